@@ -1,0 +1,244 @@
+namespace Engine;
+
+/// <summary>
+/// Drives the component callbacks: creation batches, enable/disable, first runs, the per-frame and
+/// per-physics-step loops, and destruction at the end of a step. Loops iterate by index over a count
+/// taken at the start, so components added during a loop join from the next step.
+/// </summary>
+public sealed class Lifecycle
+{
+    private readonly EngineHost host;
+    private readonly List<Component> live = new(512);
+    private readonly List<Component> pendingCreate = new(64);
+    private readonly List<Component> pendingStart = new(64);
+    private readonly List<GameObject> destroyObjects = new(32);
+    private readonly List<Component> destroyComponents = new(16);
+    private readonly List<(EngineObject target, float at)> delayed = new(16);
+    private readonly List<GameObject> scratchTree = new(64);
+    private int buildDepth;
+
+    internal Lifecycle(EngineHost host) => this.host = host;
+
+    public int LiveComponentCount => live.Count;
+
+    /// <summary>
+    /// Opens a build batch: components added until the matching <see cref="EndBuild"/> get their creation
+    /// callbacks only then, after the builder has wired every reference in the tree.
+    /// </summary>
+    public void BeginBuild() => buildDepth++;
+
+    public void EndBuild()
+    {
+        if (buildDepth == 0) throw new InvalidOperationException("EndBuild without BeginBuild");
+        if (--buildDepth > 0) return;
+        for (int i = 0; i < pendingCreate.Count; i++) Refresh(pendingCreate[i]);
+        pendingCreate.Clear();
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        live.Add(c);
+        if (buildDepth > 0) pendingCreate.Add(c);
+        else Refresh(c);
+    }
+
+    /// <summary>Brings a component's created / enabled state in line with its object and flag.</summary>
+    internal void Refresh(Component c)
+    {
+        if (c.IsDestroyed || c.IsDestroyPending || c is Transform) return;
+        if (buildDepth > 0 && !c.created) return;
+        bool active = c.GameObject.ActiveInHierarchy;
+        if (active && !c.created)
+        {
+            c.created = true;
+            host.Guard(c, static x => x.OnCreate());
+            if (c.IsDestroyPending || c.IsDestroyed) return;
+        }
+        bool shouldEnable = active && c.Enabled && c.created;
+        if (shouldEnable && !c.enableCalled)
+        {
+            c.enableCalled = true;
+            host.Guard(c, static x => x.OnEnable());
+            if (!c.started) pendingStart.Add(c);
+        }
+        else if (!shouldEnable && c.enableCalled)
+        {
+            c.enableCalled = false;
+            host.Guard(c, static x => x.OnDisable());
+        }
+    }
+
+    internal void RunStarts()
+    {
+        int n = pendingStart.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = pendingStart[i];
+            if (c.started || !c.enableCalled || c.IsDestroyPending || c.IsDestroyed) continue;
+            c.started = true;
+            host.Guard(c, static x => x.OnStart());
+        }
+        pendingStart.RemoveRange(0, n);
+        // A component enabled during a start stays queued for the next frame.
+    }
+
+    internal void RunUpdate()
+    {
+        int n = live.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = live[i];
+            if (c.started && c.enableCalled && !c.IsDestroyPending) host.Guard(c, static x => x.Update());
+        }
+    }
+
+    internal void RunLateUpdate()
+    {
+        int n = live.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = live[i];
+            if (c.started && c.enableCalled && !c.IsDestroyPending) host.Guard(c, static x => x.LateUpdate());
+        }
+    }
+
+    internal void RunFixedUpdate()
+    {
+        int n = live.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = live[i];
+            if (c.started && c.enableCalled && !c.IsDestroyPending) host.Guard(c, static x => x.FixedUpdate());
+        }
+    }
+
+    internal void Broadcast(Action<Component> call)
+    {
+        int n = live.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = live[i];
+            if (c.created && !c.IsDestroyPending && !c.IsDestroyed)
+            {
+                try { call(c); }
+                catch (Exception e) { host.ReportException(c, e); }
+            }
+        }
+    }
+
+    internal void Destroy(GameObject go, float delay)
+    {
+        if (delay > 0) { delayed.Add((go, host.Time.Time + delay)); return; }
+        if (go.IsDestroyPending) return;
+        MarkPending(go);
+        destroyObjects.Add(go);
+    }
+
+    internal void Destroy(Component c, float delay)
+    {
+        if (delay > 0) { delayed.Add((c, host.Time.Time + delay)); return; }
+        if (c.IsDestroyPending) return;
+        if (c.enableCalled) { c.enableCalled = false; host.Guard(c, static x => x.OnDisable()); }
+        c.IsDestroyPending = true;
+        destroyComponents.Add(c);
+    }
+
+    private void MarkPending(GameObject root)
+    {
+        scratchTree.Clear();
+        Collect(root, scratchTree);
+        // Disable first (while the tree is still whole), then mark.
+        for (int i = 0; i < scratchTree.Count; i++)
+        {
+            var go = scratchTree[i];
+            var comps = go.ComponentList;
+            for (int k = 0; k < comps.Count; k++)
+            {
+                var c = comps[k];
+                if (c.enableCalled) { c.enableCalled = false; host.Guard(c, static x => x.OnDisable()); }
+            }
+        }
+        for (int i = 0; i < scratchTree.Count; i++)
+        {
+            var go = scratchTree[i];
+            go.IsDestroyPending = true;
+            var comps = go.ComponentList;
+            for (int k = 0; k < comps.Count; k++) comps[k].IsDestroyPending = true;
+            host.Routines.StopAllOnObject(go);
+        }
+    }
+
+    private static void Collect(GameObject go, List<GameObject> into)
+    {
+        into.Add(go);
+        var ch = go.Transform.Children;
+        for (int i = 0; i < ch.Count; i++) Collect(ch[i].GameObject, into);
+    }
+
+    /// <summary>Destroys an object and its children right now.</summary>
+    internal void DestroyNow(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        if (!go.IsDestroyPending) MarkPending(go);
+        Finish(go);
+    }
+
+    private void Finish(GameObject root)
+    {
+        var tree = new List<GameObject>();
+        Collect(root, tree);
+        root.Transform.DetachFromParentForDestroy();
+        for (int i = 0; i < tree.Count; i++)
+        {
+            var go = tree[i];
+            var comps = go.ComponentList;
+            for (int k = 0; k < comps.Count; k++)
+            {
+                var c = comps[k];
+                if (c.IsDestroyed) continue;
+                if (c.created && c is not Transform) host.Guard(c, static x => x.OnDestroy());
+                c.IsDestroyed = true;
+            }
+            go.IsDestroyed = true;
+            host.Objects.Unregister(go);
+            host.Scenes.Forget(go);
+        }
+    }
+
+    /// <summary>End of step: carries out destruction and compacts the loops.</summary>
+    internal void Flush()
+    {
+        for (int i = delayed.Count - 1; i >= 0; i--)
+        {
+            if (delayed[i].at > host.Time.Time) continue;
+            var target = delayed[i].target;
+            delayed.RemoveAt(i);
+            if (target is GameObject go) Destroy(go, 0);
+            else if (target is Component c) Destroy(c, 0);
+        }
+        // Destroy callbacks may destroy more; loop until quiet.
+        while (destroyObjects.Count > 0 || destroyComponents.Count > 0)
+        {
+            for (int i = 0; i < destroyComponents.Count; i++)
+            {
+                var c = destroyComponents[i];
+                if (c.IsDestroyed) continue;
+                if (c.created) host.Guard(c, static x => x.OnDestroy());
+                c.IsDestroyed = true;
+                host.Routines.StopAll(c);
+                c.GameObject.RemoveComponentEntry(c);
+            }
+            destroyComponents.Clear();
+            int n = destroyObjects.Count;
+            for (int i = 0; i < n; i++) if (!destroyObjects[i].IsDestroyed) Finish(destroyObjects[i]);
+            destroyObjects.RemoveRange(0, n);
+        }
+        int w = 0;
+        for (int r = 0; r < live.Count; r++)
+        {
+            var c = live[r];
+            if (!c.IsDestroyed) live[w++] = c;
+        }
+        if (w < live.Count) live.RemoveRange(w, live.Count - w);
+    }
+}

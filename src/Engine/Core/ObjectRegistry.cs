@@ -1,0 +1,89 @@
+namespace Engine;
+
+/// <summary>All live objects of a host, with lookups by name, tag and component type.</summary>
+public sealed class ObjectRegistry
+{
+    private readonly List<GameObject> all = new(256);
+    private readonly List<GameObject> roots = new(64);
+    private readonly Dictionary<string, List<GameObject>> byTag = new();
+
+    public IReadOnlyList<GameObject> All => all;
+    public IReadOnlyList<GameObject> Roots => roots;
+
+    internal void Register(GameObject go)
+    {
+        all.Add(go);
+        roots.Add(go);
+        TagList(go.Tag).Add(go);
+    }
+
+    internal void Unregister(GameObject go)
+    {
+        all.Remove(go);
+        roots.Remove(go);
+        TagList(go.Tag).Remove(go);
+    }
+
+    internal void SetRoot(GameObject go, bool isRoot)
+    {
+        if (isRoot) { if (!roots.Contains(go)) roots.Add(go); }
+        else roots.Remove(go);
+    }
+
+    internal void Retag(GameObject go, string from, string to)
+    {
+        TagList(from).Remove(go);
+        TagList(to).Add(go);
+    }
+
+    private List<GameObject> TagList(string tag)
+    {
+        if (!byTag.TryGetValue(tag, out var list)) byTag[tag] = list = new List<GameObject>();
+        return list;
+    }
+
+    public GameObject? FindByName(string name)
+    {
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].Name == name && all[i].ActiveInHierarchy && !all[i].IsDestroyPending) return all[i];
+        return null;
+    }
+
+    /// <summary>First active object with the tag.</summary>
+    public GameObject? FindWithTag(string tag)
+    {
+        if (!byTag.TryGetValue(tag, out var list)) return null;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].ActiveInHierarchy && !list[i].IsDestroyPending) return list[i];
+        return null;
+    }
+
+    public void FindAllWithTag(string tag, List<GameObject> results)
+    {
+        if (!byTag.TryGetValue(tag, out var list)) return;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].ActiveInHierarchy && !list[i].IsDestroyPending) results.Add(list[i]);
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive) where T : class
+    {
+        for (int i = 0; i < all.Count; i++)
+        {
+            var go = all[i];
+            if (go.IsDestroyPending || (!includeInactive && !go.ActiveInHierarchy)) continue;
+            var c = go.GetComponent<T>();
+            if (c is not null) return c;
+        }
+        return null;
+    }
+
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive) where T : class
+    {
+        for (int i = 0; i < all.Count; i++)
+        {
+            var go = all[i];
+            if (go.IsDestroyPending || (!includeInactive && !go.ActiveInHierarchy)) continue;
+            go.GetComponents(results);
+        }
+    }
+}

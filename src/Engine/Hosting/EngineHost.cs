@@ -1,0 +1,157 @@
+namespace Engine;
+
+/// <summary>
+/// One running game world: its clock, random source, objects, scenes, routines and subsystems.
+/// The host steps frames; the backend (window or headless loop) feeds input and draws between steps.
+/// The most recently created host is <see cref="Current"/> on its thread; static facades read it,
+/// so nothing leaks from one test's host to the next.
+/// </summary>
+public sealed class EngineHost : IDisposable
+{
+    [ThreadStatic] private static EngineHost? current;
+
+    private readonly Action<string> log;
+    private float physicsAccumulator;
+    private bool quitting;
+
+    public static EngineHost Current => current ?? throw new InvalidOperationException("no engine host is running");
+    public static bool HasCurrent => current is not null;
+
+    public HostOptions Options { get; }
+    public GameTime Time { get; } = new();
+    public GameRandom Random { get; }
+    public ObjectRegistry Objects { get; } = new();
+    public Lifecycle Lifecycle { get; }
+    public SceneManager Scenes { get; }
+    public RoutineRunner Routines { get; }
+    public PhysicsWorld Physics { get; }
+    public TweenRunner Tweens { get; }
+    public InputState Input { get; }
+    public UiSystem Ui { get; }
+    public AnimationSystem Animation { get; }
+    public AudioSystem Audio { get; }
+    public VideoSystem Video { get; }
+    public RenderWorld Render { get; }
+    public StorageFolder Storage { get; }
+    public DeviceInfo Device { get; }
+
+    /// <summary>The last exception a callback threw (when exceptions are logged rather than rethrown).</summary>
+    public Exception? LastException { get; private set; }
+
+    public EngineHost(HostOptions? options = null)
+    {
+        Options = options ?? new HostOptions();
+        log = Options.Log ?? (m => Console.Error.WriteLine(m));
+        current = this;
+        Random = new GameRandom(Options.Seed);
+        if (Options.Clock is not null) Time.Clock = Options.Clock;
+        Lifecycle = new Lifecycle(this);
+        Scenes = new SceneManager(this);
+        Routines = new RoutineRunner(this);
+        Physics = new PhysicsWorld(this);
+        Tweens = new TweenRunner(this);
+        Input = new InputState(this);
+        Ui = new UiSystem(this);
+        Animation = new AnimationSystem(this);
+        Audio = new AudioSystem(this);
+        Video = new VideoSystem(this);
+        Render = new RenderWorld(this);
+        Storage = new StorageFolder(Options.StorageFolder ?? Path.Combine(Path.GetTempPath(), "carddash-" + Guid.NewGuid().ToString("N")));
+        Device = new DeviceInfo(this);
+    }
+
+    /// <summary>Makes this host the current one on the calling thread.</summary>
+    public void MakeCurrent() => current = this;
+
+    public void Log(string message) => log(message);
+
+    /// <summary>Steps one frame of the configured frame time.</summary>
+    public void Step() => Step(Options.FrameTime);
+
+    /// <summary>
+    /// One frame: input, first runs, physics steps for the elapsed scaled time, Update, routines,
+    /// tweens, animation, LateUpdate, end-of-frame routines, destruction, scene loads.
+    /// </summary>
+    public void Step(float unscaledDt)
+    {
+        current = this;
+        Time.BeginFrame(unscaledDt);
+        Input.BeginFrame();
+        Ui.ProcessInput();
+        Lifecycle.RunStarts();
+
+        physicsAccumulator += Time.FrameDeltaTime;
+        // Guard against a spiral after a long hitch: at most 10 steps a frame.
+        int steps = 0;
+        while (physicsAccumulator >= Time.FixedDeltaTime - 1e-6f && steps < 10)
+        {
+            physicsAccumulator -= Time.FixedDeltaTime;
+            steps++;
+            Time.InFixedStep = true;
+            Lifecycle.RunFixedUpdate();
+            Physics.Step(Time.FixedDeltaTime);
+            Time.AdvanceFixed();
+            Time.InFixedStep = false;
+            Routines.ResumePhysics();
+        }
+        if (steps == 10) physicsAccumulator = 0;
+
+        Lifecycle.RunUpdate();
+        Routines.ResumeFrame();
+        Tweens.Update(Time.FrameDeltaTime, unscaledDt);
+        Animation.Update(Time.FrameDeltaTime);
+        Video.Update(Time.FrameDeltaTime);
+        Lifecycle.RunLateUpdate();
+        Render.Update(Time.FrameDeltaTime, unscaledDt);
+        Audio.Update();
+        Routines.ResumeEndOfFrame();
+        Lifecycle.Flush();
+        Scenes.EndOfFrame();
+        Lifecycle.Flush();
+        Input.EndFrame();
+    }
+
+    public void RunFrames(int frames)
+    {
+        for (int i = 0; i < frames; i++) Step();
+    }
+
+    /// <summary>Steps frames until the given unscaled seconds have passed.</summary>
+    public void RunSeconds(float seconds)
+    {
+        int frames = (int)MathF.Ceiling(seconds / Options.FrameTime - 1e-4f);
+        RunFrames(frames);
+    }
+
+    /// <summary>Tells every component the app was paused or resumed.</summary>
+    public void SetPaused(bool paused) => Lifecycle.Broadcast(paused ? static c => c.OnAppPause(true) : static c => c.OnAppPause(false));
+
+    /// <summary>Tells every component the app is quitting (once).</summary>
+    public void Quit()
+    {
+        if (quitting) return;
+        quitting = true;
+        Lifecycle.Broadcast(static c => c.OnAppQuit());
+    }
+
+    public bool IsQuitting => quitting;
+
+    internal void Guard(Component c, Action<Component> call)
+    {
+        try { call(c); }
+        catch (Exception e) { ReportException(c, e); }
+    }
+
+    internal void ReportException(Component c, Exception e)
+    {
+        LastException = e;
+        if (Options.RethrowExceptions) throw new ComponentException(c, e);
+        log($"error in {c.GetType().Name} on '{c.GameObject?.Name}': {e.Message}");
+    }
+
+    public void Dispose()
+    {
+        Audio.Dispose();
+        if (current == this) current = null;
+    }
+}

@@ -1,0 +1,42 @@
+namespace Engine;
+
+/// <summary>
+/// What a routine can yield. <c>yield return null</c> waits one frame. The wait objects hold no
+/// per-routine state, so a routine can cache one and yield it every time without allocating.
+/// A routine can also yield another IEnumerator (runs it to the end), a <see cref="Routine"/>
+/// (waits for it) or any <see cref="IWaitable"/> (a tween, a scene load).
+/// </summary>
+public static class Wait
+{
+    public static WaitSeconds Seconds(float seconds) => new(seconds);
+    public static WaitRealtime Realtime(float seconds) => new(seconds);
+    public static WaitUntil Until(Func<bool> condition) => new(condition);
+    public static WaitUntil While(Func<bool> condition) => new(() => !condition());
+
+    /// <summary>Resumes right after the next physics step.</summary>
+    public static readonly WaitPhysicsStep PhysicsStep = new();
+
+    /// <summary>Resumes at the end of the frame, after LateUpdate.</summary>
+    public static readonly WaitEndOfFrame EndOfFrame = new();
+}
+
+/// <summary>Waits game seconds; stretches when the time scale is lowered and stops at time scale 0.</summary>
+public sealed class WaitSeconds(float seconds)
+{
+    public float Duration { get; } = seconds;
+}
+
+/// <summary>Waits unscaled seconds.</summary>
+public sealed class WaitRealtime(float seconds)
+{
+    public float Duration { get; } = seconds;
+}
+
+public sealed class WaitUntil(Func<bool> condition)
+{
+    public Func<bool> Condition { get; } = condition;
+}
+
+public sealed class WaitPhysicsStep;
+
+public sealed class WaitEndOfFrame;

@@ -1,0 +1,7 @@
+namespace Engine;
+
+public sealed class StorageFolder
+{
+    public StorageFolder(string path) => Path = path;
+    public string Path { get; }
+}

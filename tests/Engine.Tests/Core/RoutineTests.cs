@@ -1,0 +1,82 @@
+using System.Collections;
+using Engine;
+
+namespace Engine.Tests.Core;
+
+public sealed class RoutineTests
+{
+    private sealed class Holder : Component;
+
+    private static IEnumerator WaitThenMark(float seconds, List<float> marks)
+    {
+        yield return Wait.Seconds(seconds);
+        marks.Add(Time.UnscaledTime);
+    }
+
+    [Theory]
+    [InlineData(1f, 1.0f)]
+    [InlineData(0.5f, 2.0f)]
+    public void WaitSecondsStretchesWithTimeScale(float scale, float expectedRealSeconds)
+    {
+        using var host = new EngineHost(new HostOptions { FrameTime = 0.01f });
+        var h = new GameObject("h").AddComponent<Holder>();
+        var marks = new List<float>();
+        host.Time.TimeScale = scale;
+        h.StartRoutine(WaitThenMark(1f, marks));
+        host.RunSeconds(3f);
+        Assert.Single(marks);
+        Assert.InRange(marks[0], expectedRealSeconds - 0.011f, expectedRealSeconds + 0.011f);
+    }
+
+    [Fact]
+    public void TimeScaleZeroFreezesGameTimeWaitsButNotRealtimeWaits()
+    {
+        using var host = new EngineHost();
+        var h = new GameObject("h").AddComponent<Holder>();
+        var marks = new List<float>();
+        bool realDone = false;
+        IEnumerator Real() { yield return Wait.Realtime(0.5f); realDone = true; }
+        host.Time.TimeScale = 0f;
+        h.StartRoutine(WaitThenMark(0.1f, marks));
+        h.StartRoutine(Real());
+        host.RunSeconds(2f);
+        Assert.Empty(marks);
+        Assert.True(realDone);
+        host.Time.TimeScale = 1f;
+        host.RunSeconds(0.2f);
+        Assert.Single(marks);
+    }
+
+    [Fact]
+    public void NestedRoutinesConditionsAndStop()
+    {
+        using var host = new EngineHost();
+        var h = new GameObject("h").AddComponent<Holder>();
+        bool gate = false;
+        var steps = new List<string>();
+        IEnumerator Inner() { steps.Add("inner"); yield return null; steps.Add("inner done"); }
+        IEnumerator Outer()
+        {
+            yield return Inner();
+            steps.Add("after inner");
+            yield return Wait.Until(() => gate);
+            steps.Add("after gate");
+        }
+        var r = h.StartRoutine(Outer());
+        host.RunFrames(3);
+        Assert.Equal(new[] { "inner", "inner done", "after inner" }, steps);
+        gate = true;
+        host.Step();
+        Assert.Equal("after gate", steps[^1]);
+        Assert.True(r.IsFinished);
+
+        int n = 0;
+        IEnumerator Forever() { while (true) { n++; yield return null; } }
+        var f = h.StartRoutine(Forever());
+        host.RunFrames(2);
+        h.StopRoutine(f);
+        int at = n;
+        host.RunFrames(2);
+        Assert.Equal(at, n);
+    }
+}
