@@ -96,4 +96,29 @@ public sealed class VideoPlayerTests
         clip.PaintFrame(0.5f, tex);
         Assert.Equal(new Color(0.5f, 0.5f, 0.5f), tex.GetPixel(1, 1));
     }
+
+    [Fact]
+    public void LoopingVideoAndSoundAllocateNothingOnceRunning()
+    {
+        using var host = new EngineHost();
+        var screen = new GameObject("screen");
+        var player = screen.AddComponent<VideoPlayer>();
+        player.Clip = VideoClip.FromColors("loop", 0.5f, 30f, (0f, Color.Black), (0.5f, Color.White));
+        player.IsLooping = true;
+        int loops = 0;
+        player.LoopPointReached += _ => loops++;
+        player.Play();
+        var source = screen.AddComponent<AudioSource>();
+        source.Clip = new AudioClip("hum", Synth.Tone(100, 0.3f, sampleRate: 8000), 8000);
+        var blip = new AudioClip("blip", Synth.Tone(900, 0.05f, sampleRate: 8000), 8000);
+        source.Loop = true;
+        source.Play();
+        host.Step(0.02f); // sound keeps time by the last frame length
+        for (int i = 0; i < 20; i++) { source.PlayOneShot(blip); host.Video.Update(0.02f); host.Audio.Update(); }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++) { source.PlayOneShot(blip); host.Video.Update(0.02f); host.Audio.Update(); }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(loops > 5);
+    }
 }
