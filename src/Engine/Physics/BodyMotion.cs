@@ -42,7 +42,7 @@ internal static class BodyMotion
     /// Moves a fast body in slices no longer than half its thinnest solid collider, stopping it against
     /// solid colliders on the way, so it cannot pass through a platform in one step.
     /// </summary>
-    public static void Sweep(Rigidbody b, float dt, MemberList<Collider> all, List<Collider> candidates, PhysicsWorld world)
+    public static void Sweep(Rigidbody b, float dt, List<Collider> candidates, PhysicsWorld world)
     {
         var move = b.Velocity * dt;
         float thickness = float.MaxValue;
@@ -59,7 +59,7 @@ internal static class BodyMotion
         }
         int slices = thickness == float.MaxValue ? 1 : (int)MathF.Ceiling(move.Length() / MathF.Max(thickness * 0.5f, 1e-4f));
         candidates.Clear();
-        if (slices > 1) FindCandidates(b, sweptMin, sweptMax, all, candidates);
+        if (slices > 1) FindCandidates(b, sweptMin, sweptMax, world.Colliders, candidates);
         if (slices <= 1 || candidates.Count == 0)
         {
             Move(b, move);

@@ -160,6 +160,6 @@ public sealed class PhysicsWorld
     private void SweepFastBodies(float dt)
     {
         for (int i = 0; i < fastBodies.Count; i++)
-            BodyMotion.Sweep(fastBodies[i], dt, colliders, sweepCandidates, this);
+            BodyMotion.Sweep(fastBodies[i], dt, sweepCandidates, this);
     }
 }

@@ -74,7 +74,7 @@ public sealed class Rigidbody : Component, IPhysicsMember
     /// <summary>Pushes the body with a vector in its own axes.</summary>
     public void AddRelativeForce(Vector3 force, ForceMode mode = ForceMode.Force) => AddForce(Transform.TransformDirection(force), mode);
 
-    /// <summary>Spins the body about a world axis; the vector's length is the amount, in degrees.</summary>
+    /// <summary>Spins the body about a world axis, in degrees per second (per second squared for the continuous modes).</summary>
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
         if (isKinematic) return;
