@@ -95,7 +95,7 @@ public static class HudObjects
         BuildRestartButton(root, hud);
         hud.tutorialPanel = BuildTutorialPanel(root);
         hud.winningPanel = BuildEndPanel(root, "Winning Panel", "Victory!", "Well played!", Teal, "Next Level", Teal, hud, won: true);
-        hud.losingPanel = BuildEndPanel(root, "Losing Panel", "You Lost", "So close! Give it another go.", RedPink, "Try Again", Orange, hud, won: false);
+        hud.losingPanel = BuildEndPanel(root, "Losing Panel", "You Lost", "So close! Try once more.", RedPink, "Try Again", Orange, hud, won: false);
 
         var currency = BuildCounter(root, "Currency Panel", new Vector2(-36, -48), HudIcons.Coin(), "$0", coinMark: true);
         hud.currencyPanel = currency.Panel;
