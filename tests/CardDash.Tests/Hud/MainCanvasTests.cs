@@ -180,4 +180,25 @@ public sealed class MainCanvasTests
         Assert.Null(MainCanvas.instance);
         Assert.Null(GameHooks.Hud);
     }
+    [Fact]
+    public void TheHudAndTheMoversAllocateNothingPerFrame()
+    {
+        using var w = new HudWorld(configure: gm => gm.totalLevelAttempts = 0);
+        w.Host.Lifecycle.BeginBuild();
+        var mover = new GameObject("Saw").AddComponent<ObjectAnimation>();
+        mover.isMoving = true;
+        mover.isRotating = true;
+        w.Host.Lifecycle.EndBuild();
+        w.Host.RunFrames(3);
+        w.Gm.playingState = GameManager.PlayingState.Playing;
+        var finger = new InputScript(w.Host).Press(new Vector2(540, 1500));
+        finger.Hold(10);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        finger.Hold(120);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(w.Hud.tutorialPanel!.ActiveSelf);
+        Assert.Equal(0, allocated);
+    }
 }
