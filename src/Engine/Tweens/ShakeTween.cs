@@ -1,0 +1,60 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Jolts a position around its start and settles back on it. The jolt offsets are drawn when the shake is
+/// created, so a running shake allocates and draws nothing.
+/// </summary>
+internal sealed class ShakeTween : Tween
+{
+    private readonly Func<Vector3> getter;
+    private readonly Action<Vector3> setter;
+    private readonly Vector3[] offsets;
+    private Vector3 start;
+
+    /// <param name="vibrato">Jolts per second.</param>
+    /// <param name="randomness">Degrees by which each jolt may turn away from straight back along the last one.</param>
+    public ShakeTween(Func<Vector3> getter, Action<Vector3> setter, float duration, Vector3 strength, int vibrato,
+        float randomness, bool fadeOut, GameRandom random) : base(duration)
+    {
+        this.getter = getter;
+        this.setter = setter;
+        ease = Ease.Linear;
+        int segments = Math.Max(2, (int)MathF.Round(Math.Max(vibrato, 1) * Duration));
+        offsets = new Vector3[segments + 1];
+        var dir = RandomDirection(random);
+        for (int i = 1; i < segments; i++)
+        {
+            float fade = fadeOut ? 1f - (float)i / segments : 1f;
+            offsets[i] = dir * strength * fade;
+            dir = Turn(-dir, random.Range(-randomness, randomness), random);
+        }
+    }
+
+    private protected override void Begin() => start = getter();
+
+    private protected override void Apply(float eased)
+    {
+        int last = offsets.Length - 1;
+        float s = MathX.Clamp01(eased) * last;
+        int i = Math.Min((int)s, last - 1);
+        setter(start + Vector3.Lerp(offsets[i], offsets[i + 1], s - i));
+    }
+
+    private static Vector3 RandomDirection(GameRandom random)
+    {
+        float z = random.Range(-1f, 1f);
+        float a = random.Range(0f, MathF.PI * 2f);
+        float r = MathF.Sqrt(MathF.Max(0f, 1f - z * z));
+        return new Vector3(r * MathF.Cos(a), r * MathF.Sin(a), z);
+    }
+
+    // Turns a direction by an angle about a random axis square to it.
+    private static Vector3 Turn(Vector3 dir, float degrees, GameRandom random)
+    {
+        var axis = Vector3.Cross(dir, RandomDirection(random));
+        if (axis.LengthSquared() < 1e-6f) axis = Vector3.Cross(dir, MathF.Abs(dir.Y) < 0.9f ? MathX.Up : MathX.Right);
+        return Vector3.Normalize(Vector3.Transform(dir, MathX.AngleAxis(degrees, axis)));
+    }
+}
