@@ -21,5 +21,14 @@ public sealed class CardCatalogue
     /// <summary>The folder of the game's own catalogue, beside the executable.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content", "cards");
 
+    private static readonly Lazy<CardCatalogue> shipped = new(LoadDefault);
+
+    /// <summary>A fresh copy of the game's own catalogue.</summary>
     public static CardCatalogue LoadDefault() => CardCatalogueLoader.Load(DefaultFolder);
+
+    /// <summary>
+    /// The game's own catalogue, read once per run and shared. Touch it before the first scene is built,
+    /// so a broken content file stops start-up with its message.
+    /// </summary>
+    public static CardCatalogue Shipped => shipped.Value;
 }
