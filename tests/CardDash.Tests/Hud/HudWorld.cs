@@ -2,27 +2,27 @@ using Engine;
 
 namespace CardDash.Tests.Hud;
 
-/// <summary>A core world with a game manager, a save manager whose loaded flag the test flips, and the HUD built.</summary>
+/// <summary>
+/// A core world whose "Runner Scene" holds the game manager and the HUD, as in the game, and
+/// (unless left out, to test the wait for it) the save manager.
+/// </summary>
 internal sealed class HudWorld : IDisposable
 {
     public readonly CoreWorld Core = new();
-    public readonly TestSave Save = new();
     public GameManager Gm = null!;
     public HudObjects.Parts Parts = null!;
 
     public EngineHost Host => Core.Host;
     public MainCanvas Hud => Parts.Hud;
+    public string SavePath => Path.Combine(Core.Folder, "cardSave.save");
 
-    public HudWorld(bool saveLoaded = true, Action<GameManager>? configure = null)
+    public HudWorld(bool withSave = true, Action<GameManager>? configure = null)
     {
-        MainCanvas.instance = null;
-        LevelManager.instance = null;
-        Save.HasLoaded = saveLoaded;
-        GameHooks.SaveManager = Save;
-        // The runner scene holds the game manager and the HUD, as in the game.
+        ResetSlots();
         Host.Scenes.Register(GameManager.RunnerScene, () =>
         {
             new GameObject("Game Manager").AddComponent<GameManager>();
+            if (withSave) AddSaveManager();
             Parts = HudObjects.Build();
         });
         Host.Scenes.LoadNow(GameManager.RunnerScene);
@@ -30,18 +30,27 @@ internal sealed class HudWorld : IDisposable
         configure?.Invoke(Gm);
     }
 
+    /// <summary>A save manager that reads the save (or begins a new one) on its first frame.</summary>
+    public SaveManager AddSaveManager()
+    {
+        Host.Lifecycle.BeginBuild();
+        var save = new GameObject("Save Manager").AddComponent<SaveManager>();
+        Host.Lifecycle.EndBuild();
+        return save;
+    }
+
+    private static void ResetSlots()
+    {
+        MainCanvas.instance = null;
+        LevelManager.instance = null;
+        SaveManager.instance = null;
+        CardsManager.instance = null;
+        CardHooks.Reset();
+    }
+
     public void Dispose()
     {
         Core.Dispose();
-        MainCanvas.instance = null;
-        LevelManager.instance = null;
+        ResetSlots();
     }
-}
-
-internal sealed class TestSave : GameHooks.ISave, ISaveLoadState
-{
-    public int Saves;
-    public bool HasLoaded { get; set; }
-    public int BattleCount { get; set; }
-    public void Save() => Saves++;
 }

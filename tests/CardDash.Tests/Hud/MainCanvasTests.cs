@@ -27,7 +27,7 @@ public sealed class MainCanvasTests
     [Fact]
     public void StartWaitsForTheSaveThenShowsScaledMoneyAndGems()
     {
-        using var w = new HudWorld(saveLoaded: false, configure: gm =>
+        using var w = new HudWorld(withSave: false, configure: gm =>
         {
             gm.currency = 1500f;
             gm.game_values_multiplier = 3;
@@ -39,13 +39,35 @@ public sealed class MainCanvasTests
 
         // The saved values arrive with the load.
         w.Gm.currency = 2500f;
-        w.Save.HasLoaded = true;
+        w.AddSaveManager();
         w.Host.RunFrames(2);
 
         Assert.True(w.Hud.HasStarted);
         Assert.Equal("$7.5K", w.Hud.currencyText!.Content);
         Assert.Equal("999", w.Hud.gemsText!.Content);
         Assert.True(w.Hud.tutorialPanel.ActiveSelf);
+        Assert.False(w.Hud.noticePanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void ASaveThatCouldNotBeReadIsExplainedOnceAndTheNoticeCloses()
+    {
+        using var w = new HudWorld(withSave: false);
+        Directory.CreateDirectory(w.Core.Folder);
+        File.WriteAllText(w.SavePath, "<SaveData><levelNo>");
+        w.AddSaveManager();
+        w.Host.RunFrames(2);
+
+        Assert.True(w.Hud.noticePanel!.ActiveSelf);
+        Assert.Equal(SaveFiles.NewGameNotice, w.Hud.noticeText!.Content);
+        w.Hud.noticePanel.GetComponentInChildren<Button>()!.Click();
+        Assert.False(w.Hud.noticePanel.ActiveSelf);
+
+        // A reloaded runner does not tell it again.
+        w.Host.Scenes.LoadNow(GameManager.RunnerScene);
+        w.Host.RunFrames(2);
+        Assert.True(MainCanvas.instance!.HasStarted);
+        Assert.False(MainCanvas.instance.noticePanel!.ActiveSelf);
     }
 
     public static TheoryData<string, GameManager.PlayingState, int, bool> Touches => new()
