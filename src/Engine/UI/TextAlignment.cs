@@ -1,0 +1,9 @@
+namespace Engine;
+
+/// <summary>Where text sits in its rect.</summary>
+public enum TextAlignment
+{
+    TopLeft, Top, TopRight,
+    Left, Center, Right,
+    BottomLeft, Bottom, BottomRight,
+}
