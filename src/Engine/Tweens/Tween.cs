@@ -30,8 +30,9 @@ public abstract class Tween : IWaitable
     internal bool paused;
     internal Sequence? parent;
 
-    private float position;
-    private float lastRendered = float.NaN;
+    // Doubles, so endless loops keep their precision after hours of play.
+    private double position;
+    private double lastRendered = double.NaN;
     private int lastLoop = -1;
     private bool started;
     private bool atEnd;
@@ -56,7 +57,7 @@ public abstract class Tween : IWaitable
     public float TotalDuration => loops < 0 ? float.PositiveInfinity : delay + Duration * loops;
 
     /// <summary>Seconds played so far, delay included.</summary>
-    public float Elapsed => position;
+    public float Elapsed => (float)position;
 
     public bool IsComplete => completed;
     public bool IsKilled => killed;
@@ -113,13 +114,13 @@ public abstract class Tween : IWaitable
     /// Shows the tween at a point of its timeline (seconds, delay included). Sequences move their parts
     /// back and forth with this; a negative point means "not reached yet".
     /// </summary>
-    internal void Goto(float at)
+    internal void Goto(double at)
     {
-        float total = TotalDuration;
+        double total = TotalDuration;
         if (at >= total - EndTolerance) at = total;
         if (at == lastRendered) return;
         lastRendered = at;
-        position = MathF.Max(at, 0f);
+        position = Math.Max(at, 0.0);
 
         if (at < delay)
         {
@@ -129,7 +130,7 @@ public abstract class Tween : IWaitable
         }
         if (!started) { started = true; Begin(); }
 
-        float local = at - delay;
+        double local = at - delay;
         int loop;
         float frac;
         if (Duration <= 0f || at >= total)
@@ -140,7 +141,7 @@ public abstract class Tween : IWaitable
         else
         {
             loop = (int)(local / Duration);
-            frac = (local - loop * Duration) / Duration;
+            frac = (float)((local - (double)loop * Duration) / Duration);
         }
         if (loopType == LoopType.Yoyo && (loop & 1) == 1) frac = 1f - frac;
 
