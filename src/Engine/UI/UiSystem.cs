@@ -39,7 +39,8 @@ public sealed class UiSystem
     /// <summary>The topmost raycast target under a screen point (virtual pixels), or null.</summary>
     public Graphic? Raycast(Vector2 screen)
     {
-        Flatten();
+        SortCanvases();
+        UiTree.Flatten(canvases, host.Render.VirtualSize.Y, nodes);
         for (int i = nodes.Count - 1; i >= 0; i--)
         {
             var n = nodes[i];
@@ -54,7 +55,8 @@ public sealed class UiSystem
     public void CollectDrawList(List<UiDrawItem> items)
     {
         items.Clear();
-        Flatten();
+        SortCanvases();
+        UiTree.Flatten(canvases, host.Render.VirtualSize.Y, nodes);
         for (int i = 0; i < nodes.Count; i++)
         {
             var n = nodes[i];
@@ -185,42 +187,4 @@ public sealed class UiSystem
 
     private static bool Before(Canvas a, Canvas b) =>
         a.SortingOrder < b.SortingOrder || (a.SortingOrder == b.SortingOrder && a.enableSeq < b.enableSeq);
-
-    private void Flatten()
-    {
-        nodes.Clear();
-        SortCanvases();
-        float screenHeight = host.Render.VirtualSize.Y;
-        for (int i = 0; i < canvases.Count; i++)
-        {
-            var canvas = canvases[i];
-            var frame = new UiFrame(canvas, canvas.ScaleFactor, screenHeight);
-            Visit(canvas.Transform, UiLayout.ForCanvas(canvas.Size), 1f, true, frame, true);
-        }
-    }
-
-    private readonly record struct UiFrame(Canvas Canvas, float PixelsPerUnit, float ScreenHeight);
-
-    private void Visit(Transform t, in UiLayout parent, float alpha, bool blocks, in UiFrame frame, bool root)
-    {
-        var go = t.GameObject;
-        if (!go.ActiveInHierarchy || go.IsDestroyPending) return;
-        RectTransform? rt = null;
-        Graphic? graphic = null;
-        var comps = go.ComponentList;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            var c = comps[i];
-            if (c.IsDestroyPending) continue;
-            if (c is RectTransform r) rt ??= r;
-            else if (c is Graphic g) { if (graphic is null && g.Enabled) graphic = g; }
-            else if (c is CanvasGroup group && group.Enabled) { alpha *= group.Alpha; blocks &= group.BlocksRaycasts; }
-            else if (c is Canvas nested && !root && nested.Enabled) return; // draws as its own canvas
-        }
-        var layout = root || rt is null ? parent : rt.Child(parent);
-        if (graphic is not null)
-            nodes.Add(new UiNode(graphic, frame.Canvas, layout, alpha, blocks && graphic.RaycastTarget, frame.PixelsPerUnit, frame.ScreenHeight));
-        var children = t.Children;
-        for (int i = 0; i < children.Count; i++) Visit(children[i], layout, alpha, blocks, frame, false);
-    }
 }
