@@ -1,0 +1,9 @@
+namespace Engine;
+
+public enum SynthWave
+{
+    Sine,
+    Square,
+    Triangle,
+    Saw,
+}
