@@ -53,14 +53,15 @@ public sealed partial class Qvar : Component
             if (gm.plane_mode)
             {
                 connectingPanel?.SetActive(false);
-                if (!Reachable) noConnectionPanel?.SetActive(true);
+                if (!Reachable) ShowNoConnection();
                 while (!Reachable) yield return null;
             }
 
             if (gm.totalLevelAttempts == 0)
             {
-                // A new player always plays the first level on the remote values.
-                if (!Reachable) noConnectionPanel?.SetActive(true);
+                // A new player always plays the first level on the remote values. While offline only
+                // the no-connection panel shows.
+                if (!Reachable) ShowNoConnection();
                 while (!Reachable) yield return null;
                 noConnectionPanel?.SetActive(false);
                 connectingPanel?.SetActive(true);
@@ -84,6 +85,12 @@ public sealed partial class Qvar : Component
         connectingPanel?.SetActive(false);
         noConnectionPanel?.SetActive(false);
         Initialized?.Invoke();
+    }
+
+    private void ShowNoConnection()
+    {
+        connectingPanel?.SetActive(false);
+        noConnectionPanel?.SetActive(true);
     }
 
     public void InitGameManagerHelpMethod() => InitGameManager();
