@@ -45,6 +45,23 @@ public sealed class TessalyRecordTests
     }
 
     [Fact]
+    public void AReadinessQueryPolledEveryFrameIsWrittenOncePerRun()
+    {
+        using var w = new CoreWorld();
+        var t = w.AddTessaly();
+        for (int i = 0; i < 3; i++) t.IsRewardedVideoAdAvailable();
+        t.LevelCompleted();
+        t.IsRewardedVideoAdAvailable();
+        t.IsRewardedVideoAdAvailable();
+        Assert.Equal(new[]
+        {
+            """{"op":"IsRewardedVideoAdAvailable","placementId":null}""",
+            """{"op":"LevelCompleted"}""",
+            """{"op":"IsRewardedVideoAdAvailable","placementId":null}""",
+        }, Lines(w));
+    }
+
+    [Fact]
     public void AFailureToWriteIsReportedOnceAndTheGameGoesOn()
     {
         using var w = new CoreWorld();
