@@ -260,11 +260,9 @@ public sealed partial class GameManager
         if (!Host.Device.NetworkReachable) offlineSessionTime = Time.RealtimeSinceStartup;
     }
 
-    private static void ShowSwitchPicture(Component? image, Texture2D?[] pictures, bool on)
+    private static void ShowSwitchPicture(Image? image, Texture2D?[] pictures, bool on)
     {
-        // The button image is wired once the interface elements exist.
-        _ = image;
-        _ = pictures;
-        _ = on;
+        if (image is null || pictures.Length < 2) return;
+        image.Texture = pictures[on ? 0 : 1];
     }
 }

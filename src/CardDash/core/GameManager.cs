@@ -106,11 +106,11 @@ public sealed partial class GameManager : Component
 
     // ---- Settings ----
     public bool isSoundOn = true;
-    public Component? soundImage;
+    public Image? soundImage;
     /// <summary>[0] shown while on, [1] while off.</summary>
     public Texture2D?[] soundImages = new Texture2D?[2];
     public bool isHapticOn = true;
-    public Component? hapticImage;
+    public Image? hapticImage;
     /// <summary>[0] shown while on, [1] while off.</summary>
     public Texture2D?[] hapticImages = new Texture2D?[2];
 
