@@ -5,6 +5,7 @@ public static class GameModules
 {
     public static void Install(GameBoot boot)
     {
+        CoreModule.Install(boot);
         DemoScene.Install(boot);
     }
 }

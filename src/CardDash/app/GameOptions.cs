@@ -37,6 +37,9 @@ public sealed record GameOptions
     public int WindowHeight { get; init; } = 960;
 
     public bool Dev { get; init; }
+
+    /// <summary>A registered scene to start in instead of the usual first scene (developer views).</summary>
+    public string? Scene { get; init; }
     public bool NoAds { get; init; }
     public bool NoAdsReady { get; init; }
 

@@ -20,6 +20,7 @@ public static class DemoScene
 
     public static void Build(GameContext context)
     {
+        SharedObjects.Create(context);
         var host = context.Host;
         var env = host.Render.Environment;
         env.SkyTop = Color.Hex("#3FA9F5");
