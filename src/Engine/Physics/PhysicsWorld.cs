@@ -1,10 +1,162 @@
+using System.Numerics;
+
 namespace Engine;
 
-/// <summary>Rigid bodies, colliders, triggers and ray casts of one host.</summary>
+/// <summary>
+/// Rigid bodies, colliders, triggers and ray casts of one host. The host calls <see cref="Step"/> once per
+/// physics step; each step moves the bodies, resolves their contacts, then sends the trigger and collision
+/// callbacks. Bodies and colliders join when enabled and leave when disabled, deactivated or destroyed.
+/// </summary>
 public sealed class PhysicsWorld
 {
-    private readonly EngineHost host;
-    internal PhysicsWorld(EngineHost host) => this.host = host;
+    public static readonly Vector3 DefaultGravity = new(0, -9.81f, 0);
 
-    internal void Step(float dt) { _ = host; _ = dt; }
+    private readonly EngineHost host;
+    private readonly MemberList<Rigidbody> bodies = new(64);
+    private readonly MemberList<Collider> colliders = new(256);
+    private readonly List<Rigidbody> fastBodies = new(16);
+    private readonly List<Collider> sweepCandidates = new(16);
+    private readonly uint[] layerCollisions = new uint[LayerMask.LayerCount];
+    private readonly ContactTracker contacts;
+    private int nextColliderId;
+
+    internal PhysicsWorld(EngineHost host)
+    {
+        this.host = host;
+        Array.Fill(layerCollisions, ~0u);
+        contacts = new ContactTracker(this);
+    }
+
+    /// <summary>World acceleration of bodies that use gravity, units per second squared.</summary>
+    public Vector3 Gravity { get; set; } = DefaultGravity;
+
+    public int BodyCount => bodies.Count;
+    public int ColliderCount => colliders.Count;
+
+    internal EngineHost Host => host;
+    internal MemberList<Collider> Colliders => colliders;
+
+    internal void Add(Rigidbody body) => bodies.Add(body);
+    internal void Remove(Rigidbody body) => bodies.Remove(body);
+
+    internal void Add(Collider c)
+    {
+        if (c.id == 0) c.id = ++nextColliderId;
+        colliders.Add(c);
+    }
+
+    internal void Remove(Collider c) => colliders.Remove(c);
+
+    /// <summary>Stops (or restores) every contact between objects of the two layers.</summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        if ((uint)layerA >= LayerMask.LayerCount || (uint)layerB >= LayerMask.LayerCount) throw new ArgumentOutOfRangeException(nameof(layerA));
+        if (ignore)
+        {
+            layerCollisions[layerA] &= ~(1u << layerB);
+            layerCollisions[layerB] &= ~(1u << layerA);
+        }
+        else
+        {
+            layerCollisions[layerA] |= 1u << layerB;
+            layerCollisions[layerB] |= 1u << layerA;
+        }
+    }
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) => !LayersCollide(layerA, layerB);
+
+    internal bool LayersCollide(int a, int b) =>
+        (uint)a < LayerMask.LayerCount && (uint)b < LayerMask.LayerCount && (layerCollisions[a] & (1u << b)) != 0;
+
+    /// <summary>
+    /// The nearest collider along a ray within <paramref name="maxDistance"/>, among objects whose layer is in
+    /// <paramref name="layerMask"/>. The direction need not be unit length. Colliders the ray starts inside are not hit.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = LayerMask.AllLayers, bool hitTriggers = true)
+    {
+        hit = default;
+        float len = direction.Length();
+        if (len < 1e-9f || !(maxDistance >= 0)) return false;
+        var dir = direction / len;
+        bool found = false;
+        float best = maxDistance;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!((IPhysicsMember)c).Member.Wanted || (!hitTriggers && c.IsTrigger)) continue;
+            int layer = c.GameObject.Layer;
+            if ((uint)layer >= LayerMask.LayerCount || (layerMask & (1 << layer)) == 0) continue;
+            var shape = c.BuildWorldShape();
+            if (!RayTest.Cast(shape, origin, dir, out float t, out var normal)) continue;
+            if (t > best || (found && t == best)) continue;
+            best = t;
+            found = true;
+            hit = new RaycastHit { Collider = c, Distance = t, Point = origin + dir * t, Normal = normal };
+        }
+        return found;
+    }
+
+    internal void Step(float dt)
+    {
+        if (dt <= 0) return;
+        bodies.Deferring = true;
+        colliders.Deferring = true;
+        try
+        {
+            AttachColliders();
+            MoveBodies(dt);
+            RefreshShapes();
+            if (fastBodies.Count > 0)
+            {
+                SweepFastBodies(dt);
+                RefreshShapes();
+            }
+            contacts.Find();
+            contacts.Dispatch();
+        }
+        finally
+        {
+            bodies.Flush();
+            colliders.Flush();
+        }
+    }
+
+    private void AttachColliders()
+    {
+        for (int i = 0; i < bodies.Count; i++) bodies[i].colliders.Clear();
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            c.body = c.FindBody();
+            c.body?.colliders.Add(c);
+        }
+    }
+
+    private void RefreshShapes()
+    {
+        for (int i = 0; i < colliders.Count; i++) colliders[i].shape = colliders[i].BuildWorldShape();
+    }
+
+    // Bodies that would move far in one step are held back and moved in small slices after the shapes are placed.
+    private const float FastTravel = 0.05f;
+
+    private void MoveBodies(float dt)
+    {
+        fastBodies.Clear();
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            if (b.IsKinematic) continue;
+            var move = BodyMotion.Integrate(b, Gravity, dt);
+            if (move.LengthSquared() > FastTravel * FastTravel && b.colliders.Count > 0) fastBodies.Add(b);
+            else if (move != Vector3.Zero) b.Transform.Position += move;
+        }
+    }
+
+    private void SweepFastBodies(float dt)
+    {
+        for (int i = 0; i < fastBodies.Count; i++)
+            BodyMotion.Sweep(fastBodies[i], dt, colliders, sweepCandidates, this);
+    }
 }
