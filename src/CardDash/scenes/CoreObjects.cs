@@ -1,0 +1,55 @@
+using Engine;
+
+namespace CardDash;
+
+/// <summary>
+/// The objects that live for the whole run: the game manager with the shipped configuration, the
+/// publisher stand-in and the sound player. A scene builder calls <see cref="Create"/> on every load;
+/// the copies made after the first remove themselves.
+/// </summary>
+public static class CoreObjects
+{
+    /// <summary>Skins shipped with the game; skin 0 of each kind is worn from the start.</summary>
+    public const int HandSkinCount = 6;
+    public const int CardBackSkinCount = 6;
+
+    public static void Create(TessalySettings tessaly, bool dev = false)
+    {
+        var host = EngineHost.Current;
+        host.Lifecycle.BeginBuild();
+        try
+        {
+            var services = new GameObject("Tessaly");
+            services.AddComponent<Tessaly>().settings = tessaly;
+
+            var managerObject = new GameObject("Game Manager");
+            var manager = managerObject.AddComponent<GameManager>();
+            Configure(manager, dev);
+
+            var soundObject = new GameObject("Audio Controller");
+            var sound = soundObject.AddComponent<AudioController>();
+            sound.sfxSource = soundObject.AddComponent<AudioSource>();
+        }
+        finally
+        {
+            host.Lifecycle.EndBuild();
+        }
+    }
+
+    /// <summary>The game manager's scene configuration as shipped.</summary>
+    public static void Configure(GameManager manager, bool dev)
+    {
+        manager.isQvarFetching = true;
+        manager.isTesting = dev;
+        manager.battle_version = 3;
+        manager.handSkinLocks = Locks(HandSkinCount);
+        manager.cardBackSkinLocks = Locks(CardBackSkinCount);
+    }
+
+    private static List<bool> Locks(int count)
+    {
+        var locks = new List<bool>(count);
+        for (int i = 0; i < count; i++) locks.Add(i == 0);
+        return locks;
+    }
+}
