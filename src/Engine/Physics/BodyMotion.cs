@@ -42,7 +42,7 @@ internal static class BodyMotion
     /// Moves a fast body in slices no longer than half its thinnest solid collider, stopping it against
     /// solid colliders on the way, so it cannot pass through a platform in one step.
     /// </summary>
-    public static void Sweep(Rigidbody b, float dt, MemberList<Collider> all, List<Collider> candidates, PhysicsWorld world)
+    public static void Sweep(Rigidbody b, float dt, List<Collider> candidates, PhysicsWorld world)
     {
         var move = b.Velocity * dt;
         float thickness = float.MaxValue;
@@ -58,7 +58,8 @@ internal static class BodyMotion
             sweptMax = Vector3.Max(sweptMax, Vector3.Max(s.Max, s.Max + move));
         }
         int slices = thickness == float.MaxValue ? 1 : (int)MathF.Ceiling(move.Length() / MathF.Max(thickness * 0.5f, 1e-4f));
-        if (slices > 1) FindCandidates(b, sweptMin, sweptMax, all, candidates, world);
+        candidates.Clear();
+        if (slices > 1) FindCandidates(b, sweptMin, sweptMax, world.Colliders, candidates);
         if (slices <= 1 || candidates.Count == 0)
         {
             Move(b, move);
@@ -76,24 +77,23 @@ internal static class BodyMotion
                 for (int j = 0; j < candidates.Count; j++)
                 {
                     var other = candidates[j];
+                    if (!world.LayersCollide(oc.GameObject.Layer, other.GameObject.Layer)) continue;
                     if (Overlap.Test(oc.shape, other.shape, out var normal, out float depth))
-                        ContactSolver.Resolve(oc, other, normal, depth);
+                        ContactSolver.Resolve(oc, other, normal, depth, world.Friction);
                 }
             }
         }
     }
 
-    private static void FindCandidates(Rigidbody b, Vector3 min, Vector3 max, MemberList<Collider> all, List<Collider> candidates, PhysicsWorld world)
+    private static void FindCandidates(Rigidbody b, Vector3 min, Vector3 max, MemberList<Collider> all, List<Collider> candidates)
     {
-        candidates.Clear();
-        int layer = b.GameObject.Layer;
         for (int i = 0; i < all.Count; i++)
         {
             var c = all[i];
             ref var s = ref c.shape;
             if (c.IsTrigger || s.Kind == ShapeKind.None || c.body == b) continue;
             if (s.Min.X > max.X || s.Max.X < min.X || s.Min.Y > max.Y || s.Max.Y < min.Y || s.Min.Z > max.Z || s.Max.Z < min.Z) continue;
-            if (!world.LayersCollide(layer, c.GameObject.Layer) || ContactSolver.Related(b, c) || ContactSolver.Related(c.body, b.Transform)) continue;
+            if (ContactSolver.Related(b, c) || ContactSolver.Related(c.body, b.Transform)) continue;
             candidates.Add(c);
         }
     }

@@ -2,14 +2,17 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>Stops bodies that meet a solid collider: separates them and takes out the closing speed.</summary>
+/// <summary>
+/// Stops bodies that meet a solid collider: separates them, takes out the closing speed and rubs off
+/// sliding speed in proportion to how hard they met, so a landed body comes to rest.
+/// </summary>
 internal static class ContactSolver
 {
     /// <summary>Overlap left after a push, so a resting body stays in touch from step to step.</summary>
     public const float Slop = 0.002f;
 
     /// <param name="normal">Unit normal from b towards a.</param>
-    public static void Resolve(Collider a, Collider b, Vector3 normal, float depth)
+    public static void Resolve(Collider a, Collider b, Vector3 normal, float depth, float friction)
     {
         var ra = a.body;
         var rb = b.body;
@@ -30,8 +33,21 @@ internal static class ContactSolver
         float closing = Vector3.Dot(va - vb, normal);
         if (closing >= 0) return;
         float j = -closing / sum;
-        if (wa > 0) ra!.Velocity = va + normal * (j * wa);
-        if (wb > 0) rb!.Velocity = vb - normal * (j * wb);
+        va += normal * (j * wa);
+        vb -= normal * (j * wb);
+
+        var rel = va - vb;
+        var slide = rel - normal * Vector3.Dot(rel, normal);
+        float slideSpeed = slide.Length();
+        if (slideSpeed > 1e-6f && friction > 0)
+        {
+            float jt = MathF.Min(friction * j, slideSpeed / sum);
+            var dir = slide / slideSpeed;
+            va -= dir * (jt * wa);
+            vb += dir * (jt * wb);
+        }
+        if (wa > 0) ra!.Velocity = va;
+        if (wb > 0) rb!.Velocity = vb;
     }
 
     /// <summary>

@@ -89,7 +89,7 @@ internal sealed class ContactTracker(PhysicsWorld world)
         if (!trigger)
         {
             pair.RelativeVelocity = (a.body?.Velocity ?? Vector3.Zero) - (b.body?.Velocity ?? Vector3.Zero);
-            ContactSolver.Resolve(a, b, normal, depth);
+            ContactSolver.Resolve(a, b, normal, depth, world.Friction);
         }
         current.Add(pair);
     }

@@ -30,6 +30,9 @@ public sealed class PhysicsWorld
     /// <summary>World acceleration of bodies that use gravity, units per second squared.</summary>
     public Vector3 Gravity { get; set; } = DefaultGravity;
 
+    /// <summary>How strongly touching bodies resist sliding (0 ice, about 1 rubber); the same for every contact.</summary>
+    public float Friction { get; set; } = 0.6f;
+
     public int BodyCount => bodies.Count;
     public int ColliderCount => colliders.Count;
 
@@ -157,6 +160,6 @@ public sealed class PhysicsWorld
     private void SweepFastBodies(float dt)
     {
         for (int i = 0; i < fastBodies.Count; i++)
-            BodyMotion.Sweep(fastBodies[i], dt, colliders, sweepCandidates, this);
+            BodyMotion.Sweep(fastBodies[i], dt, sweepCandidates, this);
     }
 }

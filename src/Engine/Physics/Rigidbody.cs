@@ -61,54 +61,44 @@ public sealed class Rigidbody : Component, IPhysicsMember
     /// <summary>Pushes the body with a world vector. Kinematic bodies ignore forces.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
-        if (isKinematic) return;
-        switch (mode)
-        {
-            case ForceMode.Force: pendingAcceleration += force / mass; break;
-            case ForceMode.Acceleration: pendingAcceleration += force; break;
-            case ForceMode.Impulse: Velocity = velocity + force / mass; break;
-            case ForceMode.VelocityChange: Velocity = velocity + force; break;
-        }
+        if (!isKinematic && Push(force, mode, ref pendingAcceleration, out var change)) Velocity = velocity + change;
     }
 
     /// <summary>Pushes the body with a vector in its own axes.</summary>
     public void AddRelativeForce(Vector3 force, ForceMode mode = ForceMode.Force) => AddForce(Transform.TransformDirection(force), mode);
 
-    /// <summary>Spins the body about a world axis; the vector's length is the amount, in degrees.</summary>
+    /// <summary>Spins the body about a world axis, in degrees per second (per second squared for the continuous modes).</summary>
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
-        if (isKinematic) return;
-        switch (mode)
-        {
-            case ForceMode.Force: pendingAngularAcceleration += torque / mass; break;
-            case ForceMode.Acceleration: pendingAngularAcceleration += torque; break;
-            case ForceMode.Impulse: AngularVelocity = angularVelocity + torque / mass; break;
-            case ForceMode.VelocityChange: AngularVelocity = angularVelocity + torque; break;
-        }
+        if (!isKinematic && Push(torque, mode, ref pendingAngularAcceleration, out var change)) AngularVelocity = angularVelocity + change;
     }
 
     public void AddRelativeTorque(Vector3 torque, ForceMode mode = ForceMode.Force) => AddTorque(Transform.TransformDirection(torque), mode);
+
+    /// <summary>Gathers a continuous push for the next step, or returns an instant change (true).</summary>
+    private bool Push(Vector3 amount, ForceMode mode, ref Vector3 pending, out Vector3 instant)
+    {
+        var scaled = mode is ForceMode.Force or ForceMode.Impulse ? amount / mass : amount;
+        instant = scaled;
+        if (mode is ForceMode.VelocityChange or ForceMode.Impulse) return true;
+        pending += scaled;
+        return false;
+    }
 
     internal void Stop()
     {
         velocity = angularVelocity = pendingAcceleration = pendingAngularAcceleration = Vector3.Zero;
     }
 
-    internal Vector3 FreezeLinear(Vector3 v)
-    {
-        var c = Constraints;
-        if ((c & RigidbodyConstraints.FreezePositionX) != 0) v.X = 0;
-        if ((c & RigidbodyConstraints.FreezePositionY) != 0) v.Y = 0;
-        if ((c & RigidbodyConstraints.FreezePositionZ) != 0) v.Z = 0;
-        return v;
-    }
+    internal Vector3 FreezeLinear(Vector3 v) => Freeze(v, (int)Constraints);
+    internal Vector3 FreezeAngular(Vector3 v) => Freeze(v, (int)Constraints >> 3);
 
-    internal Vector3 FreezeAngular(Vector3 v)
+    // The three low bits name the x, y and z axes (position flags, or rotation flags shifted down).
+    private static Vector3 Freeze(Vector3 v, int axes)
     {
-        var c = Constraints;
-        if ((c & RigidbodyConstraints.FreezeRotationX) != 0) v.X = 0;
-        if ((c & RigidbodyConstraints.FreezeRotationY) != 0) v.Y = 0;
-        if ((c & RigidbodyConstraints.FreezeRotationZ) != 0) v.Z = 0;
+        if ((axes & 1) != 0) v.X = 0;
+        if ((axes & 2) != 0) v.Y = 0;
+        if ((axes & 4) != 0) v.Z = 0;
         return v;
     }
 }

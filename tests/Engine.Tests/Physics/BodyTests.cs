@@ -73,6 +73,28 @@ public sealed class BodyTests
         Assert.InRange(p.Z, 10, 30);
     }
 
+    [Theory]
+    [InlineData(0.6f)]
+    [InlineData(0f)]
+    public void ABrickSlidingOnTheGroundRubsToAStop(float friction)
+    {
+        using var host = new EngineHost();
+        host.Physics.Friction = friction;
+        Build.Box("ground", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+        var brick = Build.Box("brick", new Vector3(0, 0.2f, 0), new Vector3(0.4f, 0.4f, 0.4f));
+        var body = Build.Body(brick);
+        body.Velocity = new Vector3(0, 0, 3);
+        host.RunSeconds(2);
+        if (friction == 0)
+        {
+            Assert.Equal(3f, body.Velocity.Z, 3);
+            return;
+        }
+        // Sliding friction slows it by friction x g: 3 units a second stop within about 0.76 units.
+        Assert.Equal(0, body.Velocity.Length(), 3);
+        Assert.InRange(brick.Transform.Position.Z, 0.65f, 0.85f);
+    }
+
     public static TheoryData<ForceMode, float> Modes => new()
     {
         { ForceMode.Force, 0.1f },          // 10 / 2 kg over one 0.02 s step
