@@ -107,7 +107,7 @@ public sealed partial class GameManager
         {
             isHapticOn = value;
             ShowSwitchPicture(hapticImage, hapticImages, value);
-            if (EngineHost.HasCurrent) Haptics.Enabled = value;
+            if (GameObject is not null) Host.Device.Haptics.Enabled = value;
         }
     }
 

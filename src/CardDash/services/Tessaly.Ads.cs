@@ -46,19 +46,23 @@ public sealed partial class Tessaly
 
     public bool IsRewardedVideoAdAvailable(string? placementId = null)
     {
-        Record("IsRewardedVideoAdAvailable", "placementId", placementId);
+        if (lastQuery != "IsRewardedVideoAdAvailable")
+        {
+            Record("IsRewardedVideoAdAvailable", "placementId", placementId);
+            lastQuery = "IsRewardedVideoAdAvailable";
+        }
         return settings.RewardedReady;
     }
 
     public bool IsHighValueRewardedVideoAdAvailable()
     {
-        Record("IsHighValueRewardedVideoAdAvailable");
+        RecordQuery("IsHighValueRewardedVideoAdAvailable");
         return settings.RewardedReady;
     }
 
     public bool IsHighValueInterstitialAvailable()
     {
-        Record("IsHighValueInterstitialAvailable");
+        RecordQuery("IsHighValueInterstitialAvailable");
         return true;
     }
 

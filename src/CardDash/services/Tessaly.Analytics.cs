@@ -44,7 +44,7 @@ public sealed partial class Tessaly
         var w = Begin("SuggestedRewardedAd");
         if (w is null) return;
         w.WriteString("placementName", placementName);
-        w.WriteString("adPlacementType", "Default");
+        w.WriteString("adPlacementType", adPlacementType.ToString());
         End();
     }
 }

@@ -91,13 +91,27 @@ public sealed partial class Tessaly : Component
 
     // ---- Recording ----
 
-    private Utf8JsonWriter? Begin(string op) => recorder?.Begin(op);
+    // Readiness queries may be polled every frame by buttons; a run of the same query is written once.
+    private string? lastQuery;
+
+    private Utf8JsonWriter? Begin(string op)
+    {
+        lastQuery = null;
+        return recorder?.Begin(op);
+    }
 
     private void End() => recorder?.End();
 
     private void Record(string op)
     {
         if (Begin(op) is not null) End();
+    }
+
+    private void RecordQuery(string op)
+    {
+        if (lastQuery == op) return;
+        Record(op);
+        lastQuery = op;
     }
 
     private void Record(string op, string name, string? value)

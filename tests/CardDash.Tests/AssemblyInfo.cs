@@ -1,0 +1,2 @@
+// The game's managers publish themselves in static slots, so test classes run one at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
