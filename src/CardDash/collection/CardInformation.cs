@@ -5,7 +5,7 @@ namespace CardDash;
 /// <summary>A character's identity within the catalogue.</summary>
 public sealed class CardInformation
 {
-    /// <summary>Card type, also the theme index of the catalogue.</summary>
+    /// <summary>Card type, also the theme's index in the catalogue.</summary>
     public enum CardType
     {
         Basketball = 0,
@@ -15,12 +15,32 @@ public sealed class CardInformation
     }
 
     public int cardType;
-    /// <summary>The character's position in its theme.</summary>
+
+    /// <summary>The character's position in its theme's list.</summary>
     public int ID;
+
     public int cardNumber;
-    public Material[] cardPosterLocked = Array.Empty<Material>();
-    public Material[] cardPosterUnlocked = Array.Empty<Material>();
+    private Material[]? posterLocked;
+    private Material[]? posterUnlocked;
+
+    /// <summary>Element 0: the rewards-deck poster while the stream is incomplete.</summary>
+    public Material[] cardPosterLocked
+    {
+        get => posterLocked ??= owner is null ? [] : [CardLooks.PosterMaterial(owner, complete: false)];
+        set => posterLocked = value;
+    }
+
+    /// <summary>Element 0: the poster once the stream is complete.</summary>
+    public Material[] cardPosterUnlocked
+    {
+        get => posterUnlocked ??= owner is null ? [] : [CardLooks.PosterMaterial(owner, complete: true)];
+        set => posterUnlocked = value;
+    }
+
     public float streamPrice;
     public string cardName = "";
     public bool isCardPreUnlocked;
+
+    /// <summary>The character this identity belongs to (set by the loader; posters are drawn from it).</summary>
+    public CardData? owner;
 }
