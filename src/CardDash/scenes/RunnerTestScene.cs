@@ -4,9 +4,8 @@ using Engine;
 namespace CardDash;
 
 /// <summary>
-/// "Runner Scene" as far as the runner goes so far: the core objects, the runner with its hand and camera
-/// rig, and a straight test road to run to its end. Until the save manager and the remote-variable start-up
-/// join the scene, a stand-in tells the runner the game is ready, so a touch starts the run.
+/// "Runner Scene" as far as the runner goes so far: the core and progress objects, the remote-variable
+/// start-up, the runner with its hand and camera rig, and a straight test road to run to its end.
 /// </summary>
 public static class RunnerTestScene
 {
@@ -39,31 +38,9 @@ public static class RunnerTestScene
             Offline = options.Offline,
         }, options.Dev);
 
-        new GameObject("Readiness Stand-in").AddComponent<ReadinessStandIn>();
+        ProgressObjects.Create();
+        QvarObjects.Create();
         TestRoads.Straight(RoadLength);
         RunnerObjects.Build(Vector3.Zero);
-    }
-
-    /// <summary>Answers "ready" for whichever of the save and the remote values nothing real has claimed.</summary>
-    private sealed class ReadinessStandIn : Component, GameReadiness.ISaveState, GameReadiness.IRemoteState
-    {
-        public bool HasLoaded => true;
-        public bool HasInitialized => true;
-
-        public override void OnCreate()
-        {
-            GameReadiness.Save ??= this;
-            if (GameReadiness.Remote is null)
-            {
-                GameReadiness.Remote = this;
-                GameReadiness.NotifyRemoteInitialized();
-            }
-        }
-
-        public override void OnDestroy()
-        {
-            if (GameReadiness.Save == this) GameReadiness.Save = null;
-            if (GameReadiness.Remote == this) GameReadiness.Remote = null;
-        }
     }
 }
