@@ -23,8 +23,8 @@ public static class RunnerTestScene
         env.SkyTop = Color.Hex("#46A8F0");
         env.SkyBottom = Color.Hex("#D8F0FF");
         env.FogColor = Color.Hex("#D8F0FF");
-        env.FogStart = 35f;
-        env.FogEnd = 110f;
+        env.FogStart = 12f;
+        env.FogEnd = 120f;
         env.LightDirection = Vector3.Normalize(new Vector3(0.3f, -1f, 0.6f));
         env.LightColor = new Color(1f, 0.95f, 0.86f);
         env.AmbientColor = new Color(0.52f, 0.54f, 0.64f);
