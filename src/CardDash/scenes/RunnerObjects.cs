@@ -48,7 +48,6 @@ public static class RunnerObjects
             var hand = HandModel.Build(holderObject.Transform, new Vector3(0f, HandHeight, 0f));
             handsHolder.hands.Add(hand);
 
-            player.Rb = runnerBody;
             player.handsHolder = holderObject;
             player.hand = hand;
 
