@@ -6,6 +6,7 @@ public static class GameModules
     public static void Install(GameBoot boot)
     {
         CoreModule.Install(boot);
+        RunnerTestScene.Install(boot);
         DemoScene.Install(boot);
     }
 }
