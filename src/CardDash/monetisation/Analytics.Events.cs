@@ -1,0 +1,131 @@
+namespace CardDash;
+
+public sealed partial class Analytics
+{
+    private static readonly ObstacleController.ObstacleType[] ObstacleTypes = Enum.GetValues<ObstacleController.ObstacleType>();
+    private static readonly string[] ObstacleEventPrefixes = BuildObstaclePrefixes();
+
+    private static int LevelNo => GameManager.instance?.levelNo ?? 0;
+
+    /// <summary>The very first launch, when no save file exists.</summary>
+    public void FirstTimeLaunch() => Design("GameLaunched", 0f);
+
+    /// <summary>
+    /// A card event named after the running card and the rarity of its level <paramref name="cardLevel"/>,
+    /// whatever card the event is about. Sent only while a card is carried and the level exists.
+    /// </summary>
+    public void CardAnalytics(string eventName, int cardLevel)
+    {
+        var card = GameManager.instance?.gameCardData;
+        if (card is null || (uint)cardLevel >= (uint)card.cardLevelData.Count) return;
+        string name = eventName + ":" + card.cardInformation.cardName + "_" + card.cardLevelData[cardLevel].rarity;
+        Design(name, LevelNo);
+    }
+
+    public void BattlePrompt() => Design("EOL_Suggested" + AnalyticsText.Int(LevelNo), 0f);
+
+    /// <summary>The course has ended: the services' level completion, then the gate and obstacle reports.</summary>
+    public void RunnerLevelCompleted()
+    {
+        Tessaly.instance?.LevelCompleted();
+        RunnerGatesAnalytics();
+        RunnerObstaclesAnalytics();
+    }
+
+    /// <summary>Share of positive and negative gates passed; a kind of gate the course did not have is not reported.</summary>
+    public void RunnerGatesAnalytics()
+    {
+        var gm = GameManager.instance;
+        if (gm is null) return;
+        float level = gm.levelNo;
+        if (AnalyticsText.Percentage(gm.positiveGatesTriggered, gm.totalPositiveGates) is int positive)
+            Design("Runner:PositiveGates:" + AnalyticsText.Int(positive), level);
+        if (AnalyticsText.Percentage(gm.negativeGatesTriggered, gm.totalNegativeGates) is int negative)
+            Design("Runner:NegativeGates:" + AnalyticsText.Int(negative), level);
+        if (gm.isLevelWithHandSkin) CollectableAnalytics("HandSkin", gm.hasCollectedHandSkin);
+        if (gm.isLevelWithCardBackSkin) CollectableAnalytics("CardBackSkin", gm.hasCollectedCardBackdSkin);
+        if (gm.isLevelWithColorGate)
+            Design(gm.hasPassedColorGate ? "Runner:NewBackgroundGate:Yes" : "Runner:NewBackgroundGate:No", level);
+        if (gm.isLevelWithUpgradeGate)
+            Design(gm.hasPassedUpgradeGate ? "Runner:NewCardGate:Yes" : "Runner:NewCardGate:No", 0f);
+    }
+
+    /// <summary>For each obstacle type on the course, in type order, the share of them hit.</summary>
+    public void RunnerObstaclesAnalytics()
+    {
+        var gm = GameManager.instance;
+        if (gm is null) return;
+        for (int i = 0; i < ObstacleTypes.Length; i++)
+        {
+            var type = ObstacleTypes[i];
+            if (!gm.totalObstacles.TryGetValue(type, out int total) || total <= 0) continue;
+            gm.triggeredObstacles.TryGetValue(type, out int hit);
+            Design(ObstacleEventPrefixes[i] + AnalyticsText.Int(AnalyticsText.Percentage(hit, total)!.Value), gm.levelNo);
+        }
+    }
+
+    public void CollectableAnalytics(string eventName, bool collected) =>
+        Design("Runner:" + eventName + (collected ? ":Yes" : ":No"), LevelNo);
+
+    public void SuggestRewardAdAnalytics(string rewardName) =>
+        Tessaly.instance?.SuggestedRewardedAd(rewardName, Tessaly.AdPlacementType.Default);
+
+    public void ClaimedRewardAdAnalytics(string rewardName) => Design("rewarded:" + rewardName, 0f);
+
+    public void EOLStarted() => Design("EOL_Start:" + AnalyticsText.Int(LevelNo), 0f);
+
+    /// <param name="duration">Seconds the fight lasted.</param>
+    public void EOLCompleted(float duration) => Design(FightEvent("EOL_Completed:", duration), 0f);
+
+    /// <param name="duration">Seconds the fight lasted.</param>
+    public void EOLFailed(float duration) => Design(FightEvent("EOL_Failed:", duration), 0f);
+
+    public void BattleLevelStarted() => Design("EOL_Start" + AnalyticsText.Int(LevelNo - 1), 0f);
+
+    /// <param name="time">Seconds the battle lasted.</param>
+    public void BattleFinish(bool hasWon, float time) =>
+        Design((hasWon ? "EOL_Completed:" : "EOL_Fail:") + AnalyticsText.Int(LevelNo - 1), time);
+
+    public void PlayerSpendMoney(string spendEvent, float amount, string itemType, string itemId)
+    {
+        Design("MoneyUsed:" + spendEvent, LevelNo);
+        Tessaly.instance?.TrackResourceEvent(Tessaly.FlowType.Sink, "Money", amount, itemType, itemId);
+    }
+
+    public void PlayerTotalMoney(float totalAmount) => Design("MoneySaved:" + AnalyticsText.Float(totalAmount), LevelNo);
+
+    public void PlayerGetMoney(string eventName, float amount, string itemType, string itemId)
+    {
+        Design("MoneyEarned:" + eventName + ":" + AnalyticsText.Whole(amount), 0f);
+        Tessaly.instance?.TrackResourceEvent(Tessaly.FlowType.Source, "Money", amount, itemType, itemId);
+    }
+
+    public void CardStartingValue(float cardValue) => Design("CardStartingValue:" + AnalyticsText.Float(cardValue), LevelNo);
+
+    /// <param name="status">"Start", "Completed" or "Forfeited".</param>
+    public void TournamentAnalytics(string status) => Design("Tournament:" + status + ":" + AnalyticsText.Int(LevelNo - 1), 0f);
+
+    /// <summary>The powers of the chosen battle deck, in deck order.</summary>
+    public void TournamentCardAnalytics(IReadOnlyList<int> powers)
+    {
+        var name = new System.Text.StringBuilder("Tournament:Power");
+        for (int i = 0; i < powers.Count; i++) name.Append(':').Append(AnalyticsText.Int(powers[i]));
+        Design(name.ToString(), 0f);
+    }
+
+    public void UpgradeAnalytics(string upgradeName) => Design("Upgrade:" + upgradeName, 0f);
+
+    public void CardAlbumAnalytics(string eventName) => Design("CardAlbum:" + eventName, 0f);
+
+    public void DailyMissionAnalytics(string missionType, string status) => Design("DailyMission:" + missionType + ":" + status, 0f);
+
+    private static string FightEvent(string prefix, float duration) =>
+        prefix + AnalyticsText.Int(LevelNo) + ":" + AnalyticsText.NoForcedDigit(duration);
+
+    private static string[] BuildObstaclePrefixes()
+    {
+        var prefixes = new string[ObstacleTypes.Length];
+        for (int i = 0; i < prefixes.Length; i++) prefixes[i] = "Runner:" + ObstacleTypes[i] + "Obstacle:";
+        return prefixes;
+    }
+}
