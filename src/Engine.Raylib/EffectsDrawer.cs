@@ -47,8 +47,8 @@ internal sealed class EffectsDrawer
     public void DrawShadows(RenderWorld world, int mask)
     {
         var renderers = world.Renderers;
-        Rlgl.SetTexture(softDot.Id);
         Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(softDot.Id);
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -76,8 +76,8 @@ internal sealed class EffectsDrawer
     public void DrawLines(RenderWorld world, int mask)
     {
         var lines = world.Lines;
-        Rlgl.SetTexture(textures.White.Id);
         Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(textures.White.Id);
         for (int i = 0; i < lines.Count; i++)
         {
             var l = lines[i];
@@ -117,8 +117,8 @@ internal sealed class EffectsDrawer
             var right = l.FaceCamera ? camRight : t.Right;
             var up = l.FaceCamera ? camUp : t.Up;
             if (l.AlwaysOnTop) { Rlgl.DrawRenderBatchActive(); Rlgl.DisableDepthTest(); }
-            Rlgl.SetTexture(tex.Id);
             Rlgl.Begin(DrawMode.Quads);
+            Rlgl.SetTexture(tex.Id);
             // Render textures are stored bottom row first: v runs up.
             Quad(t.Position, right * w, up * h, RaylibConvert.ToColor(l.Color), 0f, 0f, 1f, 1f);
             Rlgl.End();
@@ -135,8 +135,8 @@ internal sealed class EffectsDrawer
             if (ps.AliveCount == 0 || !Visible(ps, mask)) continue;
             Rlgl.DrawRenderBatchActive();
             Rlgl.SetBlendMode(ps.Additive ? BlendMode.Additive : BlendMode.CustomSeparate);
-            Rlgl.SetTexture(softDot.Id);
             Rlgl.Begin(DrawMode.Quads);
+            Rlgl.SetTexture(softDot.Id);
             var particles = ps.Particles;
             for (int k = 0; k < particles.Length; k++)
             {

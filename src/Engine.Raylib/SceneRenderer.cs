@@ -56,21 +56,36 @@ internal sealed class SceneRenderer
             cameraOrder[j + 1] = c;
         }
         var env = world.Environment;
-        if (cameraOrder.Count == 0 || cameraOrder[0].ClearWithSky == false) DrawSky(env, width, height);
+        if (cameraOrder.Count == 0 || cameraOrder[0].ClearWithSky == false) DrawSky(env, null, width, height);
         LastDrawCalls = 0;
         for (int i = 0; i < cameraOrder.Count; i++) DrawCamera(host, cameraOrder[i], width, height);
     }
 
-    private static void DrawSky(RenderEnvironment env, int width, int height)
+    /// <summary>The gradient runs from the top of the screen to the camera's horizon, where it meets the fog colour.</summary>
+    private static void DrawSky(RenderEnvironment env, Camera? cam, int width, int height)
     {
-        RL.DrawRectangleGradientV(0, 0, width, height, RaylibConvert.ToColor(env.SkyTop), RaylibConvert.ToColor(env.SkyBottom));
+        float horizon = height;
+        if (cam is not null)
+        {
+            var f = cam.Transform.Forward;
+            var flat = new Vector3(f.X, 0f, f.Z);
+            if (flat.LengthSquared() > 1e-6f)
+            {
+                var p = cam.WorldToScreenPoint(cam.Transform.Position + Vector3.Normalize(flat) * 1000f);
+                horizon = MathX.Clamp(p.Y / cam.Host.Render.VirtualSize.Y * height, height * 0.15f, height);
+            }
+        }
+        var top = RaylibConvert.ToColor(env.SkyTop);
+        var bottom = RaylibConvert.ToColor(env.SkyBottom);
+        RL.DrawRectangleGradientV(0, 0, width, (int)MathF.Ceiling(horizon), top, bottom);
+        if (horizon < height) RL.DrawRectangle(0, (int)horizon, width, height - (int)horizon, bottom);
     }
 
     private void DrawCamera(EngineHost host, Camera cam, int width, int height)
     {
         var world = host.Render;
         var env = world.Environment;
-        if (cam.ClearWithSky) DrawSky(env, width, height);
+        if (cam.ClearWithSky) DrawSky(env, cam, width, height);
         Rlgl.DrawRenderBatchActive();
         NativeGl.ClearDepth();
 

@@ -108,15 +108,16 @@ internal sealed class UiRenderer(FontLibrary fonts, TextureCache textures)
         int n = Math.Max(1, (int)MathF.Ceiling(Steps * image.FillAmount));
         float total = MathF.PI * 2f * image.FillAmount * (image.FillReverse ? -1f : 1f);
         var centre = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
+        // Quads with a repeated corner: the batch keeps one mode, so the texture is not reset.
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.SetTexture(texture == 0 ? Rlgl.GetTextureIdDefault() : texture);
-        Rlgl.Begin(DrawMode.Triangles);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         var prev = EdgePoint(r, centre, 0f);
         for (int i = 1; i <= n; i++)
         {
             var next = EdgePoint(r, centre, total * i / n);
-            // Clockwise on screen with y down reads as counter-clockwise to the GPU: emit centre, next, prev.
-            Vertex(r, centre); Vertex(r, next); Vertex(r, prev);
+            // Culling is off for the UI, so the winding does not matter.
+            Vertex(r, centre); Vertex(r, next); Vertex(r, prev); Vertex(r, prev);
             prev = next;
         }
         Rlgl.End();

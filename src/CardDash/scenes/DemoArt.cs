@@ -25,6 +25,23 @@ internal static class DemoArt
         return t;
     }
 
+    /// <summary>A white ring on a clear background (tinted by the image colour).</summary>
+    public static Texture2D Ring()
+    {
+        const int N = 96;
+        var t = new Texture2D(N, N, "ring");
+        for (int y = 0; y < N; y++)
+            for (int x = 0; x < N; x++)
+            {
+                float dx = (x + 0.5f) / N * 2f - 1f, dy = (y + 0.5f) / N * 2f - 1f;
+                float r = MathF.Sqrt(dx * dx + dy * dy);
+                float alpha = MathX.Clamp01((0.97f - r) * N * 0.5f) * MathX.Clamp01((r - 0.62f) * N * 0.5f);
+                t.SetPixel(x, y, Color.White.WithAlpha(alpha));
+            }
+        t.MarkChanged();
+        return t;
+    }
+
     /// <summary>A five-pointed star on a clear background.</summary>
     public static Texture2D Star(Color color)
     {

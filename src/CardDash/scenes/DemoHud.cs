@@ -28,6 +28,7 @@ internal static class DemoHud
         var ring = UiFactory.Image(root, "Timer Ring", Color.Hex("#FF5FA2"), new Vector2(110, 110));
         ring.RectTransform!.Place(new Vector2(1f, 1f), new Vector2(-70, -210), new Vector2(110, 110));
         ring.FillMethod = FillMethod.Radial;
+        ring.Texture = DemoArt.Ring();
         ring.RaycastTarget = false;
 
         var panel = UiFactory.Panel(root, "Panel", Color.Hex("#FFF7EC"), new Vector2(900, 420));

@@ -51,7 +51,7 @@ public static class DemoScene
         DemoWorld.AddToys(context);
         DemoWorld.AddGate(new Vector3(0, 0, 14));
         DemoWorld.AddRail(path);
-        DemoWorld.AddFountain(new Vector3(-6, 0.2f, 9));
+        DemoWorld.AddFountain(new Vector3(-4.8f, 0.2f, 17));
 
         var title = new GameObject("Title Label").AddComponent<TextLabel3D>();
         title.Text = "CardDash";

@@ -42,7 +42,7 @@ internal static class DemoWorld
         var meshes = new[] { Primitives.Cube, Primitives.Sphere, Primitives.Capsule, Primitives.Cylinder, MeshBuilder.Cone(0.6f, 1.2f, 20) };
         for (int i = 0; i < 5; i++)
         {
-            float x = -3.2f + i * 1.6f;
+            float x = -2.6f + i * 1.3f;
             var go = Primitives.Create(meshes[i], "Toy " + i, Toys[i]);
             var r = go.GetComponent<MeshRenderer>()!;
             r.CastBlobShadow = true;

@@ -99,3 +99,13 @@ internal sealed class FakeSave : Analytics.ISavedProgress
     public int CardLevel { get; set; }
     public int SavedCardLevel(CardData card) => CardLevel;
 }
+
+/// <summary>
+/// The monetisation tests share the game's static slots (instances, hooks, grants), so they run apart
+/// from every other test, never alongside one.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class GameStaticsCollection
+{
+    public const string Name = "Game statics";
+}
