@@ -28,8 +28,6 @@ public sealed partial class GateController : Component
         Diamond = 2,
     }
 
-    public const string CardTag = "Card";
-
     /// <summary>The hidden upgrade gate looks again this often whether a video is ready, game seconds.</summary>
     public const float RewardCheckInterval = 4f;
 
@@ -78,7 +76,7 @@ public sealed partial class GateController : Component
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (used || !other.CompareTag(CardTag)) return;
+        if (used || !other.CompareTag(SceneTags.Card)) return;
         PassGate();
     }
 
