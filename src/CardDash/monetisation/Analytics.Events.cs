@@ -11,14 +11,16 @@ public sealed partial class Analytics
     public void FirstTimeLaunch() => Design("GameLaunched", 0f);
 
     /// <summary>
-    /// A card event named after the running card and the rarity of its level <paramref name="cardLevel"/>,
-    /// whatever card the event is about. Sent only while a card is carried and the level exists.
+    /// A card event named after the running card's saved name and the rarity of its level
+    /// <paramref name="cardLevel"/>, whatever card the event is about. Sent only while a card is carried
+    /// and the level exists.
     /// </summary>
     public void CardAnalytics(string eventName, int cardLevel)
     {
         var card = GameManager.instance?.gameCardData;
         if (card is null || (uint)cardLevel >= (uint)card.cardLevelData.Count) return;
-        string name = eventName + ":" + card.cardInformation.cardName + "_" + card.cardLevelData[cardLevel].rarity;
+        string cardName = (SaveManager.instance is null ? null : VariablesExtensions.GetCardType(card).cardName) ?? card.cardInformation.cardName;
+        string name = eventName + ":" + cardName + "_" + card.cardLevelData[cardLevel].rarity;
         Design(name, LevelNo);
     }
 

@@ -8,25 +8,12 @@ namespace CardDash;
 /// sessions, reports level start and completion, and keeps the game manager's session clock and its
 /// time since the last ad. Lives for the whole run, so a session is one launch.
 /// </summary>
-public sealed partial class Analytics : Component, GameHooks.IAnalytics
+public sealed partial class Analytics : Component, GameHooks.IAnalytics, CardHooks.IAnalytics
 {
     /// <summary>Sessions above this number are no longer reported.</summary>
     public const int ReportedSessions = 100;
 
-    /// <summary>What analytics needs from the save manager, which connects itself here.</summary>
-    public interface ISavedProgress
-    {
-        /// <summary>The save file has been read (or a new save begun).</summary>
-        bool HasLoaded { get; }
-
-        /// <summary>The saved level of a character's record.</summary>
-        int SavedCardLevel(CardData card);
-    }
-
     public static Analytics? instance;
-
-    /// <summary>Connected by the save manager; until then sessions are not counted and the level-start card is not reported.</summary>
-    public static ISavedProgress? SavedProgress;
 
     /// <summary>The level-start events of the current level were sent.</summary>
     public bool hasStarted;
@@ -36,12 +23,16 @@ public sealed partial class Analytics : Component, GameHooks.IAnalytics
     /// <summary>This launch counted its session (so its end is reported too).</summary>
     private bool sessionCounted;
 
-    private static readonly Func<bool> SaveLoaded = static () => SavedProgress is { HasLoaded: true };
+    private static readonly Func<bool> SaveLoaded = static () => SaveManager.instance is { hasLoaded: true };
+
+    /// <summary>An analytics component runs on <paramref name="host"/> and advances the game manager's clocks there.</summary>
+    public static bool KeepsClocksOf(EngineHost host) => instance is { } a && a.Host == host && a.IsActiveAndEnabled;
 
     public override void OnCreate()
     {
         if (!Instances.ClaimPersistent(ref instance, this)) return;
         GameHooks.Analytics = this;
+        CardHooks.Analytics = this;
     }
 
     public override void OnStart()
@@ -78,10 +69,15 @@ public sealed partial class Analytics : Component, GameHooks.IAnalytics
     {
         if (instance != this) return;
         if (GameHooks.Analytics == this) GameHooks.Analytics = null;
+        if (CardHooks.Analytics == this) CardHooks.Analytics = null;
         instance = null;
     }
 
     void GameHooks.IAnalytics.ReportRunnerLevelCompleted() => RunnerLevelCompleted();
+
+    void CardHooks.IAnalytics.ReportFirstLaunch() => FirstTimeLaunch();
+
+    void CardHooks.IAnalytics.ReportCardUnlock(int cardLevel) => CardAnalytics("CardUnlock", cardLevel);
 
     private IEnumerator CountSession()
     {
@@ -107,8 +103,8 @@ public sealed partial class Analytics : Component, GameHooks.IAnalytics
     {
         hasStarted = true;
         Tessaly.instance?.LevelStarted(gm.levelNo);
-        if (gm.gameCardData is { } card && SavedProgress is { } save)
-            CardAnalytics("CardSelected", save.SavedCardLevel(card));
+        if (gm.gameCardData is { } card && SaveManager.instance is not null)
+            CardAnalytics("CardSelected", VariablesExtensions.GetCardType(card).cardLevel);
     }
 
     private static void Design(string eventName, float value) => Tessaly.instance?.TrackDesignEvent(eventName, value);

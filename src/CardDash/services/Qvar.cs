@@ -45,7 +45,7 @@ public sealed partial class Qvar : Component
 
     private IEnumerator Initilaize_Qvar()
     {
-        while (!SaveReady.HasLoaded) yield return null;
+        while (SaveManager.instance is not { hasLoaded: true }) yield return null;
 
         var gm = GameManager.instance;
         if (gm is not null && gm.isQvarFetching)

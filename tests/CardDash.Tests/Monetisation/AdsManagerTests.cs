@@ -3,7 +3,6 @@ using static CardDash.AdsManager;
 
 namespace CardDash.Tests.Monetisation;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class AdsManagerTests
 {
     /// <summary>Every offer entry point with the type it owes and the placement it shows.</summary>

@@ -2,7 +2,6 @@ using Engine;
 
 namespace CardDash.Tests.Monetisation;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class AnalyticsTests
 {
     private static CardData Card(string name, params string[] rarities)
@@ -13,18 +12,28 @@ public sealed class AnalyticsTests
         return card;
     }
 
+    /// <summary>The game manager carries <paramref name="card"/>, whose saved record stands at <paramref name="savedLevel"/>.</summary>
+    private static void Carry(MonetisationWorld world, CardData card, int savedLevel)
+    {
+        world.Game.gameCardData = card;
+        world.Save!.activeSave.savedCards.RecordsOf(card.cardInformation.cardType)!
+            .Add(new CardVariables { cardName = card.cardInformation.cardName, cardLevel = savedLevel });
+    }
+
     [Fact]
     public void The_session_is_counted_once_the_save_has_loaded_and_carries_the_offline_time()
     {
-        using var world = new MonetisationWorld(configure: gm => { gm.sessionNo = 99; gm.offlineSessionTime = 42.5f; });
-        world.Save.HasLoaded = false;
+        using var world = new MonetisationWorld(withSave: false, configure: gm => { gm.sessionNo = 99; gm.offlineSessionTime = 42.5f; });
         world.Host.RunFrames(5);
         Assert.Empty(world.DesignEvents());
 
-        world.Save.HasLoaded = true;
+        // A first launch: the save manager finds no file and begins a new save.
+        world.Host.Lifecycle.BeginBuild();
+        new GameObject("Save Manager").AddComponent<SaveManager>();
+        world.Host.Lifecycle.EndBuild();
         world.Host.RunFrames(2);
 
-        Assert.Equal(new[] { ("Session:100:Started", 42.5f) }, world.DesignEvents());
+        Assert.Equal(new[] { ("GameLaunched", 0f), ("Session:100:Started", 42.5f) }, world.DesignEvents());
         Assert.Equal(100, world.Game.sessionNo);
         Assert.Equal(0f, world.Game.offlineSessionTime);
 
@@ -77,7 +86,7 @@ public sealed class AnalyticsTests
     public void A_steady_frame_with_ads_and_analytics_running_allocates_nothing()
     {
         using var world = new MonetisationWorld(configure: gm => gm.sessionNo = 200);
-        world.Game.gameCardData = Card("tovik", "Common");
+        Carry(world, Card("tovik", "Common"), 0);
         world.Game.HasStarted = true;
         world.Host.RunFrames(30);
 
@@ -90,8 +99,7 @@ public sealed class AnalyticsTests
     public void Level_start_is_reported_once_per_start_with_the_carried_card_at_its_saved_level()
     {
         using var world = new MonetisationWorld(configure: gm => { gm.levelNo = 5; gm.sessionNo = 200; });
-        world.Game.gameCardData = Card("tovik", "Common", "Rare", "Epic");
-        world.Save.CardLevel = 1;
+        Carry(world, Card("tovik", "Common", "Rare", "Epic"), 1);
 
         world.Game.HasStarted = true;
         world.Host.RunFrames(3);
@@ -232,10 +240,10 @@ public sealed class AnalyticsTests
     public void Card_events_name_the_running_card_and_the_rarity_of_the_given_level()
     {
         using var world = new MonetisationWorld(configure: gm => { gm.levelNo = 2; gm.sessionNo = 200; });
-        world.Game.gameCardData = Card("mira", "Common", "Legendary");
+        Carry(world, Card("mira", "Common", "Legendary"), 0);
 
         world.Analytics.CardAnalytics("CardKeeping", 1);
-        world.Analytics.CardAnalytics("CardUnlock", 0);
+        CardHooks.ReportCardUnlock(0); // a card gained while carrying this one
         world.Analytics.CardAnalytics("CardSelling", 2); // no such level: nothing
         world.Analytics.SuggestRewardAdAnalytics("3 Battle Cards to Unlock");
 

@@ -13,9 +13,11 @@ internal sealed class MonetisationWorld : IDisposable
     public readonly EngineHost Host;
     public readonly Tessaly Services;
     public readonly GameManager Game;
-    public readonly FakeSave Save = new();
+    /// <summary>Null when built without one; otherwise already loaded, so no file is read.</summary>
+    public readonly SaveManager? Save;
 
-    public MonetisationWorld(bool headless = true, bool rewardedReady = true, AdSettings? ads = null, Action<GameManager>? configure = null)
+    public MonetisationWorld(bool headless = true, bool rewardedReady = true, AdSettings? ads = null,
+        Action<GameManager>? configure = null, bool withSave = true)
     {
         ResetStatics();
         string folder = Path.Combine(Path.GetTempPath(), "carddash-monetisation-" + Guid.NewGuid().ToString("N"));
@@ -25,8 +27,12 @@ internal sealed class MonetisationWorld : IDisposable
         Game = new GameObject("Game Manager").AddComponent<GameManager>();
         Game.setScreenResolution = false;
         configure?.Invoke(Game);
+        if (withSave)
+        {
+            Save = new GameObject("Save Manager").AddComponent<SaveManager>();
+            Save.hasLoaded = true;
+        }
         Host.Lifecycle.EndBuild();
-        Analytics.SavedProgress = Save;
         MonetisationObjects.Create(ads ?? new AdSettings());
     }
 
@@ -84,28 +90,12 @@ internal sealed class MonetisationWorld : IDisposable
     private static void ResetStatics()
     {
         GameHooks.Reset();
+        CardHooks.Reset();
         RewardGrants.Reset();
-        Analytics.SavedProgress = null;
+        SaveManager.instance = null;
         Analytics.instance = null;
         AdsManager.instance = null;
         GameManager.instance = null;
         Tessaly.instance = null;
     }
-}
-
-internal sealed class FakeSave : Analytics.ISavedProgress
-{
-    public bool HasLoaded { get; set; } = true;
-    public int CardLevel { get; set; }
-    public int SavedCardLevel(CardData card) => CardLevel;
-}
-
-/// <summary>
-/// The monetisation tests share the game's static slots (instances, hooks, grants), so they run apart
-/// from every other test, never alongside one.
-/// </summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class GameStaticsCollection
-{
-    public const string Name = "Game statics";
 }

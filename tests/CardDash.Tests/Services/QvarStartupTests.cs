@@ -184,6 +184,29 @@ public sealed class QvarStartupTests
         Assert.Equal("Play Area", w.Host.Ui.Raycast(corner)!.Name);
     }
 
+    [Fact]
+    public void WaitingAllocatesNothingPerFrame()
+    {
+        using var w = new StartupWorld(online: false);
+        w.SaveLoaded = false;
+        var q = w.LoadRunner();
+        w.Frames(10);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        w.Host.RunSeconds(1f);
+        long waitingForSave = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        w.SaveLoaded = true;
+        w.Frames(10);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        w.Host.RunSeconds(1f);
+        long waitingForNetwork = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(w.NoConnectionShown);
+        Assert.False(q.hasInitialized);
+        Assert.Equal(0, waitingForSave);
+        Assert.Equal(0, waitingForNetwork);
+    }
+
     private static List<string> Texts(GameObject panel)
     {
         var texts = new List<string>();

@@ -10,13 +10,13 @@ namespace CardDash.Tests.Services;
 internal sealed class StartupWorld : IDisposable
 {
     public readonly CoreWorld Core;
-    public bool SaveLoaded = true;
 
     public StartupWorld(string? remoteJson = null, bool online = true)
     {
         Qvar.instance = null;
-        SaveReady.Source = () => SaveLoaded;
+        SaveManager.instance = null;
         Core = new CoreWorld();
+        SaveLoaded = true;
         if (remoteJson is not null)
         {
             Directory.CreateDirectory(Core.Folder);
@@ -31,6 +31,28 @@ internal sealed class StartupWorld : IDisposable
     }
 
     public EngineHost Host => Core.Host;
+
+    /// <summary>
+    /// Whether the save manager reports its file loaded. True puts a save manager in place that has
+    /// loaded already (no file is read); false takes it away, as before the save manager has run.
+    /// </summary>
+    public bool SaveLoaded
+    {
+        get => SaveManager.instance is { hasLoaded: true };
+        set
+        {
+            if (value == SaveLoaded) return;
+            if (!value)
+            {
+                GameObject.DestroyImmediate(SaveManager.instance!.GameObject);
+                SaveManager.instance = null;
+                return;
+            }
+            Host.Lifecycle.BeginBuild();
+            new GameObject("Save Manager").AddComponent<SaveManager>().hasLoaded = true;
+            Host.Lifecycle.EndBuild();
+        }
+    }
     public GameManager Manager => GameManager.instance!;
     public Qvar Qvar => Qvar.instance!;
     public bool Online { set => Host.Device.NetworkReachable = value; }
@@ -76,6 +98,6 @@ internal sealed class StartupWorld : IDisposable
     {
         Core.Dispose();
         Qvar.instance = null;
-        SaveReady.Reset();
+        SaveManager.instance = null;
     }
 }

@@ -1,0 +1,116 @@
+using System.Text.Json.Nodes;
+
+namespace CardDash.Tests;
+
+public sealed class CatalogueContentTests
+{
+    private static readonly CardCatalogue Shipped = CardCatalogue.Shipped;
+
+    [Fact]
+    public void TheShippedThemesHoldSixLevelCharactersRisingFromCommonToHeirloom()
+    {
+        Assert.Equal(4, Shipped.themes.Count);
+        for (int t = 0; t < 3; t++)
+        {
+            var theme = Shipped.themes[t].cardsData;
+            Assert.True(theme.Count >= 6);
+            foreach (var card in theme)
+            {
+                var levels = card.cardLevelData;
+                Assert.Equal(Rarities.All, levels.Select(l => l.rarity));
+                Assert.All(levels.Zip(levels.Skip(1)), p => Assert.True(p.Second.cardPrice > p.First.cardPrice && p.Second.cardPower > p.First.cardPower, card.ToString()));
+            }
+        }
+        Assert.Equal("tovik", Shipped.themes[0].cardsData[0].cardInformation.cardName);
+        Assert.Contains(Shipped.themes[1].cardsData, c => c.cardInformation.cardName == "plant");
+        Assert.Contains(Shipped.themes[2].cardsData, c => c.cardInformation.cardName == "bison");
+    }
+
+    [Fact]
+    public void TheLinearStreamIsLongAndItsPricesFitTheCourseLadder()
+    {
+        var first = Shipped.themes[3].cardsData[0];
+        var levels = first.cardLevelData;
+        Assert.True(levels.Count >= 60 && levels.Count % 6 == 0);
+        Assert.Equal(9, levels.Select(l => l.cardEnvironmentType).Distinct().Count());
+        Assert.All(levels.Zip(levels.Skip(1)), p =>
+        {
+            Assert.True(p.Second.cardPrice > p.First.cardPrice && p.Second.cardPower > p.First.cardPower);
+            Assert.True(p.Second.RarityIndex >= p.First.RarityIndex);
+        });
+        Assert.Equal(("Common", "Heirloom"), (levels[0].rarity, levels[^1].rarity));
+
+        // The best level a course can reach: start value 10 plus the whole course value.
+        int Reach(int course)
+        {
+            double v = 25;
+            for (int k = 0; k < course; k++) v *= k < 6 ? 1.2 : k <= 16 ? 1.15 : k <= 36 ? 1.1 : 1.05;
+            return levels.FindLastIndex(l => l.cardPrice <= 10 + v);
+        }
+        for (int c = 1; c <= 6; c++) Assert.InRange(Reach(c) - Reach(c - 1), 1, 2);
+        for (int c = 30; c <= 70; c++) Assert.InRange(Reach(c) - Reach(c - 1), 0, 1);
+        Assert.True(Reach(70) > Reach(30));
+    }
+
+    [Fact]
+    public void ReplacementsFillTheSlotsOfTheirOriginals()
+    {
+        Assert.NotEmpty(Shipped.specialCreatureReplacements);
+        foreach (var pair in Shipped.specialCreatureReplacements)
+        {
+            var o = pair.original.cardInformation;
+            Assert.Same(pair.original, Shipped.themes[o.cardType].cardsData[o.ID]);
+            Assert.Equal((o.cardType, o.ID), (pair.replacement.cardInformation.cardType, pair.replacement.cardInformation.ID));
+            Assert.NotSame(pair.original, pair.replacement);
+        }
+        Assert.Equal(6, Shipped.cardMaterialDataPerLevel.Count);
+        Assert.Equal(3, Shipped.wholeCardColors.Count);
+    }
+
+    public static TheoryData<string, string, string> Broken() => new()
+    {
+        { "id", "t1.json", "characters[1].ID" },
+        { "type", "t0.json", "characters[0].cardType" },
+        { "five levels", "t1.json", "characters[0].levels" },
+        { "linear 13 levels", "t3.json", "characters[0].levels" },
+        { "rarity", "t2.json", "characters[0].levels[2].rarity" },
+        { "level number", "t2.json", "characters[1].levels[3].cardLevel" },
+        { "replacement slot", "catalogue.json", "specialCreatureReplacements[0].replacement" },
+        { "missing field", "t0.json", "characters[1].levels[0].cardPrice" },
+        { "json", "t3.json", "line 1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Broken))]
+    public void ABrokenFileStopsLoadingWithOneLineNamingTheFileAndTheEntry(string fault, string file, string field)
+    {
+        using var c = new TinyCatalogue();
+        switch (fault)
+        {
+            case "id": c.Char(1, 1)["ID"] = 5; break;
+            case "type": c.Char(0, 0)["cardType"] = 1; break;
+            case "five levels": ((JsonArray)c.Char(1, 0)["levels"]!).RemoveAt(5); break;
+            case "linear 13 levels": ((JsonArray)c.Char(3, 0)["levels"]!).Add(TinyCatalogue.Character(3, 0, 13)["levels"]![12]!.DeepClone()); break;
+            case "rarity": c.Char(2, 0)["levels"]![2]!["rarity"] = "rare"; break;
+            case "level number": c.Char(2, 1)["levels"]![3]!["cardLevel"] = 4; break;
+            case "replacement slot": c.Index["specialCreatureReplacements"]![0]!["replacement"]!["ID"] = 0; break;
+            case "missing field": ((JsonObject)c.Char(0, 1)["levels"]![0]!).Remove("cardPrice"); break;
+        }
+        c.Write();
+        if (fault == "json") File.WriteAllText(Path.Combine(c.Folder, "t3.json"), "{ \"name\": \"Linear\", \"cardType\": 3, \"characters\": [ ");
+
+        var e = Assert.Throws<ContentException>(() => CardCatalogueLoader.Load(c.Folder));
+        Assert.Equal((file, field), (e.File, e.Field));
+        Assert.DoesNotContain('\n', e.Message);
+        Assert.StartsWith($"content error in {file} at {field}: ", e.Message);
+    }
+
+    [Fact]
+    public void TheTinyFixtureItselfLoads()
+    {
+        using var c = new TinyCatalogue();
+        var cat = c.Load();
+        Assert.Equal([2, 2, 2, 1], cat.themes.Select(t => t.cardsData.Count));
+        Assert.Equal("stand-in", cat.specialCreatureReplacements[0].replacement.cardInformation.cardName);
+    }
+}
