@@ -17,6 +17,20 @@ public sealed class GateTests
         Assert.Equal(expected, ValueChange(type, gateValue, cardValue), 3);
 
     [Theory]
+    [InlineData(GateType.Addition, 25f, 40f, 65f)]
+    [InlineData(GateType.Subtraction, 12f, 15f, 10f)]
+    [InlineData(GateType.Multiplication, 2f, 45f, 90f)]
+    [InlineData(GateType.Division, 2f, 45f, 23f)]
+    [InlineData(GateType.Division, 2f, 10f, 10f)]
+    public void Passing_changes_the_running_cards_value(GateType type, float gateValue, float before, float after)
+    {
+        using var world = new GateWorld();
+        world.Card.cardValue = before;
+        world.Walk(world.CardBody, world.ValueGate(type, gateValue));
+        Assert.Equal(after, world.Card.cardValue);
+    }
+
+    [Theory]
     [InlineData(GateType.Addition, 25f, 1, "+$25", true)]
     [InlineData(GateType.Subtraction, 12f, 1, "-$12", false)]
     [InlineData(GateType.Addition, 25f, 3, "+$75", true)]

@@ -41,8 +41,10 @@ public sealed class TestCourseTests
     public void A_bot_run_takes_the_helpful_gate_of_every_pair_and_reaches_the_end_of_the_road()
     {
         using var run = new BotRun();
+        float start = CardController.instance!.cardValue;
         run.RunToEnd();
 
+        Assert.True(CardController.instance!.cardValue > start);
         Assert.Equal(7, run.Game.positiveGatesTriggered);
         Assert.Equal(0, run.Game.negativeGatesTriggered);
         Assert.True(run.Game.hasPassedColorGate);
