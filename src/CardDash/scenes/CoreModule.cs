@@ -13,11 +13,8 @@ public static class CoreModule
         boot.SaveCommand = RunSaveCommand;
         // Broken content stops here, before any scene, with the catalogue's one-line message.
         boot.OnStartup(static context => { _ = CardCatalogue.Shipped; });
-        boot.RegisterScene(CardGalleryScene.Name, context =>
-        {
-            SharedObjects.Create(context);
-            CardGalleryScene.Build(CardCatalogue.Shipped);
-        });
+        // A developer view of the card faces, on its own (no HUD over it).
+        boot.RegisterScene(CardGalleryScene.Name, static context => CardGalleryScene.Build(CardCatalogue.Shipped));
     }
 
     /// <summary>Runs --rewrite-save or --delete-save on the stored save and prints what happened.</summary>
