@@ -37,6 +37,9 @@ public sealed record GameOptions
     public int WindowHeight { get; init; } = 960;
 
     public bool Dev { get; init; }
+
+    /// <summary>Developer: open the environment viewer on this theme instead of the game.</summary>
+    public VariablesExtensions.EnvironmentType? Theme { get; init; }
     public bool NoAds { get; init; }
     public bool NoAdsReady { get; init; }
 
