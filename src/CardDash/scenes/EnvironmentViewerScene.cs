@@ -35,8 +35,9 @@ public static class EnvironmentViewerScene
 
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.FieldOfView = 65f;
-        camera.Transform.Position = new Vector3(0f, 2.3f, -1.7f);
-        camera.Transform.LocalEulerAngles = new Vector3(15f, 0f, 0f);
+        // A little above and behind the runner's own view, so both roadsides show.
+        camera.Transform.Position = new Vector3(0f, 4.2f, -5f);
+        camera.Transform.LocalEulerAngles = new Vector3(13f, 0f, 0f);
 
         controller.environmentType = context.Options.Theme ?? EnvironmentType.Buildings;
         controller.SpawnEnvironment();
@@ -45,7 +46,7 @@ public static class EnvironmentViewerScene
 
     private static void Road(EnvironmentController controller)
     {
-        var road = Primitives.Create(Primitives.Cube, "Road", Color.Hex("#9AA5C4"));
+        var road = Primitives.Create(Primitives.Cube, "Road", Color.Hex("#6F7A96"));
         road.Transform.Position = new Vector3(0f, -RoadThickness * 0.5f, RoadLength * 0.5f - 10f);
         road.Transform.LocalScale = new Vector3(RoadWidth, RoadThickness, RoadLength);
         for (int side = -1; side <= 1; side += 2)

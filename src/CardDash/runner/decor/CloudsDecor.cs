@@ -11,7 +11,7 @@ internal static class CloudsDecor
     private static readonly Color Blush = Color.Hex("#FFE8F1");
 
     private static readonly Lazy<Mesh[]> puffs = new(() => DecorKit.Variants(5, 21, r => Heap(r, 5, 9, 2.2f, "cloud")));
-    private static readonly Lazy<Mesh[]> banks = new(() => DecorKit.Variants(3, 22, r => Heap(r, 10, 14, 4.5f, "cloud bank")));
+    private static readonly Lazy<Mesh[]> banks = new(() => DecorKit.Variants(3, 22, r => Heap(r, 9, 12, 3.2f, "cloud bank")));
 
     public static void Register(IDictionary<string, Template> kinds)
     {

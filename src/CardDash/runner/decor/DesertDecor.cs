@@ -19,7 +19,7 @@ internal static class DesertDecor
     public static void Register(IDictionary<string, Template> kinds)
     {
         kinds["dune"] = new Template("dune", () => DecorKit.Item("Dune", Pick(dunes.Value), Rand.Range(-20f, 20f), Rand.Range(0.8f, 1.4f)));
-        kinds["cactus"] = new Template("cactus", () => DecorKit.Item("Cactus", Pick(cacti.Value), Rand.Range(0f, 360f), Rand.Range(0.8f, 1.2f), 0.8f));
+        kinds["cactus"] = new Template("cactus", () => DecorKit.Item("Cactus", Pick(cacti.Value), Rand.Range(0f, 360f), Rand.Range(1.1f, 1.6f), 0.8f));
         kinds["mesa"] = new Template("mesa", () => DecorKit.Item("Mesa", Pick(mesas.Value), Rand.Range(0f, 360f), Rand.Range(0.9f, 1.3f)));
     }
 
@@ -31,8 +31,9 @@ internal static class DesertDecor
         int humps = r.Next(2, 4);
         for (int i = 0; i < humps; i++)
         {
+            // Humps run along the road, so a dune stays on its own side.
             float w = r.Range(7f, 11f), h = r.Range(2f, 3.6f);
-            m.Add(DecorKit.Ball, new Vector3((i - (humps - 1) * 0.5f) * 4.5f, 0f, r.Range(-1.5f, 1.5f)), new Vector3(w, h * 2f, w * 0.7f), Sand[r.Next(Sand.Length)]);
+            m.Add(DecorKit.Ball, new Vector3(r.Range(-1f, 1f), 0f, (i - (humps - 1) * 0.5f) * 5f), new Vector3(w * 0.55f, h * 2f, w), Sand[r.Next(Sand.Length)]);
         }
         return m.ToMesh("dune");
     }

@@ -68,7 +68,7 @@ internal static class LavaDecor
         var rock = new DecorMesh();
         var glow = new DecorMesh();
         float h = r.Range(6f, 10f);
-        glow.Add(DecorKit.Column, new Vector3(0, h * 0.45f, 0), new Vector3(0.9f, h * 0.9f, 0.9f), Magma);
+        glow.Add(DecorKit.Column, new Vector3(0, h * 0.3f, 0), new Vector3(0.9f, h * 0.6f, 0.9f), Magma);
         for (int i = 0; i < 5; i++)
         {
             float a = i * MathF.PI * 0.4f + r.Range(-0.15f, 0.15f);
