@@ -18,7 +18,7 @@ internal static class DesertDecor
 
     public static void Register(IDictionary<string, Template> kinds)
     {
-        kinds["dune"] = new Template("dune", () => DecorKit.Item("Dune", Pick(dunes.Value), Rand.Range(-20f, 20f), Rand.Range(0.8f, 1.4f)));
+        kinds["dune"] = new Template("dune", () => DecorKit.Item("Dune", Pick(dunes.Value), Rand.Range(-6f, 6f), Rand.Range(0.8f, 1.2f)));
         kinds["cactus"] = new Template("cactus", () => DecorKit.Item("Cactus", Pick(cacti.Value), Rand.Range(0f, 360f), Rand.Range(1.1f, 1.6f), 0.8f));
         kinds["mesa"] = new Template("mesa", () => DecorKit.Item("Mesa", Pick(mesas.Value), Rand.Range(0f, 360f), Rand.Range(0.9f, 1.3f)));
     }

@@ -21,7 +21,7 @@ internal static class LavaDecor
     {
         kinds["lava rock"] = new Template("lava rock", () => Glowing("Lava Rock", rocks.Value, 0.8f, 1.6f));
         kinds["lava spire"] = new Template("lava spire", () => Glowing("Lava Spire", spires.Value, 0.8f, 1.3f));
-        kinds["lava pool"] = new Template("lava pool", () => Glowing("Lava Pool", pools.Value, 0.8f, 1.5f));
+        kinds["lava pool"] = new Template("lava pool", () => Glowing("Lava Pool", pools.Value, 0.8f, 1.2f));
     }
 
     private static GameObject Glowing(string name, (Mesh rock, Mesh glow)[] variants, float minScale, float maxScale)

@@ -23,7 +23,7 @@ internal static class SeaDecor
     {
         kinds["waves"] = new Template("waves", () =>
         {
-            var item = DecorKit.Item("Waves", waves.Value[Rand.Range(0, waves.Value.Length)], Rand.Range(-25f, 25f), Rand.Range(0.8f, 1.4f));
+            var item = DecorKit.Item("Waves", waves.Value[Rand.Range(0, waves.Value.Length)], Rand.Range(-12f, 12f), Rand.Range(0.8f, 1.2f));
             DecorKit.Bob(item, 0.12f, Rand.Range(2.5f, 3.5f));
             return item;
         });
@@ -48,7 +48,7 @@ internal static class SeaDecor
         int ridges = r.Next(2, 5);
         for (int i = 0; i < ridges; i++)
         {
-            float length = r.Range(3f, 6f), z = (i - ridges * 0.5f) * 1.6f + r.Range(-0.3f, 0.3f), x = r.Range(-1.5f, 1.5f);
+            float length = r.Range(2.5f, 4.5f), z = (i - (ridges - 1) * 0.5f) * 1.6f + r.Range(-0.3f, 0.3f), x = r.Range(-1f, 1f);
             m.Add(DecorKit.Ball, new Vector3(x, 0f, z), new Vector3(length, 0.45f, 0.9f), Swell);
             m.Add(DecorKit.Ball, new Vector3(x - 0.2f, 0.17f, z - 0.12f), new Vector3(length * 0.8f, 0.14f, 0.32f), Foam);
         }
