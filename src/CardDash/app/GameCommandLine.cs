@@ -23,6 +23,7 @@ public static class GameCommandLine
     };
     private static readonly Option<string> WindowSize = new("--window-size") { Description = "Window size in pixels (default 540x960)", HelpName = "WxH" };
     private static readonly Option<bool> Dev = new("--dev") { Description = "Developer mode" };
+    private static readonly Option<string> Scene = new("--scene") { Description = "Start in another scene (e.g. \"Card Gallery\")", HelpName = "NAME" };
     private static readonly Option<string> Theme = new("--theme") { Description = "Developer: show an environment theme along a straight road (Buildings, Clouds, Forest, Sea, Lava, Desert, Bamboo, Snow, Clear)", HelpName = "NAME" };
     private static readonly Option<bool> NoAds = new("--no-ads") { Description = "Ads switched off" };
     private static readonly Option<bool> NoAdsReady = new("--no-ads-ready") { Description = "Rewarded videos unavailable" };
@@ -38,7 +39,7 @@ public static class GameCommandLine
         root.Options.Add(DataDir); root.Options.Add(RemoteConfig); root.Options.Add(Headless); root.Options.Add(Seconds);
         root.Options.Add(Levels); root.Options.Add(Autoplay); root.Options.Add(Seed); root.Options.Add(FixedStep);
         root.Options.Add(Offline); root.Options.Add(Screenshot); root.Options.Add(ScreenshotEvery); root.Options.Add(WindowSize);
-        root.Options.Add(Dev); root.Options.Add(Theme); root.Options.Add(NoAds); root.Options.Add(NoAdsReady); root.Options.Add(RewriteSave); root.Options.Add(DeleteSave);
+        root.Options.Add(Dev); root.Options.Add(Scene); root.Options.Add(Theme); root.Options.Add(NoAds); root.Options.Add(NoAdsReady); root.Options.Add(RewriteSave); root.Options.Add(DeleteSave);
         return root;
     }
 
@@ -77,7 +78,7 @@ public static class GameCommandLine
         {
             RemoteConfig = r.GetValue(RemoteConfig), Headless = r.GetValue(Headless), Seconds = r.GetValue(Seconds),
             Levels = r.GetValue(Levels), Autoplay = r.GetValue(Autoplay), Seed = r.GetValue(Seed), FixedStep = r.GetValue(FixedStep),
-            Offline = r.GetValue(Offline), Screenshot = r.GetValue(Screenshot), Dev = r.GetValue(Dev), NoAds = r.GetValue(NoAds),
+            Offline = r.GetValue(Offline), Screenshot = r.GetValue(Screenshot), Dev = r.GetValue(Dev), Scene = r.GetValue(Scene), NoAds = r.GetValue(NoAds),
             NoAdsReady = r.GetValue(NoAdsReady), RewriteSave = r.GetValue(RewriteSave), DeleteSave = r.GetValue(DeleteSave),
         };
         if (r.GetValue(DataDir) is { } dir) o = o with { DataDir = dir };

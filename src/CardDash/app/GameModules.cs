@@ -5,7 +5,11 @@ public static class GameModules
 {
     public static void Install(GameBoot boot)
     {
+        CoreModule.Install(boot);
+        // Steering through gates comes before the runner's own moves.
+        boot.AddAutoplayScreen(new GateAutoplayScreen());
+        RunnerTestScene.Install(boot);
         DemoScene.Install(boot);
-        EnvironmentViewerScene.Install(boot);
+        EnvironmentModule.Install(boot);
     }
 }

@@ -5,23 +5,15 @@ using static CardDash.VariablesExtensions;
 namespace CardDash;
 
 /// <summary>
-/// Developer view of the environment themes (<c>--theme NAME</c>): a straight road seen from the runner's
-/// camera, dressed in the chosen theme; the button steps through the others.
+/// Developer view of the environment themes (<c>--theme NAME</c>, see <see cref="EnvironmentModule"/>): a
+/// straight road seen from just above the runner's view, dressed in the chosen theme; the button steps
+/// through the others.
 /// </summary>
 public static class EnvironmentViewerScene
 {
     public const string Name = "Environment Viewer";
 
     private const float RoadWidth = 4f, RoadThickness = 0.3f, RoadLength = 420f, KerbWidth = 0.35f;
-
-    public static void Install(GameBoot boot)
-    {
-        boot.RegisterScene(Name, Build);
-        boot.OnStartup(context =>
-        {
-            if (context.Options.Theme is not null) context.Boot.StartScene = Name;
-        });
-    }
 
     public static void Build(GameContext context)
     {

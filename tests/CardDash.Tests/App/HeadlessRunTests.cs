@@ -8,6 +8,14 @@ public sealed class HeadlessRunTests : IDisposable
 
     public void Dispose() => Directory.Delete(dataDir, recursive: true);
 
+    // The demo is no longer the start scene; these runs install it on its own.
+    private static GameBoot DemoBoot()
+    {
+        var boot = new GameBoot { StartScene = DemoScene.Name };
+        DemoScene.Install(boot);
+        return boot;
+    }
+
     private GameOptions Options(float seconds, bool autoplay = false) =>
         new() { Headless = true, Seconds = seconds, DataDir = dataDir, Seed = 7, Autoplay = autoplay };
 
@@ -20,7 +28,7 @@ public sealed class HeadlessRunTests : IDisposable
         run.Start();
         Assert.Equal(0, HeadlessLoop.Run(run));
         Assert.InRange(run.Host.Time.UnscaledTime, 1.49f, 1.52f);
-        Assert.Equal(DemoScene.Name, run.Host.Scenes.ActiveName);
+        Assert.Equal(GameManager.RunnerScene, run.Host.Scenes.ActiveName);
     }
 
     private sealed class Finisher : Component
@@ -69,7 +77,7 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void TheBotPlaysTheDemoThroughTouchesOnly()
     {
-        using var run = new GameRun(Options(6f, autoplay: true), GameBoot.CreateDefault(), _ => { });
+        using var run = new GameRun(Options(6f, autoplay: true), DemoBoot(), _ => { });
         run.Start();
         var hud = GameObject.FindObjectOfType<DemoHudState>()!;
         var slider = GameObject.Find(DemoHud.SliderName)!.GetComponent<Slider>()!;
@@ -83,7 +91,7 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void TheDemoSceneStepsWithoutAllocating()
     {
-        using var run = new GameRun(Options(100f), GameBoot.CreateDefault(), _ => { });
+        using var run = new GameRun(Options(100f), DemoBoot(), _ => { });
         run.Start();
         for (int i = 0; i < 240; i++) run.Frame(GameOptions.FixedFrameTime);
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -99,6 +107,15 @@ public sealed class HeadlessRunTests : IDisposable
         boot.SaveCommand = o => { seen = o; return 0; };
         Assert.Equal(0, GameApp.Run(new[] { "--rewrite-save", "level=4", "--data-dir", dataDir }, boot));
         Assert.Equal("level=4", seen!.RewriteSave);
-        Assert.Throws<GameBootException>(() => GameApp.Run(new[] { "--delete-save", "--data-dir", dataDir }, GameBoot.CreateDefault()));
+        Assert.Throws<GameBootException>(() => GameApp.Run(new[] { "--delete-save", "--data-dir", dataDir }, new GameBoot()));
+    }
+
+    [Fact]
+    public void TheShippedSaveCommandsEditTheStoredSave()
+    {
+        // No save yet: nothing to edit, and nothing is written.
+        Assert.Equal(1, GameApp.Run(new[] { "--rewrite-save", "level=4", "--data-dir", dataDir }));
+        Assert.False(File.Exists(Path.Combine(dataDir, "cardSave.save")));
+        Assert.Equal(2, GameApp.Run(new[] { "--rewrite-save", "level=four", "--data-dir", dataDir }));
     }
 }
