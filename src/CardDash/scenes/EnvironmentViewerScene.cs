@@ -22,6 +22,9 @@ public static class EnvironmentViewerScene
         env.LightColor = new Color(1f, 0.95f, 0.86f);
         env.AmbientColor = new Color(0.52f, 0.54f, 0.64f);
 
+        // Off the road, shadows fall on the lower ground around it.
+        context.Host.Render.ShadowGround = static p => MathF.Abs(p.X) > RoadWidth * 0.5f + KerbWidth ? EnvironmentObjects.GroundLevel : 0f;
+
         var controller = EnvironmentObjects.Create();
         Road(controller);
 
