@@ -10,5 +10,6 @@ public static class GameModules
         boot.AddAutoplayScreen(new GateAutoplayScreen());
         RunnerTestScene.Install(boot);
         DemoScene.Install(boot);
+        EnvironmentModule.Install(boot);
     }
 }

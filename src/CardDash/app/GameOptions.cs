@@ -40,6 +40,9 @@ public sealed record GameOptions
 
     /// <summary>A registered scene to start in instead of the usual first scene (developer views).</summary>
     public string? Scene { get; init; }
+
+    /// <summary>Developer: open the environment viewer on this theme instead of the game.</summary>
+    public VariablesExtensions.EnvironmentType? Theme { get; init; }
     public bool NoAds { get; init; }
     public bool NoAdsReady { get; init; }
 
