@@ -144,7 +144,8 @@ public static class CardObjects
         particles.LifetimeMin = 0.5f;
         particles.LifetimeMax = 0.9f;
         particles.Additive = true;
-        particles.MaxParticles = count * 4;
+        // Room for a jump of a dozen levels at once.
+        particles.MaxParticles = count * 12;
         go.SetActive(false);
         return go;
     }
