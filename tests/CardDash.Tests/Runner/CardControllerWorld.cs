@@ -33,6 +33,8 @@ internal sealed class CardControllerWorld : IDisposable, CourseHooks.IGeneration
             gm.totalLevelAttempts = 1;
             configure?.Invoke(gm);
         }, () => catalogue);
+        // A new save switches linear progression on; the test's settings come after it.
+        configure?.Invoke(World.Gm);
         CourseHooks.Generation = this;
         CourseHooks.Environment = this;
         var save = World.Save.activeSave;
