@@ -30,7 +30,7 @@ public sealed class RaylibWindow : IDisposable
     public RaylibWindow(WindowSettings settings, Vector2 virtualSize, Action<string>? log = null)
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.VSyncHint;
+        var flags = settings.VSync ? ConfigFlags.VSyncHint : 0;
         if (settings.Resizable) flags |= ConfigFlags.ResizableWindow;
         RL.SetConfigFlags(flags);
         RL.InitWindow(settings.Width, settings.Height, settings.Title);

@@ -72,6 +72,9 @@ public sealed class CardLevelData
         set => lockedMats = value;
     }
 
+    /// <summary>True once the face has been drawn (faces are drawn on first use).</summary>
+    internal bool HasDrawnFace => face is not null;
+
     /// <summary>Rarity index: Common 0 .. Heirloom 5; -1 for an unknown text.</summary>
     public int RarityIndex => Rarities.IndexOf(rarity);
 }
