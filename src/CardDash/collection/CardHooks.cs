@@ -3,8 +3,8 @@ namespace CardDash;
 /// <summary>
 /// What the card collection and the save file reach but do not own: the remote-variable layer's
 /// readiness, the running card, analytics and daily missions. Each of those connects itself here when
-/// it is built; until then the remote layer counts as ready, the running card is "none", and reports
-/// and mission tracking do nothing.
+/// it is built; until then the running card is "none" and reports and mission tracking do nothing.
+/// The remote layer is <see cref="Qvar"/> unless a stand-in is connected; with neither it counts as ready.
 /// </summary>
 public static class CardHooks
 {
@@ -50,7 +50,28 @@ public static class CardHooks
     public static IAnalytics? Analytics;
     public static IMissions? Missions;
 
-    public static bool RemoteInitialized => Remote?.hasInitialized ?? true;
+    public static bool RemoteInitialized => Remote?.hasInitialized ?? Qvar.instance?.hasInitialized ?? true;
+
+    /// <summary>
+    /// Runs <paramref name="ready"/> once the remote values are applied: at once when they are, else on the
+    /// remote layer's event. Returns how to unsubscribe again (null when nothing was subscribed).
+    /// </summary>
+    public static Action? WhenRemoteReady(Action ready)
+    {
+        if (RemoteInitialized)
+        {
+            ready();
+            return null;
+        }
+        if (Remote is { } remote)
+        {
+            remote.Initialized += ready;
+            return () => remote.Initialized -= ready;
+        }
+        var qvar = Qvar.instance!;
+        qvar.Initialized += ready;
+        return () => { if (qvar) qvar.Initialized -= ready; };
+    }
 
     /// <summary>The running card's character: the running card's own, else the game manager's carried card.</summary>
     public static CardData? RunningCardData => RunningCard?.cardData ?? GameManager.instance?.gameCardData;

@@ -25,7 +25,7 @@ public sealed partial class CardsManager : Component, GameHooks.ICardRecords
     /// <summary>Colour code c uses element c - 1.</summary>
     public List<Color> wholeCardColors = new();
 
-    private CardHooks.IRemote? subscribedRemote;
+    private Action? unsubscribeRemote;
 
     public override void OnCreate()
     {
@@ -37,20 +37,15 @@ public sealed partial class CardsManager : Component, GameHooks.ICardRecords
     public override void OnStart()
     {
         if (instance != this) return;
-        if (CardHooks.RemoteInitialized) ReplaceSpecialCreatures();
-        else if (CardHooks.Remote is { } remote)
-        {
-            remote.Initialized += ReplaceSpecialCreatures;
-            subscribedRemote = remote;
-        }
+        unsubscribeRemote = CardHooks.WhenRemoteReady(ReplaceSpecialCreatures);
         StartRoutine(LoadCards());
         StartRoutine(SetFirstCards());
     }
 
     public override void OnDestroy()
     {
-        if (subscribedRemote is not null) subscribedRemote.Initialized -= ReplaceSpecialCreatures;
-        subscribedRemote = null;
+        unsubscribeRemote?.Invoke();
+        unsubscribeRemote = null;
         if (instance == this) instance = null;
         if (GameHooks.CardRecords == this) GameHooks.CardRecords = null;
     }

@@ -7,7 +7,7 @@ namespace CardDash;
 /// level ladder, its colour and its fighting power, and how all of that looks in the hand. One per
 /// runner scene; each level load brings a new one. The work is split by concern over partial files.
 /// </summary>
-public sealed partial class CardController : Component
+public sealed partial class CardController : Component, RunnerHooks.IRunningCard, CardHooks.IRunningCard
 {
     public static CardController? instance;
 
@@ -83,13 +83,59 @@ public sealed partial class CardController : Component
     public TextLabel3D? priceTagText;
     public ClipPlayer? priceTagAnimation;
 
+    /// <summary>The level board's renderer, looked up when the card is created.</summary>
+    private MeshRenderer? levelBoardRenderer;
+
     public override void OnCreate()
     {
         instance = this;
+        RunnerHooks.Card = this;
+        CardHooks.RunningCard = this;
+        levelBoardRenderer = levelBoard?.GetComponentInChildren<MeshRenderer>();
+    }
+
+    public override void OnStart()
+    {
+        AttachToHand();
+        if (card is not null)
+        {
+            cardSkinnedMesh ??= card.GetComponentInChildren<MeshRenderer>();
+            cardAnimator ??= card.GetComponentInChildren<Animator>();
+        }
+        if (priceTag is not null)
+        {
+            priceTagAnimation ??= priceTag.GetComponent<ClipPlayer>();
+            priceTagText ??= priceTag.GetComponentInChildren<TextLabel3D>();
+        }
+        StartRoutine(LevelStart());
+    }
+
+    public override void Update()
+    {
+        CanvasPanelsVisibility();
+        CardMovement();
+        FightingInput();
+        TestingInput();
     }
 
     public override void OnDestroy()
     {
         if (instance == this) instance = null;
+        if (RunnerHooks.Card == this) RunnerHooks.Card = null;
+        if (CardHooks.RunningCard == this) CardHooks.RunningCard = null;
+    }
+
+    int RunnerHooks.IRunningCard.CourseLevel => courseLevel;
+
+    CardData? CardHooks.IRunningCard.cardData => cardData;
+
+    // The card rides in the hand's card slot; without a hand it stays where the scene put it.
+    private void AttachToHand()
+    {
+        var slot = PlayerController.instance?.hand?.Transform.FindDeep(HandModel.CardPlacementName);
+        if (slot is null || Transform.Parent == slot) return;
+        Transform.SetParent(slot, worldPositionStays: false);
+        Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        Transform.LocalRotation = System.Numerics.Quaternion.Identity;
     }
 }

@@ -13,10 +13,10 @@ public static class CourseHooks
     public interface IGeneration
     {
         /// <summary>
-        /// Lays out a course instance. The course value is whole; a value of 0 or less stands for
+        /// Lays out a course instance. The course value comes whole (rounded halves to even); 0 or less stands for
         /// 15 × the level number.
         /// </summary>
-        void LevelGeneration(GameObject course, int courseLevel, int courseValue);
+        void LevelGeneration(GameObject course, int courseLevel, float courseValue);
     }
 
     public interface IEnvironment
@@ -31,7 +31,7 @@ public static class CourseHooks
     public static IGeneration? Generation;
     public static IEnvironment? Environment;
 
-    public static void LevelGeneration(GameObject course, int courseLevel, int courseValue) =>
+    public static void LevelGeneration(GameObject course, int courseLevel, float courseValue) =>
         Generation?.LevelGeneration(course, courseLevel, courseValue);
 
     /// <summary>-1 while no environment is connected.</summary>

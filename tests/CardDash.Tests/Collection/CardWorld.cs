@@ -63,6 +63,8 @@ internal sealed class CardWorld : IDisposable
         SaveManager.instance = null;
         CardsManager.instance = null;
         Tessaly.instance = null;
+        Qvar.instance = null;
+        AudioController.instance = null;
         GameHooks.Reset();
         CardHooks.Reset();
     }
