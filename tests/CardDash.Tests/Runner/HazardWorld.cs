@@ -62,6 +62,9 @@ internal sealed class HazardWorld : IDisposable
 
     private static void ResetSlots()
     {
+        // A save manager left by another test would start the running card's level set-up.
+        SaveManager.instance = null;
+        CardsManager.instance = null;
         CardController.instance = null;
         PlayerController.instance = null;
         MainCanvas.instance = null;
