@@ -6,5 +6,6 @@ public static class GameModules
     public static void Install(GameBoot boot)
     {
         RunnerTestScene.Install(boot);
+        HazardGalleryScene.Install(boot);
     }
 }

@@ -61,41 +61,47 @@ public static class FireDoorsLooks
         return root;
     }
 
-    // Two leaves with bars; the clip heats them to a glow while the half burns and lets them cool.
+    // Two leaves on outer hinges; the clip swings them open while the half burns and shuts them after.
     private static ClipPlayer Door(Transform parent, string name, float x, out GameObject leftPart, out GameObject rightPart)
     {
         var door = new GameObject(name, parent);
         door.Transform.LocalPosition = new Vector3(x, 0, 0.1f);
-        leftPart = Leaf(door.Transform, "Left Part", -0.24f);
-        rightPart = Leaf(door.Transform, "Right Part", 0.24f);
-        var clip = new AnimationClip(name + " Burn", Interval);
-        foreach (var path in new[] { "Left Part", "Right Part" })
-            clip.Tint(path, (0f, Iron), (0.2f, Hot), (Interval - 0.3f, Hot), (Interval, Iron));
+        leftPart = Leaf(door.Transform, "Left Part", -1);
+        rightPart = Leaf(door.Transform, "Right Part", 1);
+        Glowing(Part(Primitives.Cube, "Furnace", Color.Hex("#FF5A14"), door.Transform, new Vector3(0, 0.48f, 0.08f), new Vector3(0.9f, 0.94f, 0.02f)));
+        var clip = new AnimationClip(name + " Burn", Interval)
+            .Rotation("Left Part", (0f, Vector3.Zero), (0.25f, new Vector3(0, -105, 0)), (Interval - 0.3f, new Vector3(0, -105, 0)), (Interval, Vector3.Zero))
+            .Rotation("Right Part", (0f, Vector3.Zero), (0.25f, new Vector3(0, 105, 0)), (Interval - 0.3f, new Vector3(0, 105, 0)), (Interval, Vector3.Zero));
         var player = door.AddComponent<ClipPlayer>();
         player.PlayAutomatically = false;
         player.AddClip(clip);
         return player;
     }
 
-    private static GameObject Leaf(Transform door, string name, float x)
+    /// <summary>A hinge at the door's outer edge (side -1 left, 1 right) carrying the leaf.</summary>
+    private static GameObject Leaf(Transform door, string name, int side)
     {
-        var leaf = Part(Primitives.Cube, name, Iron, door, new Vector3(x, 0.5f, 0), new Vector3(0.44f, 0.96f, 0.04f));
+        var hinge = new GameObject(name, door);
+        hinge.Transform.LocalPosition = new Vector3(side * 0.46f, 0, 0);
+        var leaf = Part(Primitives.Cube, "Leaf", Iron, hinge.Transform, new Vector3(-side * 0.22f, 0.5f, 0), new Vector3(0.44f, 0.96f, 0.04f));
         for (int i = 0; i < 3; i++)
             Part(Primitives.Cube, "Bar", Color.Hex("#2A1715"), leaf.Transform, new Vector3(0, -0.3f + i * 0.3f, -0.7f), new Vector3(1.02f, 0.05f, 0.5f));
-        return leaf;
+        Glowing(Part(Primitives.Cube, "Hot Seam", Hot, leaf.Transform, new Vector3(side * 0.47f, 0, -0.6f), new Vector3(0.06f, 0.98f, 0.5f)));
+        return hinge;
     }
 
     private static ParticleSystem DoorFire(Transform parent, string name, float x)
     {
-        var fire = Fire(name, parent, new Vector3(x, 0.05f, -0.08f), 0.55f, 2.2f, playing: false);
-        fire.EmissionRate = 140f;
-        fire.MaxParticles = 120;
+        var fire = Fire(name, parent, new Vector3(x, 0.05f, -0.08f), 0.8f, 2.4f, playing: false);
+        fire.StartColor = Color.Hex("#FFB23A").WithAlpha(0.8f);
+        fire.EmissionRate = 200f;
+        fire.MaxParticles = 160;
         return fire;
     }
 
     private static ParticleSystem GroundFire(Transform parent, string name, float x)
     {
-        var fire = Fire(name, parent, new Vector3(x, 0.02f, -0.1f), 0.7f, 1.6f, playing: false);
+        var fire = Fire(name, parent, new Vector3(x, 0.02f, -0.1f), 0.9f, 1.8f, playing: false);
         fire.SpreadAngle = 22f;
         fire.EmissionRate = 160f;
         fire.MaxParticles = 130;

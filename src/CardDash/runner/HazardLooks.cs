@@ -57,8 +57,8 @@ public static class HazardLooks
         var fire = new GameObject(name, parent).AddComponent<ParticleSystem>();
         fire.Transform.LocalPosition = position;
         fire.MaxParticles = 96;
-        fire.StartColor = Color.Hex("#FFD05A");
-        fire.EndColor = Ember.WithAlpha(0f);
+        fire.StartColor = Color.Hex("#FFB23A").WithAlpha(0.55f);
+        fire.EndColor = Color.Hex("#E8230A").WithAlpha(0f);
         fire.SpeedMin = height * 0.9f;
         fire.SpeedMax = height * 1.6f;
         fire.SizeMin = radius * 0.45f;

@@ -119,13 +119,17 @@ public static class ObstacleLooks
         jet.Transform.LocalEulerAngles = new Vector3(0, 0, -90);
         jet.SpreadAngle = 9f;
         jet.Gravity = -0.5f;
-        jet.SizeMin = 0.14f;
-        jet.SizeMax = 0.3f;
+        jet.SizeMin = 0.18f;
+        jet.SizeMax = 0.34f;
         jet.EndSizeFactor = 2.2f;
         jet.LifetimeMin = 0.25f;
         jet.LifetimeMax = 0.34f;
-        jet.EmissionRate = 150f;
-        jet.MaxParticles = 80;
+        jet.EmissionRate = 170f;
+        // Blended rather than added, so the jet stays orange over a pale road.
+        jet.Additive = false;
+        jet.StartColor = Color.Hex("#FFC23A").WithAlpha(0.95f);
+        jet.EndColor = Color.Hex("#FF3D00").WithAlpha(0f);
+        jet.MaxParticles = 120;
         return Hurting(root, ObstacleController.ObstacleType.FlameThrower, new Vector3(0.2f, 0.9f, 0), new Vector3(1.9f, 0.7f, 0.6f));
     }
 

@@ -91,14 +91,15 @@ public static class WallLooks
     public static GameObject JumpRamp()
     {
         var root = new GameObject("Jump Ramp");
-        Part(HazardMeshes.Wedge, "Ramp", Color.Hex("#3D8BFF"), root.Transform, new Vector3(0, 0, 0), new Vector3(1.8f, 0.35f, 1.2f));
+        const float rise = 0.35f, run = 1.2f;
+        Part(HazardMeshes.Wedge, "Ramp", Color.Hex("#3D8BFF"), root.Transform, Vector3.Zero, new Vector3(1.8f, rise, run));
+        // Chevrons lying on the slope point the way up.
+        var slope = new GameObject("Slope", root.Transform).Transform;
+        slope.LocalPosition = new Vector3(0, rise * 0.5f + 0.01f, 0);
+        slope.LocalEulerAngles = new Vector3(-MathF.Atan2(rise, run) / MathX.Deg2Rad, 0, 0);
         for (int i = 0; i < 2; i++)
-        {
-            // Chevrons on the slope point the way up.
-            float z = -0.25f + i * 0.45f, y = 0.35f * (z + 0.6f) / 1.2f + 0.01f;
             for (int side = -1; side <= 1; side += 2)
-                Glowing(Part(Primitives.Cube, "Chevron", Color.White, root.Transform, new Vector3(side * 0.22f, y, z), new Vector3(0.5f, 0.02f, 0.1f), new Vector3(-16, side * -35, 0)));
-        }
+                Glowing(Part(Primitives.Cube, "Chevron", Color.White, slope, new Vector3(side * 0.2f, 0, -0.3f + i * 0.45f), new Vector3(0.5f, 0.02f, 0.1f), new Vector3(0, side * 35f, 0)));
         Trigger(root, new Vector3(0, 0.6f, 0), new Vector3(1.8f, 1.2f, 1.2f));
         root.AddComponent<JumpTrigger>();
         return root;
