@@ -206,7 +206,7 @@ public static class HudObjects
 
         // The hand hangs from a pivot below it, so turning the pivot swings it along an arc.
         var pivot = Place(panel.Transform, "Hand Pivot", new Vector2(0.5f, 0.5f), new Vector2(0, -420), new Vector2(10, 10));
-        var hand = Icon(pivot.Transform, "Hand", HudIcons.PointingHand(), 230f, new Vector2(0.5f, 0.5f), new Vector2(0, 550));
+        var hand = Icon(pivot.Transform, "Hand", HudIcons.PointingHand(), 230f, new Vector2(0.5f, 0.5f), new Vector2(0, 575));
         // The fingertip sits on the track.
         hand.RectTransform!.Pivot = new Vector2(0.46f, 0.95f);
         pivot.GameObject.AddComponent<ClipPlayer>().AddClip(
