@@ -11,5 +11,6 @@ public static class GameModules
         RunnerTestScene.Install(boot);
         DemoScene.Install(boot);
         EnvironmentModule.Install(boot);
+        HazardGalleryScene.Install(boot);
     }
 }
