@@ -4,33 +4,40 @@ using Engine;
 namespace CardDash;
 
 /// <summary>
-/// "Runner Scene" as far as the runner goes so far: the core and progress objects, the remote-variable
-/// start-up, the runner with its hand and camera rig, and a straight test road to run to its end.
+/// "Runner Scene": the shared objects (managers, save, remote variables, HUD), the environment with its
+/// wide ground, the runner with its hand and camera rig, and the running card, whose course load builds
+/// this level's course (straight or curved) and dresses it in the card's environment.
 /// </summary>
 public static class RunnerTestScene
 {
-    public const float RoadLength = 120f;
-
     public static void Install(GameBoot boot)
     {
+        // Broken course layouts stop here with their one-line message, before any scene is built.
+        boot.OnStartup(static context => { _ = CourseLayoutsLoader.Shipped; });
         boot.RegisterScene(GameManager.RunnerScene, Build);
         boot.AddAutoplayScreen(new RunnerAutoplayScreen());
     }
 
     public static void Build(GameContext context)
     {
-        var env = context.Host.Render.Environment;
+        var host = context.Host;
+        var env = host.Render.Environment;
         env.SkyTop = Color.Hex("#46A8F0");
         env.SkyBottom = Color.Hex("#D8F0FF");
         env.FogColor = Color.Hex("#D8F0FF");
-        env.FogStart = 12f;
-        env.FogEnd = 120f;
+        env.FogStart = 35f;
+        env.FogEnd = 110f;
         env.LightDirection = Vector3.Normalize(new Vector3(0.3f, -1f, 0.6f));
         env.LightColor = new Color(1f, 0.95f, 0.86f);
         env.AmbientColor = new Color(0.52f, 0.54f, 0.64f);
+        // Shadows lie on the road, and beyond the reach of any bend on the lower ground around it.
+        host.Render.ShadowGround = static p =>
+            MathF.Abs(p.X) > CourseRoad.HalfWidthWithBorder + CourseLayoutsLoader.MaxBend ? EnvironmentObjects.GroundLevel : 0f;
 
         SharedObjects.Create(context);
-        TestRoads.Straight(RoadLength);
-        RunnerObjects.Build(Vector3.Zero);
+        var environment = EnvironmentObjects.Create();
+        environment.GameObject.AddComponent<CourseEnvironment>();
+        var rig = RunnerObjects.Build(Vector3.Zero);
+        CardObjects.Build(rig.CardPlacement, CourseTemplates.Shipped);
     }
 }
