@@ -284,4 +284,63 @@ public sealed class CourseGenerationTests
         Assert.True(Vector3.Distance(points.GetPointAtDistance(along), finish) < 0.01f);
         Assert.True(points.Length > along + 10f);
     }
+
+    [Fact]
+    public void Fixed_obstacles_take_the_left_lane_then_the_right_in_slot_order_and_are_counted_by_type()
+    {
+        using var w = new CourseWorld();
+        var course = w.Generate(CourseWorld.Course(CourseWorld.Layout(8, obstacles: 5)), courseLevel: 3, 100f);
+
+        Assert.Equal(5, course.obstaclesAreas.Count);
+        for (int i = 0; i < course.obstaclesAreas.Count; i++)
+        {
+            var slot = course.obstaclesAreas[i];
+            var obstacle = Assert.Single(CourseWorld.Under<ObstacleController>(slot.GameObject));
+            Assert.Contains(obstacle.Type, CourseTemplates.FixedObstacles);
+            float x = slot.InverseTransformPoint(obstacle.Transform.Position).X;
+            Assert.True(i % 2 == 0 ? x < 0 : x > 0, $"obstacle {i} at x {x}");
+        }
+        int counted = 0;
+        foreach (var type in Enum.GetValues<ObstacleController.ObstacleType>()) counted += w.Gm.totalObstacles[type];
+        Assert.Equal(5, counted);
+    }
+
+    [Theory]
+    [InlineData(false, false, 15, 0)]
+    [InlineData(true, false, 15, 1)]
+    [InlineData(false, true, 15, 1)]
+    [InlineData(false, true, 14, 0)]
+    [InlineData(true, true, 20, 2)]
+    public void The_remote_switches_add_spikes_and_past_level_14_jumps_to_the_fixed_obstacles(bool spikes, bool jumps, int level, int added)
+    {
+        using var w = new CourseWorld(gm =>
+        {
+            gm.spikes_obstacles = spikes;
+            gm.jump_obstacles = jumps;
+            gm.levelNo = level;
+        });
+        var course = w.Generate(CourseWorld.Course(CourseWorld.Layout(8)), courseLevel: 2, 100f);
+
+        int fixedKinds = CourseTemplates.FixedObstacles.Length;
+        Assert.Equal(fixedKinds + added, course.leftStaticObstacles.Count);
+        Assert.Equal(fixedKinds + added, course.rightStaticObstacles.Count);
+        Assert.Equal(spikes, course.leftStaticObstacles.Contains(course.leftSpikeStaticObstacle!));
+        Assert.Equal(jumps && level > 14, course.rightStaticObstacles.Contains(course.rightJumpStaticObstacle!));
+    }
+
+    [Fact]
+    public void Mixed_obstacles_bring_moving_ones_across_the_road_among_the_fixed_ones()
+    {
+        using var w = new CourseWorld();
+        var template = CourseWorld.Course(CourseWorld.Layout(8, obstacles: 6));
+        var kinds = new HashSet<ObstacleController.ObstacleType>();
+        for (int run = 0; run < 10; run++)
+        {
+            var course = w.Generate(template, courseLevel: 5, 100f);
+            foreach (var slot in course.obstaclesAreas)
+                kinds.Add(Assert.Single(CourseWorld.Under<ObstacleController>(slot.GameObject)).Type);
+        }
+        Assert.Contains(kinds, CourseTemplates.MovingObstacles.Contains);
+        Assert.Contains(kinds, CourseTemplates.FixedObstacles.Contains);
+    }
 }

@@ -29,7 +29,12 @@ public sealed class RunnerSceneTests : IDisposable
         Assert.True(player.Transform.Position.Z > 1f, $"ran {player.Transform.Position.Z}");
 
         // Up to the first row of gates nothing happens but running and steering: no allocation at all.
+        // The running card has had its course generated, on a road in the environment's border colour.
         var course = CourseController.instance!;
+        Assert.Same(course, CardController.instance!.currentCourse!.GetComponent<CourseController>());
+        Assert.NotEmpty(course.gatesAdditionAreas);
+        var road = course.course!.GetComponentInChildren<CourseRoad>()!;
+        Assert.Same(EnvironmentController.instance!.groundFrameMaterial, road.border.Materials[0]);
         float firstRow = float.MaxValue;
         foreach (var slot in course.gatesAdditionAreas) firstRow = MathF.Min(firstRow, slot.Position.Z);
         long before = GC.GetAllocatedBytesForCurrentThread();
