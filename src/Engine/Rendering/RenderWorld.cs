@@ -3,15 +3,18 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// What a renderer draws for one host: enabled cameras, mesh renderers and the scene-wide environment.
-/// Nothing here draws; a backend reads these lists each frame. Other drawables (particles, labels, lines)
-/// register here too.
+/// What a renderer draws for one host: enabled cameras, mesh renderers, particle systems, 3D labels,
+/// lines and the scene-wide environment. Nothing here draws; a backend reads these lists each frame.
+/// Particles are simulated here, in game time, after LateUpdate.
 /// </summary>
 public sealed class RenderWorld
 {
     private readonly EngineHost host;
     private readonly List<Camera> cameras = new(4);
     private readonly List<MeshRenderer> renderers = new(512);
+    private readonly List<ParticleSystem> particles = new(16);
+    private readonly List<TextLabel3D> labels = new(16);
+    private readonly List<LineRenderer> lines = new(8);
 
     internal RenderWorld(EngineHost host) => this.host = host;
 
@@ -20,8 +23,17 @@ public sealed class RenderWorld
 
     public RenderEnvironment Environment { get; } = new();
 
+    /// <summary>Height of the ground under a world point, where blob shadows lie (null: y = 0 everywhere).</summary>
+    public Func<Vector3, float>? ShadowGround { get; set; }
+
+    /// <summary>How far above the ground a blob shadow fades out completely, world units.</summary>
+    public float ShadowFadeHeight { get; set; } = 6f;
+
     public IReadOnlyList<Camera> Cameras => cameras;
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
+    public IReadOnlyList<ParticleSystem> ParticleSystems => particles;
+    public IReadOnlyList<TextLabel3D> Labels => labels;
+    public IReadOnlyList<LineRenderer> Lines => lines;
 
     /// <summary>The enabled camera with the lowest depth.</summary>
     public Camera? MainCamera
@@ -35,10 +47,23 @@ public sealed class RenderWorld
         }
     }
 
+    /// <summary>The ground height for a blob shadow under a point.</summary>
+    public float GroundHeightAt(Vector3 p) => ShadowGround?.Invoke(p) ?? 0f;
+
     internal void Add(Camera c) { if (!cameras.Contains(c)) cameras.Add(c); }
     internal void Remove(Camera c) => cameras.Remove(c);
     internal void Add(MeshRenderer r) => renderers.Add(r);
     internal void Remove(MeshRenderer r) => renderers.Remove(r);
+    internal void Add(ParticleSystem p) { if (!particles.Contains(p)) particles.Add(p); }
+    internal void Remove(ParticleSystem p) => particles.Remove(p);
+    internal void Add(TextLabel3D l) { if (!labels.Contains(l)) labels.Add(l); }
+    internal void Remove(TextLabel3D l) => labels.Remove(l);
+    internal void Add(LineRenderer l) { if (!lines.Contains(l)) lines.Add(l); }
+    internal void Remove(LineRenderer l) => lines.Remove(l);
 
-    internal void Update(float dt, float unscaledDt) { _ = host; _ = dt; _ = unscaledDt; }
+    internal void Update(float dt, float unscaledDt)
+    {
+        _ = host; _ = unscaledDt;
+        for (int i = 0; i < particles.Count; i++) particles[i].Simulate(dt);
+    }
 }

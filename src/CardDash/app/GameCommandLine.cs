@@ -1,0 +1,102 @@
+using System.CommandLine;
+using System.Globalization;
+
+namespace CardDash;
+
+/// <summary>Parses the command line into <see cref="GameOptions"/>; <c>--help</c> lists every option.</summary>
+public static class GameCommandLine
+{
+    private static readonly Option<string> DataDir = new("--data-dir") { Description = "Storage folder for saves and settings", HelpName = "DIR" };
+    private static readonly Option<string> RemoteConfig = new("--remote-config") { Description = "Remote variables file (default: remote-config.json in the storage folder)", HelpName = "FILE" };
+    private static readonly Option<bool> Headless = new("--headless") { Description = "No window: step frames as fast as possible at 1/60 s" };
+    private static readonly Option<float?> Seconds = new("--seconds") { Description = "Stop after S seconds of game time", HelpName = "S" };
+    private static readonly Option<int?> Levels = new("--levels") { Description = "Stop after N completed levels", HelpName = "N" };
+    private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "A built-in player plays" };
+    private static readonly Option<int?> Seed = new("--seed") { Description = "One seed for every random draw", HelpName = "N" };
+    private static readonly Option<bool> FixedStep = new("--fixed-step") { Description = "Frame time 1/60 s whatever the clock" };
+    private static readonly Option<bool> Offline = new("--offline") { Description = "The device reports no network" };
+    private static readonly Option<string> Screenshot = new("--screenshot") { Description = "Save a PNG of the last frame before exiting", HelpName = "FILE" };
+    private static readonly Option<string[]> ScreenshotEvery = new("--screenshot-every")
+    {
+        Description = "Save one PNG every S seconds of game time into DIR", HelpName = "S DIR",
+        Arity = new ArgumentArity(2, 2), AllowMultipleArgumentsPerToken = true,
+    };
+    private static readonly Option<string> WindowSize = new("--window-size") { Description = "Window size in pixels (default 540x960)", HelpName = "WxH" };
+    private static readonly Option<bool> Dev = new("--dev") { Description = "Developer mode" };
+    private static readonly Option<bool> NoAds = new("--no-ads") { Description = "Ads switched off" };
+    private static readonly Option<bool> NoAdsReady = new("--no-ads-ready") { Description = "Rewarded videos unavailable" };
+    private static readonly Option<string> RewriteSave = new("--rewrite-save") { Description = "Edit the stored save (e.g. level=3,money=500,gems=10,keys=2) and exit", HelpName = "VALUE" };
+    private static readonly Option<bool> DeleteSave = new("--delete-save") { Description = "Delete the stored save and exit" };
+
+    /// <summary>The result of parsing: options to run with, or an exit code when the run is over already (help, errors).</summary>
+    public readonly record struct Outcome(GameOptions? Options, int ExitCode);
+
+    public static RootCommand Build()
+    {
+        var root = new RootCommand("CardDash: a one-finger 3D runner with cards to collect.");
+        root.Options.Add(DataDir); root.Options.Add(RemoteConfig); root.Options.Add(Headless); root.Options.Add(Seconds);
+        root.Options.Add(Levels); root.Options.Add(Autoplay); root.Options.Add(Seed); root.Options.Add(FixedStep);
+        root.Options.Add(Offline); root.Options.Add(Screenshot); root.Options.Add(ScreenshotEvery); root.Options.Add(WindowSize);
+        root.Options.Add(Dev); root.Options.Add(NoAds); root.Options.Add(NoAdsReady); root.Options.Add(RewriteSave); root.Options.Add(DeleteSave);
+        return root;
+    }
+
+    /// <summary>Parses; help and errors are written to the given writers (default: the console).</summary>
+    public static Outcome Parse(string[] args, TextWriter? output = null, TextWriter? error = null)
+    {
+        var root = Build();
+        GameOptions? options = null;
+        string? problem = null;
+        root.SetAction(result =>
+        {
+            try { options = ToOptions(result); }
+            catch (FormatException e) { problem = e.Message; }
+        });
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            (error ?? Console.Error).WriteLine($"carddash: {parsed.Errors[0].Message} (see --help)");
+            return new Outcome(null, 2);
+        }
+        var config = new InvocationConfiguration();
+        if (output is not null) config.Output = output;
+        if (error is not null) config.Error = error;
+        int code = parsed.Invoke(config);
+        if (problem is not null)
+        {
+            (error ?? Console.Error).WriteLine($"carddash: {problem}");
+            return new Outcome(null, 2);
+        }
+        return options is null ? new Outcome(null, code == 0 ? 0 : 2) : new Outcome(options, 0);
+    }
+
+    private static GameOptions ToOptions(ParseResult r)
+    {
+        var o = new GameOptions
+        {
+            RemoteConfig = r.GetValue(RemoteConfig), Headless = r.GetValue(Headless), Seconds = r.GetValue(Seconds),
+            Levels = r.GetValue(Levels), Autoplay = r.GetValue(Autoplay), Seed = r.GetValue(Seed), FixedStep = r.GetValue(FixedStep),
+            Offline = r.GetValue(Offline), Screenshot = r.GetValue(Screenshot), Dev = r.GetValue(Dev), NoAds = r.GetValue(NoAds),
+            NoAdsReady = r.GetValue(NoAdsReady), RewriteSave = r.GetValue(RewriteSave), DeleteSave = r.GetValue(DeleteSave),
+        };
+        if (r.GetValue(DataDir) is { } dir) o = o with { DataDir = dir };
+        if (o.Seconds is <= 0) throw new FormatException("--seconds must be positive");
+        if (o.Levels is <= 0) throw new FormatException("--levels must be positive");
+        if (r.GetValue(ScreenshotEvery) is { Length: 2 } every)
+        {
+            if (!float.TryParse(every[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float s) || s <= 0)
+                throw new FormatException($"--screenshot-every: '{every[0]}' is not a positive number of seconds");
+            o = o with { ScreenshotEvery = s, ScreenshotDir = every[1] };
+        }
+        if (r.GetValue(WindowSize) is { } size)
+        {
+            var parts = size.Split('x', 'X');
+            if (parts.Length != 2 || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h) || w < 64 || h < 64)
+                throw new FormatException($"--window-size: '{size}' is not WIDTHxHEIGHT (each at least 64)");
+            o = o with { WindowWidth = w, WindowHeight = h };
+        }
+        if (o.Headless && (o.Screenshot is not null || o.ScreenshotEvery is not null))
+            throw new FormatException("screenshots need the window; leave out --headless");
+        return o;
+    }
+}

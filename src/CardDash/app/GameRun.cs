@@ -1,0 +1,74 @@
+using Engine;
+
+namespace CardDash;
+
+/// <summary>
+/// One run of the game, window or not: makes the host, installs the modules, loads the first scene and
+/// decides each frame whether the run is over (seconds, levels). The loops call <see cref="Frame"/>.
+/// </summary>
+public sealed class GameRun : IDisposable
+{
+    private readonly float stopAt;
+
+    public GameRun(GameOptions options, GameBoot boot, Action<string>? log = null)
+    {
+        Options = options;
+        Boot = boot;
+        Log = log ?? (m => Console.Error.WriteLine(m));
+        LevelProgress.Reset();
+        Host = new EngineHost(new HostOptions
+        {
+            Seed = options.Seed, StorageFolder = options.DataDir, FrameTime = GameOptions.FixedFrameTime,
+            RethrowExceptions = false, Log = Log,
+        });
+        Host.Device.NetworkReachable = !options.Offline;
+        Context = new GameContext(Host, options, boot);
+        stopAt = options.Seconds ?? float.PositiveInfinity;
+        if (options.Autoplay) Autoplay = new AutoplayPlayer(Host, boot.AutoplayScreens, options.Seed);
+    }
+
+    public GameOptions Options { get; }
+    public GameBoot Boot { get; }
+    public EngineHost Host { get; }
+    public GameContext Context { get; }
+    public AutoplayPlayer? Autoplay { get; }
+    public Action<string> Log { get; }
+
+    /// <summary>Registers the scenes, runs the start-up hooks and loads the start scene.</summary>
+    public void Start()
+    {
+        try { Directory.CreateDirectory(Options.DataDir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new GameBootException($"cannot use the storage folder '{Options.DataDir}': {e.Message}", e);
+        }
+        foreach (var (name, build) in Boot.Scenes)
+        {
+            var b = build;
+            Host.Scenes.Register(name, () => b(Context));
+        }
+        foreach (var hook in Boot.StartupHooks) hook(Context);
+        if (!Host.Scenes.IsRegistered(Boot.StartScene)) throw new GameBootException($"no scene named '{Boot.StartScene}' to start with");
+        Host.Scenes.LoadNow(Boot.StartScene);
+    }
+
+    /// <summary>True once the seconds or levels asked for are done.</summary>
+    public bool IsOver =>
+        Host.Time.UnscaledTime >= stopAt - 1e-4f || (Options.Levels is int n && LevelProgress.Completed >= n);
+
+    /// <summary>One frame: the bot's finger (if playing), then the host's step.</summary>
+    public void Frame(float dt)
+    {
+        Autoplay?.BeforeStep();
+        Host.Step(dt);
+    }
+
+    /// <summary>Runs the app-quit callbacks (once).</summary>
+    public void Quit() => Host.Quit();
+
+    public void Dispose()
+    {
+        Host.Quit();
+        Host.Dispose();
+    }
+}

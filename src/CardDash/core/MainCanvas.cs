@@ -1,0 +1,124 @@
+using System.Collections;
+using Engine;
+
+namespace CardDash;
+
+/// <summary>
+/// The runner's main HUD: money and gems counters, the hold-and-drag hint for new players, the
+/// winning and losing panels and the restart control. Each new copy becomes <see cref="instance"/>.
+/// </summary>
+public sealed class MainCanvas : Component, GameHooks.IHud
+{
+    /// <summary>Up to this many attempts the hint is shown before the first touch.</summary>
+    public const int TutorialAttempts = 2;
+
+    public static MainCanvas? instance;
+
+    private static readonly Func<bool> SaveHasLoaded = ISaveLoadState.SaveHasLoaded;
+
+    public GameObject? tutorialPanel;
+    public GameObject? losingPanel;
+    public GameObject? winningPanel;
+
+    /// <summary>Carries the money counter; its clip player holds the counter's pulse.</summary>
+    public GameObject? currencyPanel;
+    public Text? currencyText;
+    /// <summary>Played first when money changes (coins bursting by the counter).</summary>
+    public ClipPlayer? currencyAnimation;
+
+    public GameObject? gemsPanel;
+    public Text? gemsText;
+    public ClipPlayer? gemsAnimation;
+
+    /// <summary>True once the counters and panels were set from the saved data.</summary>
+    public bool HasStarted { get; private set; }
+
+    public override void OnCreate()
+    {
+        instance = this;
+        GameHooks.Hud = this;
+    }
+
+    public override void OnStart() => StartRoutine(HudStart());
+
+    private IEnumerator HudStart()
+    {
+        yield return Wait.Until(SaveHasLoaded);
+        var gm = GameManager.instance;
+        if (gm is null) yield break;
+        UpdateCurrencyText();
+        UpdateGemsText();
+        if (gm.totalLevelAttempts <= TutorialAttempts) tutorialPanel?.SetActive(true);
+        gemsPanel?.SetActive(!gm.hideGems);
+        HasStarted = true;
+    }
+
+    public override void Update()
+    {
+        // The first finger on the screen in Idle dismisses the hint, even before a level can start.
+        if (tutorialPanel is null || !tutorialPanel.ActiveSelf || Input.TouchCount != 1) return;
+        var gm = GameManager.instance;
+        if (gm is null || gm.playingState != GameManager.PlayingState.Idle) return;
+        var phase = Input.GetTouch(0).Phase;
+        if (phase is TouchPhase.Began or TouchPhase.Moved) tutorialPanel.SetActive(false);
+    }
+
+    public void PanelsVisibility(GameManager.PlayingState state)
+    {
+        switch (state)
+        {
+            case GameManager.PlayingState.Losing:
+                losingPanel?.SetActive(true);
+                winningPanel?.SetActive(false);
+                break;
+            case GameManager.PlayingState.Winning:
+                winningPanel?.SetActive(true);
+                losingPanel?.SetActive(false);
+                break;
+            case GameManager.PlayingState.Playing:
+                tutorialPanel?.SetActive(false);
+                break;
+        }
+    }
+
+    public void UpdateCurrencyText()
+    {
+        var gm = GameManager.instance;
+        if (gm is null || currencyText is null) return;
+        currencyText.Content = "$" + VariablesExtensions.Rounding(gm.currency * gm.game_values_multiplier);
+    }
+
+    public void UpdateGemsText()
+    {
+        var gm = GameManager.instance;
+        if (gm is null || gemsText is null) return;
+        gemsText.Content = VariablesExtensions.Rounding(gm.gems);
+    }
+
+    /// <summary>
+    /// Bursts coins by the money counter, then a second later pulses it and shows the new amount.
+    /// Runs on the HUD, so it finishes even when the pickup that started it is gone.
+    /// </summary>
+    public Routine CurrencyTextAnimation() => StartRoutine(CounterAnimation(currencyAnimation, currencyPanel, gems: false));
+
+    /// <summary>The same as <see cref="CurrencyTextAnimation"/> for the gems counter.</summary>
+    public Routine GemsTextAnimation() => StartRoutine(CounterAnimation(gemsAnimation, gemsPanel, gems: true));
+
+    private IEnumerator CounterAnimation(ClipPlayer? burst, GameObject? panel, bool gems)
+    {
+        burst?.Play();
+        yield return Wait.Seconds(1f);
+        panel?.GetComponent<ClipPlayer>()?.Play();
+        if (gems) UpdateGemsText();
+        else UpdateCurrencyText();
+    }
+
+    /// <summary>The restart and next-level controls.</summary>
+    public void RestartLevel() => GameManager.instance?.RestartFunction();
+
+    public override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+        if (GameHooks.Hud == this) GameHooks.Hud = null;
+    }
+}

@@ -1,0 +1,157 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Draws the 3D world of a host from each enabled camera (in depth order) into the current target:
+/// sky, opaque meshes, blob shadows, transparent meshes back to front, lines, labels and particles.
+/// </summary>
+internal sealed class SceneRenderer
+{
+    private readonly struct Transparent(MeshRenderer renderer, float distance)
+    {
+        public readonly MeshRenderer Renderer = renderer;
+        public readonly float Distance = distance;
+    }
+
+    private sealed class FarthestFirst : IComparer<Transparent>
+    {
+        public int Compare(Transparent a, Transparent b) => b.Distance.CompareTo(a.Distance);
+    }
+
+    private static readonly FarthestFirst farthestFirst = new();
+
+    private readonly ShaderRegistry shaders;
+    private readonly MeshCache meshes;
+    private readonly TextureCache textures;
+    private readonly LabelCache labels;
+    private readonly EffectsDrawer effects;
+    private readonly List<Camera> cameraOrder = new(4);
+    private readonly List<Transparent> transparent = new(64);
+
+    public int LastDrawCalls { get; private set; }
+
+    public SceneRenderer(ShaderRegistry shaders, MeshCache meshes, TextureCache textures, LabelCache labels)
+    {
+        this.shaders = shaders;
+        this.meshes = meshes;
+        this.textures = textures;
+        this.labels = labels;
+        effects = new EffectsDrawer(textures, labels);
+    }
+
+    public void Draw(EngineHost host, int width, int height)
+    {
+        var world = host.Render;
+        cameraOrder.Clear();
+        for (int i = 0; i < world.Cameras.Count; i++) cameraOrder.Add(world.Cameras[i]);
+        // Few cameras: insertion sort by depth, stable.
+        for (int i = 1; i < cameraOrder.Count; i++)
+        {
+            var c = cameraOrder[i];
+            int j = i - 1;
+            while (j >= 0 && cameraOrder[j].Depth > c.Depth) { cameraOrder[j + 1] = cameraOrder[j]; j--; }
+            cameraOrder[j + 1] = c;
+        }
+        var env = world.Environment;
+        if (cameraOrder.Count == 0 || cameraOrder[0].ClearWithSky == false) DrawSky(env, null, width, height);
+        LastDrawCalls = 0;
+        for (int i = 0; i < cameraOrder.Count; i++) DrawCamera(host, cameraOrder[i], width, height);
+    }
+
+    /// <summary>The gradient runs from the top of the screen to the camera's horizon, where it meets the fog colour.</summary>
+    private static void DrawSky(RenderEnvironment env, Camera? cam, int width, int height)
+    {
+        float horizon = height;
+        if (cam is not null)
+        {
+            var f = cam.Transform.Forward;
+            var flat = new Vector3(f.X, 0f, f.Z);
+            if (flat.LengthSquared() > 1e-6f)
+            {
+                var p = cam.WorldToScreenPoint(cam.Transform.Position + Vector3.Normalize(flat) * 1000f);
+                horizon = MathX.Clamp(p.Y / cam.Host.Render.VirtualSize.Y * height, height * 0.15f, height);
+            }
+        }
+        var top = RaylibConvert.ToColor(env.SkyTop);
+        var bottom = RaylibConvert.ToColor(env.SkyBottom);
+        RL.DrawRectangleGradientV(0, 0, width, (int)MathF.Ceiling(horizon), top, bottom);
+        if (horizon < height) RL.DrawRectangle(0, (int)horizon, width, height - (int)horizon, bottom);
+    }
+
+    private void DrawCamera(EngineHost host, Camera cam, int width, int height)
+    {
+        var world = host.Render;
+        var env = world.Environment;
+        if (cam.ClearWithSky) DrawSky(env, cam, width, height);
+        Rlgl.DrawRenderBatchActive();
+        NativeGl.ClearDepth();
+
+        var projection = Raymath.MatrixPerspective(cam.FieldOfView * MathX.Deg2Rad, width / (float)height, cam.NearClip, cam.FarClip);
+        var view = RaylibConvert.ViewMatrix(cam.Transform);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        // Meshes are wound clockwise from outside; after the z flip in the view that faces the camera as
+        // counter-clockwise-is-back, so the GPU culls the other side.
+        Rlgl.SetCullFace(0);
+        var all = shaders.All;
+        for (int i = 0; i < all.Count; i++) all[i].SetEnvironment(env);
+
+        var camPos = cam.Transform.Position;
+        var camFwd = cam.Transform.Forward;
+        transparent.Clear();
+        var renderers = world.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Mesh is null || (cam.CullingMask & (1 << r.GameObject.Layer)) == 0) continue;
+            if (r.Material.Transparent)
+            {
+                transparent.Add(new Transparent(r, Vector3.Dot(r.Transform.Position - camPos, camFwd)));
+                continue;
+            }
+            DrawRenderer(r);
+        }
+
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        effects.BeginSprites(shaders.Sprite, cam);
+        effects.DrawShadows(world, cam.CullingMask);
+        Rlgl.DrawRenderBatchActive();
+
+        transparent.Sort(farthestFirst);
+        Rlgl.EnableBackfaceCulling();
+        for (int i = 0; i < transparent.Count; i++) DrawRenderer(transparent[i].Renderer);
+        Rlgl.DisableBackfaceCulling();
+
+        effects.DrawLines(world, cam.CullingMask);
+        effects.DrawLabels(world, cam.CullingMask);
+        effects.DrawParticles(world, cam.CullingMask);
+        effects.EndSprites();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.PopMatrix();
+    }
+
+    private void DrawRenderer(MeshRenderer r)
+    {
+        if (!meshes.TryGet(r.Mesh!, out var gpu)) return;
+        var mat = r.Materials[0];
+        var program = shaders.Get(mat.Shader);
+        var drawMaterial = program.Bind(mat, textures);
+        RL.DrawMesh(gpu, drawMaterial, RaylibConvert.ModelMatrix(r.Transform));
+        LastDrawCalls++;
+    }
+}
