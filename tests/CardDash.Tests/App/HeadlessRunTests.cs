@@ -1,0 +1,112 @@
+using Engine;
+
+namespace CardDash.Tests.App;
+
+public sealed class HeadlessRunTests : IDisposable
+{
+    private readonly string dataDir = Directory.CreateTempSubdirectory("carddash-run-").FullName;
+
+    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+
+    // The demo is no longer the start scene; these runs install it on its own.
+    private static GameBoot DemoBoot()
+    {
+        var boot = new GameBoot();
+        DemoScene.Install(boot);
+        return boot;
+    }
+
+    private GameOptions Options(float seconds, bool autoplay = false) =>
+        new() { Headless = true, Seconds = seconds, DataDir = dataDir, Seed = 7, Autoplay = autoplay };
+
+    [Fact]
+    public void AHeadlessRunStopsAfterItsGameSecondsWithExitCodeZero()
+    {
+        Assert.Equal(0, GameApp.Run(new[] { "--headless", "--seconds", "2", "--data-dir", dataDir }));
+
+        using var run = new GameRun(Options(1.5f), GameBoot.CreateDefault(), _ => { });
+        run.Start();
+        Assert.Equal(0, HeadlessLoop.Run(run));
+        Assert.InRange(run.Host.Time.UnscaledTime, 1.49f, 1.52f);
+        Assert.Equal(DemoScene.Name, run.Host.Scenes.ActiveName);
+    }
+
+    private sealed class Finisher : Component
+    {
+        public bool QuitSeen;
+        private float t;
+        public override void Update()
+        {
+            t += Host.Time.DeltaTime;
+            if (t >= 1f) { t -= 1f; LevelProgress.RaiseCompleted(); }
+        }
+        public override void OnAppQuit() => QuitSeen = true;
+    }
+
+    [Fact]
+    public void LevelsStopTheRunAndQuitCallbacksRun()
+    {
+        Finisher? finisher = null;
+        var boot = new GameBoot { StartScene = "levels" };
+        boot.RegisterScene("levels", _ => finisher = new GameObject("finisher").AddComponent<Finisher>());
+        using var run = new GameRun(new GameOptions { Headless = true, Levels = 3, DataDir = dataDir }, boot, _ => { });
+        run.Start();
+        HeadlessLoop.Run(run);
+        Assert.Equal(3, LevelProgress.Completed);
+        Assert.InRange(run.Host.Time.UnscaledTime, 2.95f, 3.05f);
+        Assert.True(finisher!.QuitSeen);
+    }
+
+    [Fact]
+    public void StartupHooksSeeTheOptionsBeforeTheFirstSceneAndUnknownStartScenesFailClearly()
+    {
+        var order = new List<string>();
+        var boot = new GameBoot { StartScene = "a" };
+        boot.RegisterScene("a", _ => order.Add("scene"));
+        boot.OnStartup(c => order.Add("hook offline=" + !c.Host.Device.NetworkReachable));
+        using (var run = new GameRun(new GameOptions { Headless = true, Offline = true, DataDir = dataDir }, boot, _ => { }))
+            run.Start();
+        Assert.Equal(new[] { "hook offline=True", "scene" }, order);
+
+        boot.StartScene = "missing";
+        using var broken = new GameRun(new GameOptions { Headless = true, DataDir = dataDir }, boot, _ => { });
+        var e = Assert.Throws<GameBootException>(broken.Start);
+        Assert.Contains("missing", e.Message);
+    }
+
+    [Fact]
+    public void TheBotPlaysTheDemoThroughTouchesOnly()
+    {
+        using var run = new GameRun(Options(6f, autoplay: true), DemoBoot(), _ => { });
+        run.Start();
+        var hud = GameObject.FindObjectOfType<DemoHudState>()!;
+        var slider = GameObject.Find(DemoHud.SliderName)!.GetComponent<Slider>()!;
+        float before = slider.Value;
+        HeadlessLoop.Run(run);
+        Assert.True(hud.TapCount >= 2, $"taps {hud.TapCount}");
+        Assert.NotEqual(before, slider.Value);
+        Assert.Equal("demo", run.Autoplay!.Current!.Name);
+    }
+
+    [Fact]
+    public void TheDemoSceneStepsWithoutAllocating()
+    {
+        using var run = new GameRun(Options(100f), DemoBoot(), _ => { });
+        run.Start();
+        for (int i = 0; i < 240; i++) run.Frame(GameOptions.FixedFrameTime);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 600; i++) run.Frame(GameOptions.FixedFrameTime);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void SaveCommandsRunInsteadOfTheGame()
+    {
+        GameOptions? seen = null;
+        var boot = GameBoot.CreateDefault();
+        boot.SaveCommand = o => { seen = o; return 0; };
+        Assert.Equal(0, GameApp.Run(new[] { "--rewrite-save", "level=4", "--data-dir", dataDir }, boot));
+        Assert.Equal("level=4", seen!.RewriteSave);
+        Assert.Throws<GameBootException>(() => GameApp.Run(new[] { "--delete-save", "--data-dir", dataDir }, GameBoot.CreateDefault()));
+    }
+}

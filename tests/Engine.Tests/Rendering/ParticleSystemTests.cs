@@ -1,0 +1,112 @@
+using System.Numerics;
+
+namespace Engine.Tests.Rendering;
+
+public sealed class ParticleSystemTests
+{
+    private static ParticleSystem Make(EngineHost host, Action<ParticleSystem> setup)
+    {
+        var ps = new GameObject("sparks").AddComponent<ParticleSystem>();
+        ps.MaxParticles = 500;
+        setup(ps);
+        _ = host;
+        return ps;
+    }
+
+    [Fact]
+    public void BurstsFireAtTheirTimesOncePerCycleAndLoopsRepeatThem()
+    {
+        using var host = new EngineHost(new HostOptions { Seed = 1 });
+        var ps = Make(host, p =>
+        {
+            p.LifetimeMin = p.LifetimeMax = 10f;
+            p.Duration = 1f;
+            p.AddBurst(0f, 5).AddBurst(0.5f, 7);
+        });
+        ps.Play();
+        Assert.Equal(5, ps.AliveCount);
+        host.RunSeconds(0.45f);
+        Assert.Equal(5, ps.AliveCount);
+        host.RunSeconds(0.1f);
+        Assert.Equal(12, ps.AliveCount);
+        host.RunSeconds(1f);
+        Assert.Equal(12, ps.AliveCount);
+        Assert.False(ps.IsPlaying);
+
+        ps.Looping = true;
+        ps.Clear();
+        ps.Play();
+        host.RunSeconds(2.55f);
+        Assert.Equal(3 * 12, ps.AliveCount);
+    }
+
+    [Fact]
+    public void ParticlesFallUnderGravityFadeAndDieAtTheEndOfTheirLife()
+    {
+        using var host = new EngineHost(new HostOptions { Seed = 2 });
+        var ps = Make(host, p =>
+        {
+            p.LifetimeMin = p.LifetimeMax = 1f;
+            p.SpeedMin = p.SpeedMax = 0f;
+            p.Gravity = 10f;
+            p.StartColor = new Color(1, 0.5f, 0, 1);
+            p.SizeMin = p.SizeMax = 1f;
+            p.EndSizeFactor = 0f;
+        });
+        ps.Transform.Position = new Vector3(0, 20, 0);
+        ps.Emit(10);
+        host.RunSeconds(0.5f);
+        foreach (var p in ps.Particles)
+        {
+            Assert.InRange(p.Position.Y, 20f - 10f * 0.5f * 0.5f * 0.5f - 0.3f, 20f - 1f);
+            Assert.InRange(p.Color.A, 0.4f, 0.6f);
+            Assert.InRange(ps.SizeAt(p), 0.4f, 0.6f);
+            Assert.Equal(0.5f, p.Color.G, 3);
+        }
+        host.RunSeconds(0.55f);
+        Assert.Equal(0, ps.AliveCount);
+    }
+
+    [Fact]
+    public void SpeedAndSpreadBoundTheBirthVelocity()
+    {
+        using var host = new EngineHost(new HostOptions { Seed = 3 });
+        var ps = Make(host, p => { p.SpeedMin = 2f; p.SpeedMax = 3f; p.SpreadAngle = 30f; p.Gravity = 0f; });
+        ps.Emit(200);
+        foreach (var p in ps.Particles)
+        {
+            float speed = p.Velocity.Length();
+            Assert.InRange(speed, 2f - 1e-4f, 3f + 1e-4f);
+            float angle = MathF.Acos(Math.Clamp(p.Velocity.Y / speed, -1f, 1f)) * MathX.Rad2Deg;
+            Assert.True(angle <= 30.01f, $"angle {angle}");
+        }
+        Assert.Equal(200, ps.AliveCount);
+        ps.Emit(1000);
+        Assert.Equal(500, ps.AliveCount);
+    }
+
+    [Fact]
+    public void ContinuousEmissionKeepsItsRateAndStopsWhenStopped()
+    {
+        using var host = new EngineHost(new HostOptions { Seed = 4 });
+        var ps = Make(host, p => { p.EmissionRate = 30f; p.LifetimeMin = p.LifetimeMax = 100f; p.Looping = true; p.Duration = 0.5f; });
+        ps.Play();
+        host.RunSeconds(2f);
+        Assert.InRange(ps.AliveCount, 58, 61);
+        ps.Stop();
+        host.RunSeconds(1f);
+        Assert.InRange(ps.AliveCount, 58, 61);
+    }
+
+    [Fact]
+    public void SimulatingAllocatesNothing()
+    {
+        using var host = new EngineHost(new HostOptions { Seed = 5 });
+        var ps = Make(host, p => { p.EmissionRate = 200f; p.Looping = true; p.AddBurst(0.1f, 50); });
+        ps.Play();
+        host.RunFrames(120);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(300);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
