@@ -23,6 +23,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public RaylibAudioBackend()
     {
+        RL.SetTraceLogLevel(TraceLogLevel.Error);
         RL.InitAudioDevice();
         Available = RL.IsAudioDeviceReady();
     }

@@ -10,4 +10,7 @@ public sealed record WindowSettings
 
     /// <summary>Frames per second the window waits for (0: as fast as it can).</summary>
     public int TargetFps { get; init; } = 60;
+
+    /// <summary>Wait for the display's refresh when showing a frame.</summary>
+    public bool VSync { get; init; } = true;
 }

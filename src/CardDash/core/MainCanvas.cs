@@ -14,7 +14,7 @@ public sealed class MainCanvas : Component, GameHooks.IHud
 
     public static MainCanvas? instance;
 
-    private static readonly Func<bool> SaveHasLoaded = ISaveLoadState.SaveHasLoaded;
+    private static readonly Func<bool> SaveHasLoaded = static () => SaveManager.instance is { hasLoaded: true };
 
     public GameObject? tutorialPanel;
     public GameObject? losingPanel;
@@ -29,6 +29,10 @@ public sealed class MainCanvas : Component, GameHooks.IHud
     public GameObject? gemsPanel;
     public Text? gemsText;
     public ClipPlayer? gemsAnimation;
+
+    /// <summary>Tells the player once when the saved game could not be read and what was loaded instead.</summary>
+    public GameObject? noticePanel;
+    public Text? noticeText;
 
     /// <summary>True once the counters and panels were set from the saved data.</summary>
     public bool HasStarted { get; private set; }
@@ -50,8 +54,20 @@ public sealed class MainCanvas : Component, GameHooks.IHud
         UpdateGemsText();
         if (gm.totalLevelAttempts <= TutorialAttempts) tutorialPanel?.SetActive(true);
         gemsPanel?.SetActive(!gm.hideGems);
+        ShowStartupNotice();
         HasStarted = true;
     }
+
+    private void ShowStartupNotice()
+    {
+        if (noticePanel is null || noticeText is null) return;
+        var notice = SaveManager.instance?.TakeStartupNotice();
+        if (notice is null) return;
+        noticeText.Content = notice;
+        noticePanel.SetActive(true);
+    }
+
+    public void CloseNoticeButton() => noticePanel?.SetActive(false);
 
     public override void Update()
     {

@@ -95,7 +95,7 @@ public static class HudObjects
         BuildRestartButton(root, hud);
         hud.tutorialPanel = BuildTutorialPanel(root);
         hud.winningPanel = BuildEndPanel(root, "Winning Panel", "Victory!", "Well played!", Teal, "Next Level", Teal, hud, won: true);
-        hud.losingPanel = BuildEndPanel(root, "Losing Panel", "You Lost", "So close! Give it another go.", RedPink, "Try Again", Orange, hud, won: false);
+        hud.losingPanel = BuildEndPanel(root, "Losing Panel", "You Lost", "So close! Try once more.", RedPink, "Try Again", Orange, hud, won: false);
 
         var currency = BuildCounter(root, "Currency Panel", new Vector2(-36, -48), HudIcons.Coin(), "$0", coinMark: true);
         hud.currencyPanel = currency.Panel;
@@ -107,6 +107,8 @@ public static class HudObjects
         hud.gemsText = gems.Number;
         hud.gemsAnimation = gems.Burst;
         gems.Panel.SetActive(false);
+
+        BuildNoticePanel(root, hud);
         return hud;
     }
 
@@ -118,6 +120,24 @@ public static class HudObjects
         image.OutlineWidth = 2;
         button.Rect().Place(new Vector2(0, 1), new Vector2(40, -48), new Vector2(140, 140));
         Icon(button.Transform, "Icon", HudIcons.Restart(), 96f, new Vector2(0.5f, 0.5f), Vector2.Zero);
+    }
+
+    private static void BuildNoticePanel(Transform root, MainCanvas hud)
+    {
+        var size = new Vector2(900, 420);
+        var card = UiFactory.Panel(root, "Notice Panel", CardWhite, size);
+        card.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(0, -330), size);
+        var strip = UiFactory.Panel(card.Transform, "Accent", Orange, new Vector2(900, 24), cornerRadius: 12);
+        strip.RectTransform!.Place(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(900, 24));
+        var lineRect = UiFactory.Rect(card.Transform, "Message").Stretch(50, 60, 50, 170);
+        var text = UiFactory.Label(lineRect.Transform, "Text", "", 46f, Ink, bold: true);
+        text.BestFit = true;
+        text.MaxFontSize = 46f;
+        var ok = UiFactory.Button(card.Transform, "OK Button", "OK", new Vector2(320, 120), Teal, hud.CloseNoticeButton, 60f);
+        ok.Rect().Place(new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(320, 120));
+        hud.noticePanel = card.GameObject;
+        hud.noticeText = text;
+        card.GameObject.SetActive(false);
     }
 
     private readonly record struct Counter(GameObject Panel, Text Number, ClipPlayer Burst);
@@ -186,7 +206,7 @@ public static class HudObjects
 
         // The hand hangs from a pivot below it, so turning the pivot swings it along an arc.
         var pivot = Place(panel.Transform, "Hand Pivot", new Vector2(0.5f, 0.5f), new Vector2(0, -420), new Vector2(10, 10));
-        var hand = Icon(pivot.Transform, "Hand", HudIcons.PointingHand(), 230f, new Vector2(0.5f, 0.5f), new Vector2(0, 550));
+        var hand = Icon(pivot.Transform, "Hand", HudIcons.PointingHand(), 230f, new Vector2(0.5f, 0.5f), new Vector2(0, 575));
         // The fingertip sits on the track.
         hand.RectTransform!.Pivot = new Vector2(0.46f, 0.95f);
         pivot.GameObject.AddComponent<ClipPlayer>().AddClip(

@@ -1,0 +1,74 @@
+namespace Engine.Tests.Rendering;
+
+public sealed class RenderWorldTests
+{
+    [Fact]
+    public void DrawablesJoinTheRenderWorldWhileEnabledAndActive()
+    {
+        using var host = new EngineHost();
+        var go = new GameObject("fx");
+        var label = go.AddComponent<TextLabel3D>();
+        var line = go.AddComponent<LineRenderer>();
+        var ps = go.AddComponent<ParticleSystem>();
+        var world = host.Render;
+        Assert.Contains(label, world.Labels);
+        Assert.Contains(line, world.Lines);
+        Assert.Contains(ps, world.ParticleSystems);
+
+        go.SetActive(false);
+        Assert.Empty(world.Labels);
+        Assert.Empty(world.Lines);
+        Assert.Empty(world.ParticleSystems);
+
+        go.SetActive(true);
+        label.Enabled = false;
+        Assert.Empty(world.Labels);
+        Assert.Single(world.Lines);
+        GameObject.Destroy(go);
+        host.Step();
+        Assert.Empty(world.Lines);
+        Assert.Empty(world.ParticleSystems);
+    }
+
+    [Fact]
+    public void ParticlesFollowGameTimeSoAPausedGameFreezesThem()
+    {
+        using var host = new EngineHost(new HostOptions { Seed = 1 });
+        var ps = new GameObject("sparks").AddComponent<ParticleSystem>();
+        ps.LifetimeMin = ps.LifetimeMax = 0.5f;
+        ps.Emit(10);
+        host.Time.TimeScale = 0f;
+        host.RunSeconds(2f);
+        Assert.Equal(10, ps.AliveCount);
+        host.Time.TimeScale = 1f;
+        host.RunSeconds(0.6f);
+        Assert.Equal(0, ps.AliveCount);
+    }
+
+    [Fact]
+    public void LabelVersionMovesOnlyWhenTheGlyphsChange()
+    {
+        using var host = new EngineHost();
+        var label = new GameObject("price").AddComponent<TextLabel3D>();
+        label.Text = "$25";
+        int v = label.Version;
+        label.Text = "$25";
+        label.Color = Color.Red;
+        label.Size = 2f;
+        Assert.Equal(v, label.Version);
+        label.Text = "$30";
+        Assert.Equal(v + 1, label.Version);
+        label.OutlineWidth = 0.2f;
+        Assert.Equal(v + 2, label.Version);
+    }
+
+    [Fact]
+    public void BlobShadowsLieOnTheGroundTheWorldReports()
+    {
+        using var host = new EngineHost();
+        var p = new System.Numerics.Vector3(3, 5, 7);
+        Assert.Equal(0f, host.Render.GroundHeightAt(p));
+        host.Render.ShadowGround = q => q.X * 0.5f;
+        Assert.Equal(1.5f, host.Render.GroundHeightAt(p));
+    }
+}
