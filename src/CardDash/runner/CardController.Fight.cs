@@ -27,6 +27,7 @@ public sealed partial class CardController
     public const float FighterHealthPerBossHealth = 2f, FighterPowerPerBossPower = 1.25f;
 
     private CardCharacterController? fighter;
+    private Transform? rigParentBeforeFlight;
     private WaitSeconds? bossBeat;
     private WaitSeconds? tapCooldown;
     private static readonly WaitSeconds StrikeDelay = Wait.Seconds(0.4f);
@@ -185,6 +186,7 @@ public sealed partial class CardController
             body.IsKinematic = false;
             body.AddForce(push, ForceMode.VelocityChange);
         }
+        rigParentBeforeFlight = rig?.Transform.Parent;
         if (rig is not null)
         {
             rig.CameraShake(0.25f, 0.75f);
@@ -202,7 +204,8 @@ public sealed partial class CardController
         return levels[Math.Clamp(Math.Min(levelNo, levels.Count) - 1, 0, levels.Count - 1)];
     }
 
-    // A course without a multiplier stretch: the boss comes down where it falls and the fight ends there.
+    // A course without a multiplier stretch: the boss comes down where it falls, the camera goes back to the
+    // runner and the fight ends there.
     private IEnumerator LandWithoutStretch(EolFightingController boss)
     {
         var body = boss.Body;
@@ -221,6 +224,8 @@ public sealed partial class CardController
         }
         Time.TimeScale = 1f;
         EolController.SetWind(false);
+        var rig = CameraHolder.instance;
+        if (rig is not null && rigParentBeforeFlight is not null) rig.Transform.SetParent(rigParentBeforeFlight, worldPositionStays: true);
         StartRoutine(EndFight(true));
     }
 
