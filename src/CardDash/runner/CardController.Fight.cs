@@ -168,9 +168,11 @@ public sealed partial class CardController
 
         AudioController.instance?.PlaySFX("Fight Hit");
         VariablesExtensions.HapticFeedback(HapticTypes.MediumImpact);
+        bool wasStanding = boss.health > 0f;
         boss.health -= fighter.power;
         if (boss.health > 0f) boss.MainCharacterAnimator(CharacterMoves.RecoilTrigger, true, false);
-        if (boss.health > 0f || !flying) yield break;
+        // Only the blow that knocks the boss out launches it; a strike still on its way lands on nothing.
+        if (!wasStanding || boss.health > 0f || !flying) yield break;
         LaunchBoss(gm, boss, rig);
     }
 

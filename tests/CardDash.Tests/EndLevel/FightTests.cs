@@ -56,6 +56,36 @@ public sealed class FightTests
         Assert.Contains(events, e => e.StartsWith("EOL_Completed:1:", StringComparison.Ordinal));
     }
 
+    private sealed class StretchProbe : EolHooks.IMultipliers
+    {
+        public readonly List<System.Numerics.Vector3> Launches = new();
+        public void LaunchBossOntoMultipliers(EolFightingController boss, System.Numerics.Vector3 velocityChange) => Launches.Add(velocityChange);
+    }
+
+    [Fact]
+    public void AStrikeStillOnItsWayWhenTheBossGoesDownDoesNotLaunchItAgain()
+    {
+        using var world = new EolWorld(basePower: 4);
+        var stretch = new StretchProbe();
+        EolHooks.Multipliers = stretch;
+        world.Arrive();
+        world.UntilFighting();
+        for (int i = 0; i < 3; i++)
+        {
+            world.Tap();
+            world.Seconds(0.45f);
+        }
+        world.Tap();
+        // Past the cool-down (slowed to half speed) but before the finishing blow lands.
+        world.Seconds(0.55f);
+        Assert.Equal(5f, world.Boss!.health);
+        world.Tap();
+        world.Seconds(2f);
+        Assert.Equal([world.Card.eolMultiplierHitForceLevels[0]], stretch.Launches);
+        // The stretch carries the flight on: the fight does not end by itself.
+        Assert.False(world.Eol.isEolTriggered);
+    }
+
     [Theory]
     [InlineData(GameManager.PlayingState.Fighting, 15f)]
     [InlineData(GameManager.PlayingState.Playing, 20f)]
