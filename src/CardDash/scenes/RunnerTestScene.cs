@@ -4,8 +4,8 @@ using Engine;
 namespace CardDash;
 
 /// <summary>
-/// "Runner Scene" as far as the runner goes so far: the core and progress objects, the remote-variable
-/// start-up, the runner with its hand and camera rig, and a straight test road to run to its end.
+/// "Runner Scene" as far as the runner goes so far: the shared objects (managers, save, remote gate, HUD),
+/// the runner with its hand, camera rig and running card, and a straight test road to its end zone.
 /// </summary>
 public static class RunnerTestScene
 {
@@ -14,6 +14,7 @@ public static class RunnerTestScene
     public static void Install(GameBoot boot)
     {
         boot.RegisterScene(GameManager.RunnerScene, Build);
+        boot.AddAutoplayScreen(new FightAutoplayScreen());
         boot.AddAutoplayScreen(new RunnerAutoplayScreen());
     }
 
@@ -30,7 +31,9 @@ public static class RunnerTestScene
         env.AmbientColor = new Color(0.52f, 0.54f, 0.64f);
 
         SharedObjects.Create(context);
-        TestRoads.Straight(RoadLength);
-        RunnerObjects.Build(Vector3.Zero);
+        var road = TestRoads.Straight(RoadLength);
+        var rig = RunnerObjects.Build(Vector3.Zero);
+        RunningCardObjects.Build(rig.CardPlacement);
+        EndZoneObjects.Place(road.Transform, RoadLength - 1.5f);
     }
 }
