@@ -76,6 +76,8 @@ public sealed class AlbumPageTests
         world.Arrive();
         var slot = world.Eol.currentCardPlacement!;
         Assert.Same(world.Eol.characterCards[0], slot);
+        // The end-zone glide is the running card's own per-frame move; keep it out of the keeping routine's result.
+        world.Card.isEol = false;
         world.Card.StartRoutine(world.Eol.KeepingCard());
         world.Seconds(1f);
         Assert.Same(slot.Transform, world.Card.Transform.Parent);
