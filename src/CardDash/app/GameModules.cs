@@ -6,5 +6,7 @@ public static class GameModules
     public static void Install(GameBoot boot)
     {
         RunnerTestScene.Install(boot);
+        RunningCardScene.Install(boot);
+        CardShader.Install(boot);
     }
 }
