@@ -6,7 +6,6 @@ public static class GameModules
     public static void Install(GameBoot boot)
     {
         RunnerTestScene.Install(boot);
-        RunningCardScene.Install(boot);
         CardShader.Install(boot);
     }
 }

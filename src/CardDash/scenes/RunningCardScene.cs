@@ -3,9 +3,9 @@ using Engine;
 namespace CardDash;
 
 /// <summary>
-/// "Runner Scene" with the running card: the runner scene as built so far, the save and cards managers
-/// the card loads from, and the card in the hand's card slot. The card brings its own course (with its
-/// road), so the scene's bare road gives way to it.
+/// "Runner Scene" with the running card: the runner scene as built so far and the card in the hand's
+/// card slot. The card brings its own course (with its road), so the scene's bare road gives way to it.
+/// Installed after the runner scene, it takes the scene's name over.
 /// </summary>
 public static class RunningCardScene
 {
@@ -15,7 +15,6 @@ public static class RunningCardScene
     {
         RunnerTestScene.Build(context);
         GameObject.Destroy(GameObject.Find("Straight Road"));
-        ProgressObjects.Create();
         var slot = GameObject.FindWithTag(SceneTags.CardPlacement);
         if (slot is not null) CardObjects.Build(slot.Transform);
     }
