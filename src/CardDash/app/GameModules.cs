@@ -12,5 +12,6 @@ public static class GameModules
         DemoScene.Install(boot);
         EnvironmentModule.Install(boot);
         HazardGalleryScene.Install(boot);
+        CardShader.Install(boot);
     }
 }

@@ -6,15 +6,22 @@ namespace CardDash;
 /// <summary>
 /// "Runner Scene": the shared objects (managers, save, remote variables, HUD), the environment with its
 /// wide ground, the runner with its hand and camera rig, and the running card, whose course load builds
-/// this level's course (straight or curved) and dresses it in the card's environment.
+/// this level's course (straight or curved), ending in the finale's end zone, and dresses it in the
+/// card's environment.
 /// </summary>
 public static class RunnerTestScene
 {
+    private static readonly Lazy<Template> course = new(() => CourseTemplates.Course(CourseLayoutsLoader.Shipped, EndZoneObjects.Template));
+
+    /// <summary>The game's course: the shipped layouts, ending in the finale's end zone.</summary>
+    public static Template Course => course.Value;
+
     public static void Install(GameBoot boot)
     {
         // Broken course layouts stop here with their one-line message, before any scene is built.
         boot.OnStartup(static context => { _ = CourseLayoutsLoader.Shipped; });
         boot.RegisterScene(GameManager.RunnerScene, Build);
+        boot.AddAutoplayScreen(new FightAutoplayScreen());
         boot.AddAutoplayScreen(new RunnerAutoplayScreen());
     }
 
@@ -38,6 +45,7 @@ public static class RunnerTestScene
         var environment = EnvironmentObjects.Create();
         environment.GameObject.AddComponent<CourseEnvironment>();
         var rig = RunnerObjects.Build(Vector3.Zero);
-        CardObjects.Build(rig.CardPlacement, CourseTemplates.Shipped);
+        var card = CardObjects.Build(rig.CardPlacement, Course);
+        card.eolMultiplierHitForceLevels = RunningCardObjects.HitForces();
     }
 }
