@@ -27,7 +27,7 @@ public static class HandModel
     public static readonly Color Skin = new(1f, 0.78f, 0.62f);
 
     private static readonly Color SkinShade = new(0.95f, 0.68f, 0.54f);
-    private static readonly Color ShineColor = new(1f, 0.95f, 0.55f, 0.35f);
+    private static readonly Color ShineColor = new(1f, 0.93f, 0.45f, 0.3f);
 
     private static readonly Lazy<AnimationClip> jumpClip = new(CreateJumpClip);
     private static readonly Lazy<AnimatorController> upgradeController = new(CreateUpgradeController);
@@ -106,7 +106,7 @@ public static class HandModel
             // A soft glow just around the card's edge, gone before the pose settles.
             .Active(shine, (0f, true), (0.8f, false))
             .Scale(shine, KeyInterpolation.Smooth,
-                (0f, new Vector3(0.5f, 0.005f, 0.5f)), (0.4f, new Vector3(0.85f, 0.005f, 0.85f)), (0.8f, new Vector3(0.95f, 0.005f, 0.95f)));
+                (0f, new Vector3(0.5f, 0.005f, 0.5f)), (0.4f, new Vector3(0.8f, 0.005f, 0.8f)), (0.8f, new Vector3(0.9f, 0.005f, 0.9f)));
     }
 
     private static AnimatorController CreateUpgradeController()
