@@ -1,0 +1,48 @@
+using Engine;
+
+namespace CardDash;
+
+public sealed partial class CardController
+{
+    /// <summary>Seconds to the flash colour, and again back to the rest colour.</summary>
+    public const float PriceFlashHalf = 0.5f;
+
+    /// <summary>Seconds a "+$"/"-$" popup lives.</summary>
+    public const float PopupLifetime = 0.8f;
+
+    public static readonly Color GainPopupColor = new(0f, 1f, 0f, 1f);
+    public static readonly Color LossPopupColor = new(1f, 0f, 0f, 1f);
+
+    private MeshRenderer? priceTagRenderer;
+    private Sequence? priceTagFlash;
+
+    /// <summary>The price tag's pill flashes the gain or loss colour and settles back.</summary>
+    private void PriceTagFlash(bool gain)
+    {
+        if (priceTagColors.Count < 3 || priceTag is null) return;
+        priceTagRenderer ??= priceTag.GetComponentInChildren<MeshRenderer>();
+        if (priceTagRenderer is null) return;
+        var material = priceTagRenderer.Material;
+        priceTagFlash?.Kill();
+        priceTagFlash = Tweens.Sequence()
+            .Append(material.TweenColor(priceTagColors[gain ? 1 : 2], PriceFlashHalf))
+            .Append(material.TweenColor(priceTagColors[0], PriceFlashHalf));
+    }
+
+    /// <summary>A green "+$25" or red "-$12" that rises from the price tag and is gone after 0.8 s.</summary>
+    private void PricePopup(bool gain, float scaledAmount)
+    {
+        if (pricePopup is null || priceTag is null) return;
+        var popup = pricePopup.Instantiate(priceTag.Transform);
+        var label = popup.GetComponentInChildren<TextLabel3D>();
+        if (label is not null)
+        {
+            label.Color = gain ? GainPopupColor : LossPopupColor;
+            label.Text = PopupText(gain, scaledAmount);
+        }
+        GameObject.Destroy(popup, PopupLifetime);
+    }
+
+    /// <summary>"+$" or "-$" and the shared amount format of an amount already scaled for the screen.</summary>
+    public static string PopupText(bool gain, float scaledAmount) => (gain ? "+$" : "-$") + VariablesExtensions.Rounding(scaledAmount);
+}

@@ -1,0 +1,118 @@
+using System.Collections;
+using Engine;
+
+namespace CardDash;
+
+public sealed partial class CardController
+{
+    public const string CardUpgradeTrigger = "cardUpgrade";
+    public const string PriceTagUpgradeAnimation = "Price Tag Upgrade Animation";
+
+    /// <summary>Fade level of a fully visible card; 1 is fully dissolved.</summary>
+    public const float FadeVisible = -0.1f;
+    public const float FadeStep = 0.1f;
+    /// <summary>Seconds between two steps of the dissolve.</summary>
+    public const float FadeWait = 0.03f;
+
+    public static readonly Color UpgradeBurnColor = new(0f, 1f, 0f, 1f);
+    public static readonly Color DowngradeBurnColor = new(1f, 0f, 0f, 1f);
+
+    /// <summary>Checks the level and plays the green dissolve; the new level's looks arrive at its midpoint.</summary>
+    public void UpgradeCard(bool isFlipping, bool fromUpgradeGate)
+    {
+        CardLevelCheck();
+        if (isFlipping)
+        {
+            AudioController.instance?.PlaySFX(CardSpinSound);
+            PlayerController.instance?.HandUpgradeAnimation();
+            cardAnimator?.SetTrigger(CardUpgradeTrigger);
+            priceTagAnimation?.Play(PriceTagUpgradeAnimation);
+        }
+        StartRoutine(Transition(upgrade: true, fromUpgradeGate));
+    }
+
+    /// <summary>Checks the level and plays the red dissolve.</summary>
+    public void DowngradCard(bool fromUpgradeGate)
+    {
+        CardLevelCheck();
+        priceTagAnimation?.Play(PriceTagUpgradeAnimation);
+        StartRoutine(Transition(upgrade: false, fromUpgradeGate));
+    }
+
+    /// <summary>
+    /// Dissolve out in steps of 0.1 from −0.1 to 0.9, swap the looks, come back from 1 down to about 0;
+    /// 22 waits of 0.03 s. Transitions started close together run side by side.
+    /// </summary>
+    private IEnumerator Transition(bool upgrade, bool fromUpgradeGate)
+    {
+        var burn = upgrade ? UpgradeBurnColor : DowngradeBurnColor;
+        SetFade(FadeVisible, burn);
+        float a = FadeVisible;
+        while (a < 1f)
+        {
+            SetFade(a);
+            yield return Wait.Seconds(FadeWait);
+            a += FadeStep;
+        }
+
+        RefreshCardMaterials();
+        if (upgrade ? isCardUpgrading : isCardDowngrading)
+        {
+            if (upgrade) isCardUpgrading = false;
+            else isCardDowngrading = false;
+            CardColorChanging(cardColor, isColorGate: false, fromUpgradeGate);
+            RunningCardHooks.UpgradeDoorStatus();
+            UpdateLinearCardEol();
+        }
+        else
+        {
+            ColorLook();
+        }
+
+        SetFade(1f, burn);
+        a = 1f;
+        while (a > FadeVisible)
+        {
+            SetFade(a);
+            yield return Wait.Seconds(FadeWait);
+            a -= FadeStep;
+        }
+
+        SetFade(FadeVisible);
+        SetPowerAndBoard();
+    }
+
+    private void SetPowerAndBoard()
+    {
+        if (cardData is null) return;
+        var gm = GameManager.instance;
+        var level = cardData.cardLevelData[cardLevel];
+        bool linear = gm is { linear_progression: true };
+        cardPower = linear ? level.cardPower + cardColor : level.cardPower;
+
+        var battle = level.battleMaterials;
+        levelBoardMaterials = linear ? [battle[0], battle[Math.Min(cardColor + 1, battle.Length - 1)]] : battle;
+        if (levelBoardRenderer is not null) levelBoardRenderer.Materials = levelBoardMaterials;
+
+        if (gm is { automaticEnvironmentChange: true } && CourseHooks.CurrentEnvironment != level.cardEnvironmentType)
+        {
+            CourseHooks.SetEnvironment(level.cardEnvironmentType);
+        }
+    }
+
+    private void SetFade(float amount)
+    {
+        var materials = CardSlots;
+        for (int i = 0; i < materials.Length; i++) materials[i].SetFloat(CardLooks.FadeAmount, amount);
+    }
+
+    private void SetFade(float amount, Color burn)
+    {
+        var materials = CardSlots;
+        for (int i = 0; i < materials.Length; i++)
+        {
+            materials[i].SetFloat(CardLooks.FadeAmount, amount);
+            materials[i].SetColor(CardLooks.FadeBurnColor, burn);
+        }
+    }
+}

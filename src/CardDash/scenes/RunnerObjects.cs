@@ -1,0 +1,100 @@
+using System.Numerics;
+using Engine;
+
+namespace CardDash;
+
+/// <summary>
+/// The runner of "Runner Scene": the touch wrapper, the runner body with its hands holder and the hand
+/// that holds the card, the camera rig with its framings, and the three cameras.
+/// </summary>
+public static class RunnerObjects
+{
+    /// <summary>What the scene builder and the later pieces of the runner wire to.</summary>
+    public sealed record Rig(
+        InputManager Input,
+        PlayerController Player,
+        HandsHolder HandsHolder,
+        GameObject Hand,
+        Transform CardPlacement,
+        CameraHolder CameraHolder,
+        Camera MainCamera,
+        CamerasProvider Cameras);
+
+    /// <summary>Height of the hand's palm above the road.</summary>
+    public const float HandHeight = 0.8f;
+
+    /// <summary>Builds the runner standing at <paramref name="start"/>, facing the world forward axis.</summary>
+    public static Rig Build(Vector3 start)
+    {
+        var host = EngineHost.Current;
+        host.Lifecycle.BeginBuild();
+        try
+        {
+            var input = new GameObject("Input Manager").AddComponent<InputManager>();
+
+            var runner = new GameObject("Runner");
+            runner.Transform.Position = start;
+            var runnerBody = runner.AddComponent<Rigidbody>();
+            ConfigureBody(runnerBody, kinematic: false);
+            var player = runner.AddComponent<PlayerController>();
+
+            var holderObject = new GameObject("Hands Holder", runner.Transform);
+            ConfigureBody(holderObject.AddComponent<Rigidbody>(), kinematic: true);
+            var handsHolder = holderObject.AddComponent<HandsHolder>();
+
+            var hand = HandModel.Build(holderObject.Transform, new Vector3(0f, HandHeight, 0f));
+            handsHolder.hands.Add(hand);
+
+            player.Rb = runnerBody;
+            player.handsHolder = holderObject;
+            player.hand = hand;
+
+            // The rig starts where the hands holder is and hooks itself onto it when the scene starts.
+            var rigObject = new GameObject("Camera Holder");
+            rigObject.Transform.Position = start;
+            var rig = rigObject.AddComponent<CameraHolder>();
+            CameraFramings.Apply(rig);
+
+            var cameraObject = new GameObject("Main Camera", rigObject.Transform);
+            var camera = cameraObject.AddComponent<Camera>();
+            camera.FieldOfView = CameraFramings.RunningFieldOfView;
+            cameraObject.Transform.LocalPosition = rig.playingTransformState.positionSteps[0];
+            cameraObject.Transform.LocalEulerAngles = rig.playingTransformState.rotationSteps[0];
+            rig.mainCamera = camera;
+
+            var cameras = new GameObject("Cameras").AddComponent<CamerasProvider>();
+            cameras._mainCamera = cameraObject;
+            cameras._deckCollectionCamera = Showroom("Deck Collection Camera", new Vector3(0f, -200f, 0f), depth: 1f, active: false);
+            cameras._handSkinsCamera = Showroom("Hand Skins Camera", new Vector3(0f, -300f, 0f), depth: 2f, active: true);
+
+            var placement = hand.Transform.FindDeep(HandModel.CardPlacementName)!;
+            return new Rig(input, player, handsHolder, hand, placement, rig, camera, cameras);
+        }
+        finally
+        {
+            host.Lifecycle.EndBuild();
+        }
+    }
+
+    // Moved only by the steering forces and the code: no gravity, no spin, no drift off the road.
+    private static void ConfigureBody(Rigidbody body, bool kinematic)
+    {
+        body.UseGravity = false;
+        body.Mass = 4f;
+        body.Drag = 2f;
+        body.Constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY;
+        body.IsKinematic = kinematic;
+    }
+
+    // The album and the skins panel look at their own corners of the world, far below the course.
+    private static GameObject Showroom(string name, Vector3 position, float depth, bool active)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = position;
+        var camera = go.AddComponent<Camera>();
+        camera.Depth = depth;
+        camera.FieldOfView = 40f;
+        go.SetActive(active);
+        return go;
+    }
+}
