@@ -5,6 +5,6 @@ public static class GameModules
 {
     public static void Install(GameBoot boot)
     {
-        DemoScene.Install(boot);
+        RunnerTestScene.Install(boot);
     }
 }

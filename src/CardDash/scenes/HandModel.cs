@@ -65,7 +65,7 @@ public static class HandModel
             Piece(pose, "Finger " + (i + 1), Primitives.Capsule, Skin,
                 new(fingerX[i], 0.13f + fingerLength[i] * 0.4f, -0.075f), new(0.082f, fingerLength[i], 0.082f), new(18f, 0f, (fingerX[i]) * -40f));
         }
-        Piece(pose, "Thumb", Primitives.Capsule, Skin, new(-0.23f, 0.12f, -0.05f), new(0.09f, 0.11f, 0.09f), new(10f, 0f, -38f));
+        Piece(pose, "Thumb", Primitives.Capsule, Skin, new(-0.22f, 0.15f, -0.06f), new(0.09f, 0.11f, 0.09f), new(12f, 0f, -24f));
 
         var slot = new GameObject(CardPlacementName, pose) { Tag = SceneTags.CardPlacement };
         slot.Transform.LocalPosition = CardCentre;

@@ -12,7 +12,7 @@ public static class TestRoads
     public const float Width = 4f;
     private const float Thickness = 0.3f;
 
-    private static readonly Color RoadColor = new(0.62f, 0.66f, 0.78f);
+    private static readonly Color RoadColor = new(0.56f, 0.6f, 0.74f);
     private static readonly Color GroundColor = new(0.45f, 0.8f, 0.42f);
 
     /// <summary>A straight road from a little behind the start to <paramref name="length"/> ahead, with a finish band.</summary>

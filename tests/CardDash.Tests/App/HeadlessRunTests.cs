@@ -8,6 +8,14 @@ public sealed class HeadlessRunTests : IDisposable
 
     public void Dispose() => Directory.Delete(dataDir, recursive: true);
 
+    // The demo is no longer the start scene; these runs install it on its own.
+    private static GameBoot DemoBoot()
+    {
+        var boot = new GameBoot();
+        DemoScene.Install(boot);
+        return boot;
+    }
+
     private GameOptions Options(float seconds, bool autoplay = false) =>
         new() { Headless = true, Seconds = seconds, DataDir = dataDir, Seed = 7, Autoplay = autoplay };
 
@@ -69,7 +77,7 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void TheBotPlaysTheDemoThroughTouchesOnly()
     {
-        using var run = new GameRun(Options(6f, autoplay: true), GameBoot.CreateDefault(), _ => { });
+        using var run = new GameRun(Options(6f, autoplay: true), DemoBoot(), _ => { });
         run.Start();
         var hud = GameObject.FindObjectOfType<DemoHudState>()!;
         var slider = GameObject.Find(DemoHud.SliderName)!.GetComponent<Slider>()!;
@@ -83,7 +91,7 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void TheDemoSceneStepsWithoutAllocating()
     {
-        using var run = new GameRun(Options(100f), GameBoot.CreateDefault(), _ => { });
+        using var run = new GameRun(Options(100f), DemoBoot(), _ => { });
         run.Start();
         for (int i = 0; i < 240; i++) run.Frame(GameOptions.FixedFrameTime);
         long before = GC.GetAllocatedBytesForCurrentThread();
