@@ -61,7 +61,7 @@ public sealed partial class CardController
             if (upgrade) isCardUpgrading = false;
             else isCardDowngrading = false;
             CardColorChanging(cardColor, isColorGate: false, fromUpgradeGate);
-            RunningCardHooks.UpgradeDoorStatus();
+            GateController.upgradeGateInstance?.UpgradeDoorStatus();
             UpdateLinearCardEol();
         }
         else

@@ -2,8 +2,7 @@ namespace CardDash;
 
 /// <summary>
 /// Where the running card reaches screens and pieces built on their own: the card-back skin, the
-/// end-zone album page, the home screens that set themselves up for the card, and the upgrade gate of
-/// the course. Each connects itself when it is built and disconnects when destroyed; until then the
+/// end-zone album page and the home screens that set themselves up for the card. Each connects itself when it is built and disconnects when destroyed; until then the
 /// call does nothing.
 /// </summary>
 public static class RunningCardHooks
@@ -23,15 +22,8 @@ public static class RunningCardHooks
         void KeepingLinearCard(int linearPage);
     }
 
-    public interface IUpgradeGate
-    {
-        /// <summary>Refreshes or retires the course's upgrade gate after a level change.</summary>
-        void UpgradeDoorStatus();
-    }
-
     public static ISkins? Skins;
     public static IEndOfLevel? EndOfLevel;
-    public static IUpgradeGate? UpgradeGate;
 
     /// <summary>
     /// Raised when a level starts, once the card is chosen: the album and the rewards deck set themselves
@@ -45,8 +37,6 @@ public static class RunningCardHooks
 
     public static void KeepingLinearCard(int linearPage) => EndOfLevel?.KeepingLinearCard(linearPage);
 
-    public static void UpgradeDoorStatus() => UpgradeGate?.UpgradeDoorStatus();
-
     public static void SetUpLevelScreens() => LevelScreensSetUp?.Invoke();
 
     /// <summary>Disconnects everything (tests, and a fresh host).</summary>
@@ -54,7 +44,6 @@ public static class RunningCardHooks
     {
         Skins = null;
         EndOfLevel = null;
-        UpgradeGate = null;
         LevelScreensSetUp = null;
     }
 }
