@@ -55,7 +55,7 @@ public sealed partial class CardController : Component, RunnerHooks.IRunningCard
     public List<Color> colorUpgradingParticlesColors = new();
 
     // Screens around the card.
-    public TextLabel3D? levelText;
+    public Text? levelText;
     public GameObject? cardCanvas;
     public GameObject? cardLoadingScreen;
     public GameObject? shopPanel;
