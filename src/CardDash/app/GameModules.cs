@@ -5,6 +5,8 @@ public static class GameModules
 {
     public static void Install(GameBoot boot)
     {
+        // Steering through gates comes before the runner's own moves.
+        boot.AddAutoplayScreen(new GateAutoplayScreen());
         RunnerTestScene.Install(boot);
     }
 }

@@ -30,16 +30,8 @@ public sealed partial class GateController
 
     private void ChangeValue(GameManager? gm, CardController card)
     {
-        float v = card.cardValue;
-        float g = gateValue;
         bool gain = gateType is GateType.Addition or GateType.Multiplication;
-        float amount = gateType switch
-        {
-            GateType.Addition => g,
-            GateType.Subtraction => -g,
-            GateType.Multiplication => v * g - v,
-            _ => -(v - v / g),
-        };
+        float amount = ValueChange(gateType, gateValue, card.cardValue);
         if (gm is not null)
         {
             if (gain) gm.positiveGatesTriggered++;
@@ -49,6 +41,19 @@ public sealed partial class GateController
         var burst = gain ? goodParticlesEffect : badParticlesEffect;
         if (burst is not null) GameObject.Destroy(burst.Instantiate(card.Transform), BurstLifetime);
     }
+
+    /// <summary>
+    /// The value change a value gate hands the card of value <paramref name="v"/>: +g, -g, v × g - v or
+    /// -(v - v / g); 0 for the other kinds. The card rounds it and keeps its floor.
+    /// </summary>
+    public static float ValueChange(GateType type, float g, float v) => type switch
+    {
+        GateType.Addition => g,
+        GateType.Subtraction => -g,
+        GateType.Multiplication => v * g - v,
+        GateType.Division => -(v - v / g),
+        _ => 0f,
+    };
 
     private void OfferUpgrade(GameManager? gm)
     {

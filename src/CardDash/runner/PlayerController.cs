@@ -45,6 +45,7 @@ public sealed partial class PlayerController : Component
     public GameObject? skinsButton;
 
     private Rigidbody? handsHolderBody;
+    private int steeringFinger;
 
     /// <summary>
     /// The curved road is used exactly when curved courses are on, the running card has completed at least
@@ -98,18 +99,27 @@ public sealed partial class PlayerController : Component
         if (gm.playingState != GameManager.PlayingState.Playing) return;
 
         var phase = input.GetFingerPhase(0, isIgnoringUI: true);
+        var touch = input.GetActiveFingerCurrentTouchProperty(0);
         // A finger already down when the run begins counts as a new touch, so its first drag starts from
         // where it is rather than from a position left over from before.
         if (phase == TouchPhase.Began || (!isTouched && phase is TouchPhase.Moved or TouchPhase.Stationary))
         {
-            gm.swipe = input.GetActiveFingerCurrentTouchProperty(0).Position;
+            gm.swipe = touch.Position;
             speed = SteeringSpeed;
             isTouched = true;
+            steeringFinger = touch.FingerId;
+        }
+        else if (isTouched && touch.FingerId != steeringFinger)
+        {
+            // The steering finger lifted while a second one was down: the one left steers on from where it
+            // is, instead of jerking the runner across by the gap between the two fingers.
+            gm.swipe = touch.Position;
+            steeringFinger = touch.FingerId;
         }
 
         if (phase == TouchPhase.Stationary || (phase == TouchPhase.Moved && isTouched))
         {
-            var p = input.GetActiveFingerCurrentTouchProperty(0).Position;
+            var p = touch.Position;
             touchDrag = (p - gm.swipe) * (gm.touch_sensitivity * Time.DeltaTime);
             gm.swipe = p;
             var push = new Vector3(touchDrag.X, 0, 0);

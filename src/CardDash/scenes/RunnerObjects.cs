@@ -20,6 +20,9 @@ public static class RunnerObjects
         Camera MainCamera,
         CamerasProvider Cameras);
 
+    /// <summary>Mass of the runner and hands-holder bodies: a 100-pixel drag at the default sensitivity gains about 1.7 units per second sideways.</summary>
+    public const float BodyMass = 2f;
+
     /// <summary>Height of the hand's palm above the road.</summary>
     public const float HandHeight = 0.8f;
 
@@ -76,12 +79,13 @@ public static class RunnerObjects
         }
     }
 
-    // Moved only by the steering forces and the code: no gravity, no spin, no drift off the road.
+    // Moved only by the steering forces and the code: no gravity, no spin, no rising off the road. No drag
+    // either: sideways drift lasts until the finger lifts, and the forward speed is exactly what is asked for.
     private static void ConfigureBody(Rigidbody body, bool kinematic)
     {
         body.UseGravity = false;
-        body.Mass = 4f;
-        body.Drag = 2f;
+        body.Mass = BodyMass;
+        body.Drag = 0f;
         body.Constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY;
         body.IsKinematic = kinematic;
     }

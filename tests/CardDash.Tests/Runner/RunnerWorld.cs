@@ -1,0 +1,109 @@
+using System.Numerics;
+using Engine;
+
+namespace CardDash.Tests.Runner;
+
+/// <summary>
+/// A host with the game manager and the runner rig built as the scene builds them, readiness that the test
+/// controls, and a finger. The runner's static slots are cleared before and after.
+/// </summary>
+internal sealed class RunnerWorld : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("carddash-runner-").FullName;
+
+    public RunnerWorld(bool ready = true, Action<GameManager>? configure = null, float frameTime = 1f / 60f)
+    {
+        ResetStatics();
+        Host = new EngineHost(new HostOptions { Seed = 3, StorageFolder = folder, FrameTime = frameTime });
+        Readiness = new FakeReadiness { HasLoaded = ready, HasInitialized = ready };
+        GameReadiness.Save = Readiness;
+        GameReadiness.Remote = Readiness;
+        Host.Lifecycle.BeginBuild();
+        try
+        {
+            Game = new GameObject("Game Manager").AddComponent<GameManager>();
+            configure?.Invoke(Game);
+            Rig = RunnerObjects.Build(Vector3.Zero);
+        }
+        finally
+        {
+            Host.Lifecycle.EndBuild();
+        }
+        Finger = new InputScript(Host);
+        Host.Step();
+    }
+
+    public EngineHost Host { get; }
+    public GameManager Game { get; }
+    public RunnerObjects.Rig Rig { get; }
+    public FakeReadiness Readiness { get; }
+    public InputScript Finger { get; }
+
+    public PlayerController Player => Rig.Player;
+    public Rigidbody RunnerBody => Player.Rb!;
+    public Transform HandsHolder => Player.handsHolder!.Transform;
+    public Rigidbody HandsHolderBody => Player.handsHolder!.GetComponent<Rigidbody>()!;
+
+    public static readonly Vector2 Middle = new(540, 1200);
+
+    /// <summary>Starts the run with a tap in the middle of the screen.</summary>
+    public RunnerWorld Start()
+    {
+        Finger.Tap(Middle);
+        Assert.Equal(GameManager.PlayingState.Playing, Game.playingState);
+        return this;
+    }
+
+    /// <summary>Puts the next level on a curved road: curved courses on, a card that has run a course, level 4.</summary>
+    public PathHolder UseCurvedRoad(BezierPath path)
+    {
+        Game.curve_courses = true;
+        Game.levelNo = 4;
+        RunnerHooks.Card = new FakeCard { CourseLevel = 1 };
+        var holder = new GameObject("Curved Road").AddComponent<PathHolder>();
+        holder.Path = path;
+        Player.roadPath = holder;
+        return holder;
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        ResetStatics();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    public static void ResetStatics()
+    {
+        GameHooks.Reset();
+        GameReadiness.Reset();
+        RunnerHooks.Reset();
+        GameManager.instance = null;
+        PlayerController.instance = null;
+        InputManager.instance = null;
+        CameraHolder.instance = null;
+        CamerasProvider.instance = null;
+        Tessaly.instance = null;
+    }
+}
+
+internal sealed class FakeReadiness : GameReadiness.ISaveState, GameReadiness.IRemoteState
+{
+    public bool HasLoaded { get; set; }
+    public bool HasInitialized { get; set; }
+}
+
+internal sealed class FakeCard : RunnerHooks.IRunningCard
+{
+    public int CourseLevel { get; set; }
+}
+
+/// <summary>
+/// The runner tests share the game's static slots (instances, hooks, readiness), so they run apart from
+/// every other test.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class RunnerStaticsCollection
+{
+    public const string Name = "Runner statics";
+}
