@@ -1,0 +1,303 @@
+using System.Numerics;
+using Engine;
+
+namespace CardDash;
+
+/// <summary>
+/// The multiplier stretch as the end zone carries it: the spawner with its platform, wall and chest
+/// templates, and the launch strengths that send the knocked-out boss down it. Platform tops lie at the
+/// stretch's local y 0; platform 1 is centred <see cref="ArenaGap"/> ahead of the boss's spot.
+/// </summary>
+public static class MultiplierStretchObjects
+{
+    public const string RootName = "Eol Multiplier Walls";
+
+    /// <summary>Distance along the stretch from where the boss stands to the centre of platform 1.</summary>
+    public const float ArenaGap = 6f;
+    public static readonly Vector3 PlatformSize = new(3.4f, 0.4f, 2.8f);
+    /// <summary>Walls stand across the far edge of their platform; their trigger is deep so a fast boss cannot skip it.</summary>
+    public const float WallZ = 1.1f;
+    public const float WallHeight = 4f;
+    public const float WallTriggerDepth = 1.2f;
+    /// <summary>Chests stand on the near half of their platform, in front of the wall.</summary>
+    public const float ChestZ = -0.6f;
+    public static readonly Vector3 ChestTriggerSize = new(1.8f, 1.6f, 1.6f);
+    /// <summary>Upward speed of every launch: the flight stays below the top of the walls.</summary>
+    public const float LaunchRise = 7f;
+
+    private static readonly Color PlatformColor = new(1f, 0.78f, 0.32f);
+    private static readonly Color PlatformRim = new(0.98f, 0.97f, 1f);
+    private static readonly Color LabelOutline = new(0.12f, 0.08f, 0.24f);
+    private static readonly Color GlassColor = new(0.55f, 0.9f, 1f, 0.45f);
+    private static readonly Color FrameColor = new(0.86f, 0.9f, 0.98f);
+    private static readonly Color BrickColor = new(0.78f, 0.33f, 0.24f);
+    private static readonly Color BrickLight = new(0.88f, 0.45f, 0.32f);
+    private static readonly Color ChestWood = new(0.62f, 0.36f, 0.16f);
+    private static readonly Color ChestGold = new(1f, 0.8f, 0.2f);
+    private static readonly Color[] ConfettiColors = [Color.Hex("#FF5C8A"), Color.Hex("#5EC8FF"), Color.Hex("#FFE45E"), Color.Hex("#7CF29A")];
+
+    /// <summary>
+    /// Target platform (1-based) and offset along it per level number; index 0 serves level 1. Level 1
+    /// lands before the first wall, level 2 breaks it, level 3 comes down in the first chest; later levels
+    /// fly at the wall that stops them at their level, so further walls break as the levels rise.
+    /// </summary>
+    private static readonly (int platform, float offset)[] LaunchTargets =
+    [
+        (6, 0f), (15, 0f), (20, ChestZ), (24, 0f), (24, 0f), (24, 0f), (24, 0f),
+        (34, 0f), (34, 0f), (34, 0f), (34, 0f),
+        (44, 0f), (44, 0f), (44, 0f), (44, 0f),
+        (54, 0f), (54, 0f), (54, 0f), (54, 0f), (54, 0f), (54, 0f),
+        (72, 0f),
+    ];
+
+    /// <summary>The velocity change given to the knocked-out boss, per level number (index 0: level 1).</summary>
+    public static List<Vector3> HitForceLevels()
+    {
+        var list = new List<Vector3>(LaunchTargets.Length);
+        for (int i = 0; i < LaunchTargets.Length; i++)
+        {
+            var (platform, offset) = LaunchTargets[i];
+            list.Add(LaunchVelocity(ArenaGap + (platform - 1) * 3f + offset));
+        }
+        return list;
+    }
+
+    /// <summary>A launch that comes down at the boss's own height <paramref name="distance"/> further along the stretch.</summary>
+    public static Vector3 LaunchVelocity(float distance)
+    {
+        float g = -PhysicsWorld.DefaultGravity.Y;
+        float flight = 2f * LaunchRise / g;
+        return new Vector3(0f, LaunchRise, distance / flight);
+    }
+
+    /// <summary>Builds the stretch under <paramref name="parent"/>, platform 1 at <paramref name="localPosition"/> + <see cref="ArenaGap"/> forward.</summary>
+    public static EolMultiplierSpawner Build(Transform? parent, Vector3 localPosition)
+    {
+        var root = new GameObject(RootName, parent);
+        root.Transform.LocalPosition = localPosition + new Vector3(0f, 0f, ArenaGap);
+        var spawner = root.AddComponent<EolMultiplierSpawner>();
+        spawner.multiplierPlatformTemplate = Platform;
+        spawner.glassWallTemplate = GlassWall;
+        spawner.brickWallTemplate = BrickWall;
+        spawner.cardChestWallTemplate = ChestWall;
+        return spawner;
+    }
+
+    public static readonly Template Platform = new("Multiplier Platform", BuildPlatform);
+    public static readonly Template GlassWall = new("Glass Wall", () => BuildWall(glass: true));
+    public static readonly Template BrickWall = new("Brick Wall", () => BuildWall(glass: false));
+    public static readonly Template ChestWall = new("Card Chest Wall", BuildChestWall);
+    public static readonly Template GroundHit = new("Ground Hit", BuildGroundHit);
+
+    private static GameObject BuildPlatform()
+    {
+        var root = new GameObject("Multiplier Platform");
+        var collider = root.AddComponent<BoxCollider>();
+        collider.Size = PlatformSize;
+        collider.Center = new Vector3(0f, -PlatformSize.Y * 0.5f, 0f);
+
+        var slab = Primitives.Create(Primitives.Cube, "Slab", PlatformColor, root.Transform);
+        slab.Transform.LocalPosition = new Vector3(0f, -PlatformSize.Y * 0.5f, 0f);
+        slab.Transform.LocalScale = PlatformSize;
+        var rim = Primitives.Create(Primitives.Cube, "Rim", PlatformRim, root.Transform);
+        rim.Transform.LocalPosition = new Vector3(0f, 0.01f, -PlatformSize.Z * 0.5f + 0.06f);
+        rim.Transform.LocalScale = new Vector3(PlatformSize.X, 0.04f, 0.12f);
+
+        var labelObject = new GameObject("Multiplier", root.Transform);
+        labelObject.Transform.LocalPosition = new Vector3(0f, 0.45f, -0.4f);
+        var label = labelObject.AddComponent<TextLabel3D>();
+        label.Size = 0.7f;
+        label.Bold = true;
+        label.Color = Color.White;
+        label.OutlineColor = LabelOutline;
+        label.OutlineWidth = 0.12f;
+
+        var best = new GameObject("Best Score", root.Transform);
+        best.Transform.LocalPosition = new Vector3(0f, 1.1f, -0.4f);
+        var crown = Primitives.Create(Primitives.Cylinder, "Ring", HudIcons.Gold, best.Transform);
+        crown.Transform.LocalScale = new Vector3(1.4f, 0.05f, 1.4f);
+        crown.Transform.LocalPosition = new Vector3(0f, -1.08f, 0.4f);
+        var bestLabel = new GameObject("Label", best.Transform).AddComponent<TextLabel3D>();
+        bestLabel.Text = "BEST";
+        bestLabel.Size = 0.4f;
+        bestLabel.Bold = true;
+        bestLabel.Color = HudIcons.Gold;
+        bestLabel.OutlineColor = LabelOutline;
+        bestLabel.OutlineWidth = 0.1f;
+
+        var platform = root.AddComponent<EolMultiplierPlatform>();
+        platform.multiplierValueText = label;
+        platform._bestScoreObject = best;
+        platform.platformMeshRenderer = slab.GetComponent<MeshRenderer>();
+        platform.groundHit = GroundHit;
+        for (int i = 0; i < 2; i++) platform.confetti.Add(Confetti(root.Transform, i));
+        return root;
+    }
+
+    private static ParticleSystem Confetti(Transform parent, int side)
+    {
+        var go = new GameObject("Confetti " + side, parent);
+        go.Transform.LocalPosition = new Vector3(side == 0 ? -1.5f : 1.5f, 0.2f, 0f);
+        var p = go.AddComponent<ParticleSystem>();
+        p.AddBurst(0f, 36);
+        p.StartColor = ConfettiColors[side * 2];
+        p.EndColor = ConfettiColors[side * 2 + 1];
+        p.SpreadAngle = 35f;
+        p.SpeedMin = 4f;
+        p.SpeedMax = 7f;
+        p.Gravity = 6f;
+        p.SizeMin = 0.08f;
+        p.SizeMax = 0.16f;
+        p.LifetimeMin = 1f;
+        p.LifetimeMax = 1.6f;
+        return p;
+    }
+
+    private static GameObject BuildGroundHit()
+    {
+        var go = new GameObject("Ground Hit");
+        var p = go.AddComponent<ParticleSystem>();
+        p.AddBurst(0f, 30);
+        p.StartColor = new Color(1f, 0.95f, 0.85f);
+        p.SpreadAngle = 80f;
+        p.SpeedMin = 1.5f;
+        p.SpeedMax = 3.5f;
+        p.Gravity = 2f;
+        p.SizeMin = 0.12f;
+        p.SizeMax = 0.28f;
+        p.LifetimeMin = 0.4f;
+        p.LifetimeMax = 0.8f;
+        p.PlayOnEnable = true;
+        GameObject.Destroy(go, 2f);
+        return go;
+    }
+
+    private static GameObject BuildWall(bool glass)
+    {
+        var root = new GameObject(glass ? "Glass Wall" : "Brick Wall");
+        root.Transform.LocalPosition = new Vector3(0f, 0f, WallZ);
+        var wallObject = new GameObject(glass ? "Pane" : "Bricks", root.Transform);
+        var trigger = wallObject.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector3(PlatformSize.X + 0.4f, WallHeight, WallTriggerDepth);
+        trigger.Center = new Vector3(0f, WallHeight * 0.5f, 0f);
+
+        // Posts stand beside the wall and stay when it breaks.
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var post = Primitives.Create(Primitives.Cube, side < 0 ? "Left Post" : "Right Post", FrameColor, root.Transform);
+            post.Transform.LocalPosition = new Vector3(side * (PlatformSize.X * 0.5f + 0.12f), WallHeight * 0.5f, 0f);
+            post.Transform.LocalScale = new Vector3(0.24f, WallHeight, 0.3f);
+        }
+
+        var controller = wallObject.AddComponent<GlassWallController>();
+        controller.isGlass = glass;
+        controller.wallHitParticles = GroundHit;
+        if (glass)
+        {
+            var pane = Primitives.Create(Primitives.Cube, "Main Glass", GlassColor, wallObject.Transform);
+            pane.Transform.LocalPosition = new Vector3(0f, WallHeight * 0.5f, 0f);
+            pane.Transform.LocalScale = new Vector3(PlatformSize.X, WallHeight, 0.12f);
+            pane.GetComponent<MeshRenderer>()!.Material.Transparent = true;
+            var broken = new GameObject("Broken Glass", wallObject.Transform);
+            const int columns = 4, rows = 5;
+            var shard = new Vector3(PlatformSize.X / columns, WallHeight / rows, 0.1f);
+            for (int r = 0; r < rows; r++)
+                for (int c = 0; c < columns; c++)
+                {
+                    var piece = Primitives.Create(Primitives.Cube, "Shard", GlassColor, broken.Transform);
+                    piece.GetComponent<MeshRenderer>()!.Material.Transparent = true;
+                    piece.Transform.LocalPosition = new Vector3((c + 0.5f) * shard.X - PlatformSize.X * 0.5f, (r + 0.5f) * shard.Y, 0f);
+                    piece.Transform.LocalScale = shard * 0.92f;
+                    piece.Transform.LocalEulerAngles = new Vector3(0f, 0f, (r * columns + c) % 3 * 7f - 7f);
+                }
+            broken.SetActive(false);
+            controller.mainGlass = pane;
+            controller.brokenGlass = broken;
+        }
+        else
+        {
+            const int columns = 4, rows = 7;
+            var brick = new Vector3(PlatformSize.X / columns, WallHeight / rows, 0.4f);
+            for (int r = 0; r < rows; r++)
+                for (int c = 0; c < columns; c++)
+                {
+                    // Every other row is shifted by half a brick, as a real wall is laid.
+                    float shift = r % 2 == 0 ? 0f : brick.X * 0.25f;
+                    var piece = Primitives.Create(Primitives.Cube, "Brick", (r + c) % 2 == 0 ? BrickColor : BrickLight, wallObject.Transform);
+                    piece.Transform.LocalPosition = new Vector3((c + 0.5f) * brick.X - PlatformSize.X * 0.5f + shift - brick.X * 0.125f, (r + 0.5f) * brick.Y, 0f);
+                    piece.Transform.LocalScale = new Vector3(brick.X * 0.94f, brick.Y * 0.9f, brick.Z);
+                    var body = piece.AddComponent<Rigidbody>();
+                    body.IsKinematic = true;
+                    body.UseGravity = false;
+                }
+        }
+        return root;
+    }
+
+    private static GameObject BuildChestWall()
+    {
+        var root = new GameObject("Card Chest Wall");
+        var chestObject = new GameObject("Card Chest", root.Transform);
+        chestObject.Transform.LocalPosition = new Vector3(0f, 0f, ChestZ);
+        var trigger = chestObject.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = ChestTriggerSize;
+        trigger.Center = new Vector3(0f, ChestTriggerSize.Y * 0.5f, 0f);
+
+        var body = Primitives.Create(Primitives.Cube, "Body", ChestWood, chestObject.Transform);
+        body.Transform.LocalPosition = new Vector3(0f, 0.4f, 0f);
+        body.Transform.LocalScale = new Vector3(1.4f, 0.8f, 0.9f);
+        Band(chestObject.Transform, new Vector3(0f, 0.4f, 0f), new Vector3(1.44f, 0.12f, 0.94f));
+        // The lid turns about its back edge.
+        var hinge = new GameObject("Lid Hinge", chestObject.Transform);
+        hinge.Transform.LocalPosition = new Vector3(0f, 0.8f, 0.45f);
+        var lid = Primitives.Create(Primitives.Cube, "Lid", ChestWood, hinge.Transform);
+        lid.Transform.LocalPosition = new Vector3(0f, 0.14f, -0.45f);
+        lid.Transform.LocalScale = new Vector3(1.44f, 0.28f, 0.94f);
+        Band(hinge.Transform, new Vector3(0f, 0.14f, -0.92f), new Vector3(0.24f, 0.3f, 0.06f));
+
+        var mark = new GameObject("Question Mark", chestObject.Transform);
+        mark.Transform.LocalPosition = new Vector3(0f, 1.6f, 0f);
+        var label = mark.AddComponent<TextLabel3D>();
+        label.Text = "?";
+        label.Size = 0.9f;
+        label.Bold = true;
+        label.Color = ChestGold;
+        label.OutlineColor = LabelOutline;
+        label.OutlineWidth = 0.12f;
+        var bob = mark.AddComponent<ClipPlayer>();
+        bob.AddClip(new AnimationClip("Bob", 1.2f, AnimationWrap.Loop)
+            .Position("", KeyInterpolation.Smooth, (0f, new Vector3(0f, 1.6f, 0f)), (0.6f, new Vector3(0f, 1.8f, 0f)), (1.2f, new Vector3(0f, 1.6f, 0f))));
+
+        var shine = new GameObject("Shine", chestObject.Transform);
+        shine.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
+        var sparkle = shine.AddComponent<ParticleSystem>();
+        sparkle.AddBurst(0f, 40);
+        sparkle.StartColor = ChestGold;
+        sparkle.SpreadAngle = 50f;
+        sparkle.SpeedMin = 2f;
+        sparkle.SpeedMax = 4f;
+        sparkle.Gravity = 2f;
+        sparkle.Additive = true;
+
+        var open = chestObject.AddComponent<ClipPlayer>();
+        open.PlayAutomatically = false;
+        open.AddClip(new AnimationClip("Chest Open", 0.5f)
+            .Rotation("Lid Hinge", KeyInterpolation.Smooth, (0f, Vector3.Zero), (0.5f, new Vector3(-110f, 0f, 0f)))
+            .Event(0.15f, "Shine", sparkle.Play));
+
+        var chest = chestObject.AddComponent<EolChestController>();
+        chest.chestAnimation = open;
+        chest.questionMark = mark;
+        chest._looakAtPoint = chestObject.Transform;
+        return root;
+    }
+
+    private static void Band(Transform parent, Vector3 position, Vector3 scale)
+    {
+        var band = Primitives.Create(Primitives.Cube, "Band", ChestGold, parent);
+        band.Transform.LocalPosition = position;
+        band.Transform.LocalScale = scale;
+    }
+}
