@@ -93,6 +93,7 @@ public static class CardCatalogueLoader
         if (!linear && count != 6) throw levels.Error($"a character of type {info.cardType} has six levels, found {count}");
         if (linear && (count < 6 || count % 6 != 0)) throw levels.Error($"a linear character's levels come in pages of six, found {count}");
         info.owner = card;
+        CardCharacters.Attach(card);
         return card;
     }
 

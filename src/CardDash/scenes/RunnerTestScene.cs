@@ -5,7 +5,7 @@ namespace CardDash;
 
 /// <summary>
 /// "Runner Scene" as far as the runner goes so far: the core objects, the runner with its hand and camera
-/// rig, and a straight test road to run to its end. Until the save manager and the remote-variable start-up
+/// rig with the running card, and a straight test road to run to its end zone. Until the save manager and the remote-variable start-up
 /// join the scene, a stand-in tells the runner the game is ready, so a touch starts the run.
 /// </summary>
 public static class RunnerTestScene
@@ -15,6 +15,7 @@ public static class RunnerTestScene
     public static void Install(GameBoot boot)
     {
         boot.RegisterScene(GameManager.RunnerScene, Build);
+        boot.AddAutoplayScreen(new FightAutoplayScreen());
         boot.AddAutoplayScreen(new RunnerAutoplayScreen());
     }
 
@@ -39,9 +40,12 @@ public static class RunnerTestScene
             Offline = options.Offline,
         }, options.Dev);
 
+        ProgressObjects.Create();
         new GameObject("Readiness Stand-in").AddComponent<ReadinessStandIn>();
-        TestRoads.Straight(RoadLength);
-        RunnerObjects.Build(Vector3.Zero);
+        var road = TestRoads.Straight(RoadLength);
+        var rig = RunnerObjects.Build(Vector3.Zero);
+        RunningCardObjects.Build(rig.CardPlacement);
+        EndZoneObjects.Place(road.Transform, RoadLength - 1.5f);
     }
 
     /// <summary>Answers "ready" for whichever of the save and the remote values nothing real has claimed.</summary>

@@ -1,0 +1,134 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+
+namespace CardDash;
+
+// Opening the fight, ending the run, and the overlay's clips.
+public sealed partial class EolController
+{
+    public const string ShowFightText = "Show Fight Text Animation";
+    public const string HideFightText = "Hide Fight Text Animation";
+    public const string ShowHealthText = "Show Health Text Animation";
+    public const string HideHealthText = "Hide Health Text Animation";
+    public const string HideFightTutorial = "Hide Fight Tutorial Animation";
+
+    /// <summary>How far the album deck rises out of the fighters' way, local units.</summary>
+    public const float DeckLift = 4f;
+
+    /// <summary>Plays one clip of the fight overlay.</summary>
+    public void FightingCanvasAnimation(string animationName) => fightingCanvasAnimation?.Play(animationName);
+
+    /// <summary>Opens the fight: the boss appears, the fight text shows, then the running card takes over.</summary>
+    public IEnumerator StartFighting()
+    {
+        if (isFightTriggered) yield break;
+        var gm = GameManager.instance;
+        if (gm is null) yield break;
+        Analytics.instance?.EOLStarted();
+        isFightTriggered = true;
+        fightDuration = 0f;
+        fightingCanvas?.SetActive(true);
+
+        if (gm.eol_version == 1)
+        {
+            gm.IsFighting = true;
+            CentreRunner(gm);
+        }
+        yield return Wait.Seconds(0.65f);
+        AudioController.instance?.PlaySFX("Fight Start");
+
+        var card = CardController.instance?.cardData ?? gm.gameCardData;
+        if (fightingCard is not null && card is not null)
+        {
+            int level = BossLevel(gm.levelNo, card, isTestFighting && gm.isTesting, testFightingLevel);
+            var boss = fightingCard.Instantiate(Transform);
+            var fighting = boss.GetComponent<EolFightingController>();
+            if (fighting is not null) fighting.cardLevel = level;
+            boss.Transform.LocalPosition = fightingCardPosition;
+        }
+        if (eolCardDeck is not null) eolCardDeck.Transform.TweenLocalMoveY(eolCardDeck.Transform.LocalPosition.Y + DeckLift, 1f);
+
+        FightingCanvasAnimation(ShowFightText);
+        yield return Wait.Seconds(2f);
+        FightingCanvasAnimation(HideFightText);
+        CardController.instance?.EolFighting(VariablesExtensions.FightingState.Start);
+    }
+
+    /// <summary>
+    /// Ends the run once: the album deck comes back, confetti on a win, and for the running card the
+    /// level-complete state. A lost fight completes the level all the same, without the confetti.
+    /// </summary>
+    public void EolTriggerFinish(Collider? collider, bool hasWon)
+    {
+        if (isEolTriggered) return;
+        isEolTriggered = true;
+        if (isFightTriggered)
+        {
+            FightingCanvasAnimation(HideHealthText);
+            if (eolCardDeck is not null) eolCardDeck.Transform.TweenLocalMoveY(eolCardDeck.Transform.LocalPosition.Y - DeckLift, 1f);
+        }
+        if (hasWon)
+            for (int i = 0; i < eolConfetti.Count; i++) eolConfetti[i].Play();
+
+        var gm = GameManager.instance;
+        var card = CardController.instance;
+        if (collider is not null && collider.CompareTag(SceneTags.Card) && gm is not null)
+        {
+            if (gm.eol_version == 1)
+            {
+                gm.IsEol = true;
+                PlayerController.instance?.Transform.TweenLocalMoveX(0f, 0.5f);
+                if (card is not null) card.isEol = true;
+                EolHooks.ShowLevelComplete();
+            }
+            else
+            {
+                if (card?.levelBoard is not null) card.levelBoard.Transform.LocalScale = new Vector3(0.75f);
+                SetWind(true);
+            }
+        }
+        SetCardPlacement();
+    }
+
+    /// <summary>Ends the run in the battle-rows finale; with <paramref name="isScaling"/> the album deck pops up in front of the card.</summary>
+    public IEnumerator FinishEol(bool isScaling)
+    {
+        var gm = GameManager.instance;
+        if (gm is not null) gm.IsEol = true;
+        PlayerController.instance?.Transform.TweenLocalMoveX(0f, 0.5f);
+        var card = CardController.instance;
+        if (card is not null) card.isEol = true;
+        SetWind(false);
+        EolHooks.ShowLevelComplete();
+        yield return Wait.Seconds(0.5f);
+        if (!isScaling || eolCardDeck is null) yield break;
+        var deck = eolCardDeck.Transform;
+        deck.LocalScale = Vector3.Zero;
+        float z = (card?.Transform.Position.Z ?? deck.Position.Z) + 2.5f;
+        deck.Position = new Vector3(-0.57f, 1.75f, z);
+        deck.TweenScale(new Vector3(0.75f, 1f, 1f), 0.5f);
+    }
+
+    private static void CentreRunner(GameManager gm)
+    {
+        var player = PlayerController.instance;
+        if (player is null) return;
+        player.Transform.TweenLocalMoveX(0f, 0.5f);
+        if (gm.curve_courses && player.handsHolder is not null) player.handsHolder.Transform.TweenLocalMoveX(0f, 0.5f);
+    }
+
+    /// <summary>Starts or stops the camera rig's rushing-air particles.</summary>
+    public static void SetWind(bool on)
+    {
+        var wind = CameraHolder.instance?.windSpeed;
+        if (wind is null) return;
+        if (on) wind.SetActive(true);
+        var systems = wind.GetComponentsInChildren<ParticleSystem>(includeInactive: true);
+        for (int i = 0; i < systems.Count; i++)
+        {
+            if (on) systems[i].Play();
+            else systems[i].Stop();
+        }
+    }
+}

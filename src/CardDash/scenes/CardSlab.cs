@@ -1,0 +1,53 @@
+using System.Numerics;
+using Engine;
+
+namespace CardDash;
+
+/// <summary>
+/// A card as a thing in the world: a thin rounded slab whose renderer carries a level's four card
+/// materials (0 body, 1 and 2 the two faces, 3 the frame). The renderer draws the body; the face and
+/// frame pieces under it show materials 1, 2 and 3 of the same renderer, so putting a material list on
+/// the one renderer dresses the whole card. The front faces the local -z side.
+/// </summary>
+public static class CardSlab
+{
+    public const string FrontName = "Front Face";
+    public const string BackName = "Back Face";
+    public const string FrameName = "Frame";
+
+    public static readonly Vector2 Size = HandModel.CardSize;
+    public const float Thickness = 0.03f;
+
+    /// <summary>Builds a card under <paramref name="parent"/> dressed in <paramref name="materials"/> (or plain white).</summary>
+    public static MeshRenderer Build(Transform? parent, string name, Material[]? materials = null)
+    {
+        var body = new GameObject(name, parent);
+        var renderer = body.AddComponent<MeshRenderer>();
+        renderer.Mesh = Primitives.Cube;
+        body.Transform.LocalScale = new Vector3(Size.X, Size.Y, Thickness);
+        Piece(body.Transform, FrameName, 3, new Vector3(0, 0, -0.51f), Vector3.Zero, new Vector3(1.0f, 1.0f, 1f));
+        Piece(body.Transform, FrontName, 1, new Vector3(0, 0, -0.53f), Vector3.Zero, new Vector3(0.92f, 0.94f, 1f));
+        Piece(body.Transform, BackName, 2, new Vector3(0, 0, 0.53f), new Vector3(0, 180f, 0), new Vector3(0.92f, 0.94f, 1f));
+        if (materials is not null) renderer.Materials = materials;
+        return renderer;
+    }
+
+    /// <summary>Takes every material off the card, so it draws nothing (its faces hide with it).</summary>
+    public static void Clear(MeshRenderer renderer)
+    {
+        renderer.Materials = [];
+        renderer.Enabled = false;
+    }
+
+    private static void Piece(Transform body, string name, int slot, Vector3 position, Vector3 euler, Vector3 scale)
+    {
+        var go = new GameObject(name, body);
+        go.Transform.LocalPosition = position;
+        go.Transform.LocalEulerAngles = euler;
+        go.Transform.LocalScale = scale;
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = Primitives.Quad;
+        r.Enabled = false;
+        go.AddComponent<CardFaceMirror>().slot = slot;
+    }
+}
