@@ -12,7 +12,7 @@ public sealed class GameBoot
     private readonly List<IAutoplayScreen> autoplayScreens = new();
 
     /// <summary>The scene the game opens with.</summary>
-    public string StartScene { get; set; } = DemoScene.Name;
+    public string StartScene { get; set; } = GameManager.RunnerScene;
 
     public IReadOnlyList<(string name, Action<GameContext> build)> Scenes => scenes;
     public IReadOnlyList<Action<GameContext>> StartupHooks => startupHooks;

@@ -8,7 +8,7 @@ namespace CardDash;
 /// numbered platforms (x1.0, x1.2, ...) along its local forward axis, a wall on every tenth platform
 /// (glass for the first two, brick after) and, from x3.0 on, a card chest on every tenth platform.
 /// </summary>
-public sealed class EolMultiplierSpawner : Component
+public sealed class EolMultiplierSpawner : Component, EolHooks.IMultipliers
 {
     /// <summary>Each platform carries this much more than the one before.</summary>
     public const float MultiplierStep = 0.2f;
@@ -42,7 +42,17 @@ public sealed class EolMultiplierSpawner : Component
 
     private static readonly Action<Transform> turnCameraToChest = static point => CameraHolder.instance?.CameraOnEnemyReachesChestEolEnd(point);
 
+    public override void OnEnable() => EolHooks.Multipliers = this;
+
+    public override void OnDisable()
+    {
+        if (EolHooks.Multipliers == this) EolHooks.Multipliers = null;
+    }
+
     public override void OnStart() => SpawnPlatforms();
+
+    /// <summary>The boss is on its way: the platform it comes down on takes the finale from there.</summary>
+    public void LaunchBossOntoMultipliers(EolFightingController boss, Vector3 velocityChange) { }
 
     private void SpawnPlatforms()
     {

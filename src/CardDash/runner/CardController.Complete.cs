@@ -5,7 +5,7 @@ namespace CardDash;
 
 // The level-complete screen (sell, sell by video with the wheel, keep, upgrade by video), the chest
 // prize, the level's bookkeeping and the battle prompt.
-public sealed partial class CardController
+public sealed partial class CardController : EolHooks.ILevelComplete
 {
     /// <summary>Which of the level-complete choices sits in the middle on its own.</summary>
     public enum CentredChoice { None, Upgrade, Sell, SellRv, Keep }
@@ -53,9 +53,12 @@ public sealed partial class CardController
     public Button? keepButton;
     public Text? keepButtonText;
     public Text? battlePrizeText;
+    /// <summary>The plain sell's payout, "+$" and the amount.</summary>
+    public Text? sellPriceText;
     public Template? sellParticles;
     public Template? keepParticles;
 
+    private float shownSellPrice = float.NaN;
     private string? keepPlainCaption;
     private Texture2D? keepPlainFace;
 
@@ -66,22 +69,24 @@ public sealed partial class CardController
     private readonly Action rewardSell = static () => instance?.RewardSellMultiplier();
     private readonly Action rewardCardUpgrade = static () => instance?.RewardCardUpgrade();
 
-    /// <summary>Starts the fight's end routine; the end-of-level fight fills this in.</summary>
-    partial void StartEndFight(bool hasWon);
-
     /// <summary>Closes the end-of-level fight once the boss has come to rest (or its chest prize was claimed).</summary>
-    public void FinishFight(bool hasWon) => StartEndFight(hasWon);
+    public void FinishFight(bool hasWon) => StartRoutine(EndFight(hasWon));
 
-    private void ConnectRewards()
+    /// <summary>The finale is over: the level-complete panel shows its choices from this frame on.</summary>
+    public void ShowLevelComplete() => CanvasPanelsVisibility();
+
+    private void ConnectScreens()
     {
+        EolHooks.LevelComplete = this;
         RewardGrants.Register(AdsManager.RewardVideoType.ShopButtonValue, rewardValue);
         RewardGrants.Register(AdsManager.RewardVideoType.ShopButtonResell, rewardResell);
         RewardGrants.Register(AdsManager.RewardVideoType.SellMultiplier, rewardSell);
         RewardGrants.Register(AdsManager.RewardVideoType.CardUpgrade, rewardCardUpgrade);
     }
 
-    private void DisconnectRewards()
+    private void DisconnectScreens()
     {
+        if (EolHooks.LevelComplete == this) EolHooks.LevelComplete = null;
         RewardGrants.Unregister(AdsManager.RewardVideoType.ShopButtonValue, rewardValue);
         RewardGrants.Unregister(AdsManager.RewardVideoType.ShopButtonResell, rewardResell);
         RewardGrants.Unregister(AdsManager.RewardVideoType.SellMultiplier, rewardSell);
@@ -136,6 +141,7 @@ public sealed partial class CardController
             var record = VariablesExtensions.GetCardType(cardData);
             var choices = ChooseEolChoices(gm, VariablesExtensions.IsLevelOwned(record, cardLevel), SavedColorOf(record, cardLevel), cardColor);
             ShowChoices(choices);
+            ShowSellPrice(cardValue * cardResellValue * gm.game_values_multiplier);
         }
         else
         {
@@ -160,6 +166,14 @@ public sealed partial class CardController
             case CentredChoice.Keep: Centre(keepPanel); break;
         }
         ShowKeepCaption(choices.Caption);
+    }
+
+    // Formatted only when the payout changes.
+    private void ShowSellPrice(float scaled)
+    {
+        if (sellPriceText is null || scaled == shownSellPrice) return;
+        shownSellPrice = scaled;
+        sellPriceText.Content = "+$" + VariablesExtensions.Rounding(scaled);
     }
 
     private static void Centre(GameObject? panel)
@@ -230,7 +244,7 @@ public sealed partial class CardController
             record.cardColor[cardLevel] = Math.Max(record.cardColor[cardLevel], cardColor);
         Analytics.instance?.CardAnalytics("CardKeeping", cardLevel);
         if (GameManager.instance is { linear_progression: true }) KeepingLinearCardEol();
-        else EndZoneHooks.KeepingCard();
+        else if (EolController.instance is { } endZone) endZone.StartRoutine(endZone.KeepingCard());
         LevelComplete();
     }
 
@@ -244,7 +258,7 @@ public sealed partial class CardController
     private void RewardCardUpgrade()
     {
         UpgradeCardLevel();
-        EndZoneHooks.SetCardPlacement();
+        EolController.instance?.SetCardPlacement();
     }
 
     /// <summary>The interstitial after selling or keeping, when the remote values ask for it there.</summary>
@@ -273,7 +287,7 @@ public sealed partial class CardController
         var gm = GameManager.instance;
         isEol = false;
         priceTag?.SetActive(false);
-        EndZoneHooks.SetAlbumDeckActive(true);
+        EolAlbumDeactivator.Instance?.SetAlbumDeckActive(true);
         bool screenOpened = LevelCompleteScreens.OpenNext();
         if (gm is null) return;
 
@@ -387,7 +401,7 @@ public sealed partial class CardController
         CameraHolder.instance?.RestoreTransformMatrixBeforeEnemyKilledAndFlying(true);
         FinishFight(true);
         if (GameManager.instance is { linear_progression: true }) UpdateLinearCardEol();
-        else EndZoneHooks.SetCharacterCards();
+        else EolController.instance?.SetCharacterCards();
     }
 
     /// <summary>The camera rig rides on the runner again after following the flying boss.</summary>

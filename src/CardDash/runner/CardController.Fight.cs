@@ -37,9 +37,6 @@ public sealed partial class CardController
     /// <summary>The default finale: the beaten boss flies down the multiplier stretch.</summary>
     public static bool IsFlyingFinale(GameManager gm) => gm.eol_fight_multiplier_walls && gm.eol_version == 1;
 
-    // The fight's taps are read each frame; the rest of the running card's frame work joins here as it is built.
-    public override void Update() => FightingInput();
-
     public void EolFighting(VariablesExtensions.FightingState fightingState)
     {
         switch (fightingState)

@@ -91,7 +91,7 @@ public sealed partial class CardController : Component, RunnerHooks.IRunningCard
         instance = this;
         RunnerHooks.Card = this;
         CardHooks.RunningCard = this;
-        ConnectRewards();
+        ConnectScreens();
         levelBoardRenderer = levelBoard?.GetComponentInChildren<MeshRenderer>();
     }
 
@@ -124,7 +124,7 @@ public sealed partial class CardController : Component, RunnerHooks.IRunningCard
         if (instance == this) instance = null;
         if (RunnerHooks.Card == this) RunnerHooks.Card = null;
         if (CardHooks.RunningCard == this) CardHooks.RunningCard = null;
-        DisconnectRewards();
+        DisconnectScreens();
     }
 
     int RunnerHooks.IRunningCard.CourseLevel => courseLevel;

@@ -10,7 +10,7 @@ namespace CardDash;
 /// </summary>
 public static class DemoScene
 {
-    public const string Name = "Runner Scene";
+    public const string Name = "Demo Scene";
 
     public static void Install(GameBoot boot)
     {

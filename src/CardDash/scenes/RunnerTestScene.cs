@@ -4,20 +4,16 @@ using Engine;
 namespace CardDash;
 
 /// <summary>
-/// "Runner Scene" as far as the runner goes so far: the core objects, the runner with its hand and camera
+/// A developer scene ("Runner Test Scene") with the runner as far as it went on its own: the core objects, the runner with its hand and camera
 /// rig with the running card, and a straight test road to run to its end zone. Until the save manager and the remote-variable start-up
 /// join the scene, a stand-in tells the runner the game is ready, so a touch starts the run.
 /// </summary>
 public static class RunnerTestScene
 {
+    public const string Name = "Runner Test Scene";
     public const float RoadLength = 120f;
 
-    public static void Install(GameBoot boot)
-    {
-        boot.RegisterScene(GameManager.RunnerScene, Build);
-        boot.AddAutoplayScreen(new FightAutoplayScreen());
-        boot.AddAutoplayScreen(new RunnerAutoplayScreen());
-    }
+    public static void Install(GameBoot boot) => boot.RegisterScene(Name, Build);
 
     public static void Build(GameContext context)
     {

@@ -11,7 +11,7 @@ public sealed class HeadlessRunTests : IDisposable
     // The demo is no longer the start scene; these runs install it on its own.
     private static GameBoot DemoBoot()
     {
-        var boot = new GameBoot();
+        var boot = new GameBoot { StartScene = DemoScene.Name };
         DemoScene.Install(boot);
         return boot;
     }
@@ -28,7 +28,7 @@ public sealed class HeadlessRunTests : IDisposable
         run.Start();
         Assert.Equal(0, HeadlessLoop.Run(run));
         Assert.InRange(run.Host.Time.UnscaledTime, 1.49f, 1.52f);
-        Assert.Equal(DemoScene.Name, run.Host.Scenes.ActiveName);
+        Assert.Equal(GameManager.RunnerScene, run.Host.Scenes.ActiveName);
     }
 
     private sealed class Finisher : Component
