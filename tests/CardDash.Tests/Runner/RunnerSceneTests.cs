@@ -22,6 +22,8 @@ public sealed class RunnerSceneTests : IDisposable
         using var run = new GameRun(options, GameBoot.CreateDefault(), _ => { });
         run.Start();
         Assert.Equal(GameManager.RunnerScene, run.Host.Scenes.ActiveName);
+        // Steering alone: no course, so no gate to pass and no card face drawn for a new level.
+        GameManager.instance!.courseSpawnDisabled = true;
         for (int i = 0; i < 240; i++) run.Frame(GameOptions.FixedFrameTime);
 
         var player = PlayerController.instance!;
