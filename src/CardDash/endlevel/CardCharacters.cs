@@ -117,10 +117,10 @@ public static class CardCharacters
         for (int side = -1; side <= 1; side += 2)
         {
             var eye = Part(pose, side < 0 ? "Eye L" : "Eye R", Primitives.Sphere, EyeWhite,
-                headCentre + new Vector3(side * head * 0.22f, head * 0.06f, head * 0.42f), new Vector3(head * 0.28f, head * 0.32f, head * 0.14f));
+                headCentre + new Vector3(side * head * 0.22f, head * 0.06f, head * 0.47f), new Vector3(head * 0.28f, head * 0.32f, head * 0.2f));
             Part(eye.Transform, "Pupil", Primitives.Sphere, Pupil, new Vector3(0, -0.05f, 0.35f), new Vector3(0.55f, 0.6f, 0.5f));
         }
-        Part(pose, "Mouth", Primitives.Cube, Pupil, headCentre + new Vector3(0, -head * 0.2f, head * 0.45f), new Vector3(head * 0.26f, head * 0.05f, head * 0.05f));
+        Part(pose, "Mouth", Primitives.Cube, Pupil, headCentre + new Vector3(0, -head * 0.2f, head * 0.5f), new Vector3(head * 0.26f, head * 0.05f, head * 0.05f));
     }
 
     // The emblem's shape, worn on the head.

@@ -46,10 +46,16 @@ public static class CharacterMoves
         c.AddState(RecoilState, Recoil());
         c.AddState(LostState, Lost());
         c.AddState(WonState, Won());
-        c.AddAnyStateTransition(LostState).WhenTrigger(LostTrigger);
-        c.AddAnyStateTransition(WonState).WhenBool(HasWonBool, true);
-        c.AddAnyStateTransition(StrikeState).WhenTrigger(HitTrigger).AllowSelf();
-        c.AddAnyStateTransition(RecoilState).WhenTrigger(RecoilTrigger).AllowSelf();
+        // A fallen or cheering figure stays so; only a standing one moves on.
+        string[] standing = [IdleState, StrikeState, RecoilState];
+        foreach (var from in standing)
+        {
+            c.AddTransition(from, LostState).WhenTrigger(LostTrigger);
+            c.AddTransition(from, WonState).WhenBool(HasWonBool, true);
+            c.AddTransition(from, StrikeState).WhenTrigger(HitTrigger);
+            c.AddTransition(from, RecoilState).WhenTrigger(RecoilTrigger);
+        }
+        c.AddTransition(WonState, LostState).WhenTrigger(LostTrigger);
         c.AddTransition(StrikeState, IdleState).AfterExitTime(1f);
         c.AddTransition(RecoilState, IdleState).AfterExitTime(1f);
         return c;

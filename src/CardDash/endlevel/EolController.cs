@@ -54,6 +54,9 @@ public sealed partial class EolController : Component
     public sealed record EolBattleCardsStats(int cardType, int cardId, int cardLevel, int cardPower);
 
     private static readonly Func<bool> SaveLoaded = static () => SaveManager.instance is { hasLoaded: true };
+    private static readonly Func<bool> CardLoaded = static () => RunningCardData() is not null;
+
+    private static CardData? RunningCardData() => CardController.instance?.cardData ?? GameManager.instance?.gameCardData;
 
     public override void OnCreate() => instance = this;
 
@@ -119,11 +122,13 @@ public sealed partial class EolController : Component
         }
 
         if (!SaveLoaded()) yield return Wait.Until(SaveLoaded);
+        // The running card may still be choosing its card; the page shows that card, so it waits for it.
+        if (!CardLoaded()) yield return Wait.Until(CardLoaded);
 
         var gm = GameManager.instance;
         if (gm is null) yield break;
         if (isTestFighting) gm.levelNo = testLevel;
-        pickedCardData = CardController.instance?.cardData ?? gm.gameCardData;
+        pickedCardData = RunningCardData();
         eolMultiplierWalls?.SetActive(gm.eol_3d_fight && gm.eol_fight_multiplier_walls && gm.eol_version == 1);
         if (pickedCardData is null) yield break;
 

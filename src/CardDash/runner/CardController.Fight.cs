@@ -27,6 +27,7 @@ public sealed partial class CardController
     public const float FighterHealthPerBossHealth = 2f, FighterPowerPerBossPower = 1.25f;
 
     private CardCharacterController? fighter;
+    private Transform? rigParentBeforeFlight;
     private WaitSeconds? bossBeat;
     private WaitSeconds? tapCooldown;
     private static readonly WaitSeconds StrikeDelay = Wait.Seconds(0.4f);
@@ -164,9 +165,11 @@ public sealed partial class CardController
 
         AudioController.instance?.PlaySFX("Fight Hit");
         VariablesExtensions.HapticFeedback(HapticTypes.MediumImpact);
+        bool wasStanding = boss.health > 0f;
         boss.health -= fighter.power;
         if (boss.health > 0f) boss.MainCharacterAnimator(CharacterMoves.RecoilTrigger, true, false);
-        if (boss.health > 0f || !flying) yield break;
+        // Only the blow that knocks the boss out launches it; a strike still on its way lands on nothing.
+        if (!wasStanding || boss.health > 0f || !flying) yield break;
         LaunchBoss(gm, boss, rig);
     }
 
@@ -182,6 +185,7 @@ public sealed partial class CardController
             body.IsKinematic = false;
             body.AddForce(push, ForceMode.VelocityChange);
         }
+        rigParentBeforeFlight = rig?.Transform.Parent;
         if (rig is not null)
         {
             rig.CameraShake(0.25f, 0.75f);
@@ -199,7 +203,8 @@ public sealed partial class CardController
         return levels[Math.Clamp(Math.Min(levelNo, levels.Count) - 1, 0, levels.Count - 1)];
     }
 
-    // A course without a multiplier stretch: the boss comes down where it falls and the fight ends there.
+    // A course without a multiplier stretch: the boss comes down where it falls, the camera goes back to the
+    // runner and the fight ends there.
     private IEnumerator LandWithoutStretch(EolFightingController boss)
     {
         var body = boss.Body;
@@ -218,6 +223,8 @@ public sealed partial class CardController
         }
         Time.TimeScale = 1f;
         EolController.SetWind(false);
+        var rig = CameraHolder.instance;
+        if (rig is not null && rigParentBeforeFlight is not null) rig.Transform.SetParent(rigParentBeforeFlight, worldPositionStays: true);
         StartRoutine(EndFight(true));
     }
 

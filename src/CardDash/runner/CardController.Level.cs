@@ -86,18 +86,18 @@ public sealed partial class CardController
         DowngradCard(fromUpgradeGate: false);
     }
 
-    /// <summary>Shows the end zone's album page of the card's level (linear progression only).</summary>
+    /// <summary>Draws the end-of-level album page that holds the card's current level (linear progression only).</summary>
     public void UpdateLinearCardEol()
     {
         if (GameManager.instance is not { linear_progression: true } || cardData is null) return;
-        RunningCardHooks.SetLinearCard(LinearPageStart(cardLevel, cardData.cardLevelData.Count));
+        EolController.instance?.SetLinearCard(EolController.LinearPageStart(cardLevel, cardData.cardLevelData.Count));
     }
 
-    /// <summary>Starts the end zone's keeping animation on the card's album page (linear progression only).</summary>
+    /// <summary>Flies the kept card into its slot on its album page (linear progression only).</summary>
     public void KeepingLinearCardEol()
     {
-        if (GameManager.instance is not { linear_progression: true } || cardData is null) return;
-        RunningCardHooks.KeepingLinearCard(LinearPageStart(cardLevel, cardData.cardLevelData.Count));
+        if (GameManager.instance is not { linear_progression: true } || cardData is null || EolController.instance is not { } eol) return;
+        StartRoutine(eol.KeepingLinearCard(EolController.LinearPageStart(cardLevel, cardData.cardLevelData.Count)));
     }
 
     /// <summary>The largest multiple of 6 that is not above <paramref name="level"/> and below <paramref name="levelCount"/>.</summary>

@@ -19,10 +19,10 @@ public static class EndZoneObjects
     public const string WallsName = "Eol Multiplier Walls";
 
     /// <summary>Where the boss card stands, local to the end zone.</summary>
-    public static readonly Vector3 BossPosition = new(0f, 0f, 3.2f);
+    public static readonly Vector3 BossPosition = new(0f, 0f, 4.2f);
 
     /// <summary>Where the album deck hangs, local to the end zone.</summary>
-    public static readonly Vector3 DeckPosition = new(0f, 0.55f, 7.5f);
+    public static readonly Vector3 DeckPosition = new(0f, 1.2f, 6.5f);
 
     /// <summary>Columns and spacing of the slots on the page.</summary>
     private const int Columns = 3;
@@ -30,7 +30,6 @@ public static class EndZoneObjects
 
     private static readonly Color Board = Color.Hex("#3A2A78");
     private static readonly Color BoardRim = Color.Hex("#FFC83D");
-    private static readonly Color Post = Color.Hex("#2A1E58");
     private static readonly Color CounterPill = Color.Hex("#1B1730");
 
     /// <summary>Caption colours by rarity, Common .. Heirloom.</summary>
@@ -119,12 +118,6 @@ public static class EndZoneObjects
         var board = Primitives.Create(Primitives.Cube, "Board", Board, deck);
         board.Transform.LocalPosition = new Vector3(0f, 1.25f, 0f);
         board.Transform.LocalScale = new Vector3(2.6f, 2.8f, 0.08f);
-        for (int side = -1; side <= 1; side += 2)
-        {
-            var post = Primitives.Create(Primitives.Cylinder, side < 0 ? "Post L" : "Post R", Post, deck);
-            post.Transform.LocalPosition = new Vector3(side * 1.15f, -0.05f, 0.08f);
-            post.Transform.LocalScale = new Vector3(0.1f, 0.3f, 0.1f);
-        }
         var title = new GameObject("Title", deck);
         title.Transform.LocalPosition = new Vector3(0f, 2.92f, -0.1f);
         var label = title.AddComponent<TextLabel3D>();
@@ -178,7 +171,7 @@ public static class EndZoneObjects
     private static GameObject BuildBossCard()
     {
         var root = new GameObject("Fighting Card");
-        root.Transform.LocalScale = new Vector3(1.8f);
+        root.Transform.LocalScale = new Vector3(2.2f);
         // The boss faces back down the road, toward the runner.
         root.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         var boss = root.AddComponent<EolFightingController>();

@@ -43,7 +43,7 @@ public static class FightCanvas
 
         var tutorial = UiFactory.Rect(root, TutorialName);
         Group(tutorial.GameObject);
-        var hint = UiFactory.Rect(tutorial.Transform, "Hint").Place(new Vector2(0.5f, 0.5f), new Vector2(0, -120), new Vector2(700, 360));
+        var hint = UiFactory.Rect(tutorial.Transform, "Hint").Place(new Vector2(0.5f, 0.5f), new Vector2(0, -430), new Vector2(700, 360));
         var hand = UiFactory.Image(hint.Transform, "Finger", Color.White, new Vector2(170, 170), HudIcons.PointingHand());
         hand.RectTransform!.AnchoredPosition = new Vector2(0, 70);
         hand.RaycastTarget = false;
