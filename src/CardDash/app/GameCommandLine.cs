@@ -23,6 +23,7 @@ public static class GameCommandLine
     };
     private static readonly Option<string> WindowSize = new("--window-size") { Description = "Window size in pixels (default 540x960)", HelpName = "WxH" };
     private static readonly Option<bool> Dev = new("--dev") { Description = "Developer mode" };
+    private static readonly Option<string> Scene = new("--scene") { Description = "Open this scene instead of the first one (developer views)", HelpName = "NAME" };
     private static readonly Option<bool> NoAds = new("--no-ads") { Description = "Ads switched off" };
     private static readonly Option<bool> NoAdsReady = new("--no-ads-ready") { Description = "Rewarded videos unavailable" };
     private static readonly Option<string> RewriteSave = new("--rewrite-save") { Description = "Edit the stored save (e.g. level=3,money=500,gems=10,keys=2) and exit", HelpName = "VALUE" };
@@ -37,7 +38,7 @@ public static class GameCommandLine
         root.Options.Add(DataDir); root.Options.Add(RemoteConfig); root.Options.Add(Headless); root.Options.Add(Seconds);
         root.Options.Add(Levels); root.Options.Add(Autoplay); root.Options.Add(Seed); root.Options.Add(FixedStep);
         root.Options.Add(Offline); root.Options.Add(Screenshot); root.Options.Add(ScreenshotEvery); root.Options.Add(WindowSize);
-        root.Options.Add(Dev); root.Options.Add(NoAds); root.Options.Add(NoAdsReady); root.Options.Add(RewriteSave); root.Options.Add(DeleteSave);
+        root.Options.Add(Dev); root.Options.Add(Scene); root.Options.Add(NoAds); root.Options.Add(NoAdsReady); root.Options.Add(RewriteSave); root.Options.Add(DeleteSave);
         return root;
     }
 
@@ -76,7 +77,7 @@ public static class GameCommandLine
         {
             RemoteConfig = r.GetValue(RemoteConfig), Headless = r.GetValue(Headless), Seconds = r.GetValue(Seconds),
             Levels = r.GetValue(Levels), Autoplay = r.GetValue(Autoplay), Seed = r.GetValue(Seed), FixedStep = r.GetValue(FixedStep),
-            Offline = r.GetValue(Offline), Screenshot = r.GetValue(Screenshot), Dev = r.GetValue(Dev), NoAds = r.GetValue(NoAds),
+            Offline = r.GetValue(Offline), Screenshot = r.GetValue(Screenshot), Dev = r.GetValue(Dev), Scene = r.GetValue(Scene), NoAds = r.GetValue(NoAds),
             NoAdsReady = r.GetValue(NoAdsReady), RewriteSave = r.GetValue(RewriteSave), DeleteSave = r.GetValue(DeleteSave),
         };
         if (r.GetValue(DataDir) is { } dir) o = o with { DataDir = dir };

@@ -13,5 +13,6 @@ public static class GameModules
         boot.AddAutoplayScreen(new RunnerAutoplayScreen());
         RunnerTestScene.Install(boot);
         DemoScene.Install(boot);
+        HazardGalleryScene.Install(boot);
     }
 }

@@ -37,6 +37,9 @@ public sealed record GameOptions
     public int WindowHeight { get; init; } = 960;
 
     public bool Dev { get; init; }
+
+    /// <summary>Opens this scene instead of the game's first one (developer views); null: the game's.</summary>
+    public string? Scene { get; init; }
     public bool NoAds { get; init; }
     public bool NoAdsReady { get; init; }
 

@@ -48,8 +48,9 @@ public sealed class GameRun : IDisposable
             Host.Scenes.Register(name, () => b(Context));
         }
         foreach (var hook in Boot.StartupHooks) hook(Context);
-        if (!Host.Scenes.IsRegistered(Boot.StartScene)) throw new GameBootException($"no scene named '{Boot.StartScene}' to start with");
-        Host.Scenes.LoadNow(Boot.StartScene);
+        var start = Options.Scene ?? Boot.StartScene;
+        if (!Host.Scenes.IsRegistered(start)) throw new GameBootException($"no scene named '{start}' to start with");
+        Host.Scenes.LoadNow(start);
     }
 
     /// <summary>True once the seconds or levels asked for are done.</summary>

@@ -99,5 +99,5 @@ public static class CardLooks
         return new Material(Shaders.Unlit) { Name = card.cardInformation.cardName + (complete ? " poster" : " poster locked"), Texture = complete ? last.cardTexture : last.lockedCardTexture, Unlit = true };
     }
 
-    private static Material Body(Color colour, string name) => new(Shaders.Lit) { Name = name, Color = colour };
+    private static Material Body(Color colour, string name) => new(Shaders.Card) { Name = name, Color = colour };
 }

@@ -30,7 +30,7 @@ public sealed partial class CameraHolder : Component
     public bool isFightingAvailable = true;
 
     /// <summary>The rushing-air effect, played and stopped by the end-of-level sequence.</summary>
-    public GameObject? windSpeed;
+    public ParticleSystem? windSpeed;
 
     /// <summary>While true the camera is left alone (the free camera of the debug console).</summary>
     public bool isRecording;

@@ -1,3 +1,4 @@
+using System.Collections;
 using Engine;
 
 namespace CardDash;
@@ -10,23 +11,15 @@ public sealed class HandsHolder : Component
 {
     public List<GameObject> hands = new();
 
-    private Action? onRemoteInitialized;
+    private static readonly Func<bool> RemoteReady = static () => GameReadiness.RemoteInitialized;
     private bool sizeApplied;
 
+    // Waits for the remote values while enabled; the wait ends with the holder, so nothing stays
+    // subscribed when it is switched off, and it does not matter which of the two was built first.
     public override void OnEnable()
     {
-        if (GameReadiness.RemoteInitialized)
-        {
-            QvarOnInitialized();
-            return;
-        }
-        onRemoteInitialized ??= QvarOnInitialized;
-        GameReadiness.RemoteInitializedEvent += onRemoteInitialized;
-    }
-
-    public override void OnDisable()
-    {
-        if (onRemoteInitialized is not null) GameReadiness.RemoteInitializedEvent -= onRemoteInitialized;
+        if (GameReadiness.RemoteInitialized) QvarOnInitialized();
+        else StartRoutine(ApplyWhenRemoteReady());
     }
 
     /// <summary>
@@ -44,5 +37,11 @@ public sealed class HandsHolder : Component
             var model = hands[i].GetComponentInChildren<Animator>(includeInactive: true);
             if (model is not null) model.Transform.LocalScale *= factor;
         }
+    }
+
+    private IEnumerator ApplyWhenRemoteReady()
+    {
+        yield return Wait.Until(RemoteReady);
+        QvarOnInitialized();
     }
 }

@@ -123,8 +123,8 @@ public sealed partial class EolController
     {
         var wind = CameraHolder.instance?.windSpeed;
         if (wind is null) return;
-        if (on) wind.SetActive(true);
-        var systems = wind.GetComponentsInChildren<ParticleSystem>(includeInactive: true);
+        if (on) wind.GameObject.SetActive(true);
+        var systems = wind.GameObject.GetComponentsInChildren<ParticleSystem>(includeInactive: true);
         for (int i = 0; i < systems.Count; i++)
         {
             if (on) systems[i].Play();

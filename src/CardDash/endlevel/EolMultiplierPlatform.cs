@@ -81,7 +81,7 @@ public sealed class EolMultiplierPlatform : Component
             var effect = groundHit.Instantiate(Transform);
             effect.Transform.Position = new Vector3(0f, GroundHitHeight, boss.Transform.Position.Z);
         }
-        rig?.windSpeed?.GetComponent<ParticleSystem>()?.Stop();
+        EolController.SetWind(false);
         if (GameManager.instance is { } gm)
         {
             if (gm.eol_final_jump_clearer_tiers_enabled) rig?.CameraNewEolFinishBehaviour();

@@ -59,8 +59,9 @@ public sealed partial class CollectablesController
         PickupHooks.TrackGemCollection();
     }
 
-    private static void SkinTaken(GameObject? holder)
+    private void SkinTaken(GameObject? holder)
     {
+        skinCollectedParticles?.Play();
         CardController.instance?.cardAnimator?.SetTrigger(PlayerController.CardUpgradeTrigger);
         PlayerController.instance?.HandUpgradeAnimation();
         holder?.SetActive(false);

@@ -54,6 +54,9 @@ public sealed partial class CollectablesController : Component
     public GameObject? cardBackSkinHolder;
     public List<GameObject> cardBackSkins = new();
 
+    /// <summary>Sparkles played when either kind of skin is taken.</summary>
+    public ParticleSystem? skinCollectedParticles;
+
     public override void OnStart()
     {
         var gm = GameManager.instance;

@@ -16,9 +16,8 @@ public static class MultiplierStretchObjects
     public const float ArenaGap = 6f;
     public static readonly Vector3 PlatformSize = new(3.4f, 0.4f, 2.8f);
     /// <summary>Walls stand across the far edge of their platform; their trigger is deep so a fast boss cannot skip it.</summary>
-    public const float WallZ = 1.1f;
-    public const float WallHeight = 4f;
-    public const float WallTriggerDepth = 1.2f;
+    public const float WallZ = 1.3f;
+    public const float WallTriggerDepth = 1.6f;
     /// <summary>Chests stand on the near half of their platform, in front of the wall.</summary>
     public const float ChestZ = -0.6f;
     public static readonly Vector3 ChestTriggerSize = new(1.8f, 1.6f, 1.6f);
@@ -28,10 +27,6 @@ public static class MultiplierStretchObjects
     private static readonly Color PlatformColor = new(1f, 0.78f, 0.32f);
     private static readonly Color PlatformRim = new(0.98f, 0.97f, 1f);
     private static readonly Color LabelOutline = new(0.12f, 0.08f, 0.24f);
-    private static readonly Color GlassColor = new(0.55f, 0.9f, 1f, 0.45f);
-    private static readonly Color FrameColor = new(0.86f, 0.9f, 0.98f);
-    private static readonly Color BrickColor = new(0.78f, 0.33f, 0.24f);
-    private static readonly Color BrickLight = new(0.88f, 0.45f, 0.32f);
     private static readonly Color ChestWood = new(0.62f, 0.36f, 0.16f);
     private static readonly Color ChestGold = new(1f, 0.8f, 0.2f);
     private static readonly Color[] ConfettiColors = [Color.Hex("#FF5C8A"), Color.Hex("#5EC8FF"), Color.Hex("#FFE45E"), Color.Hex("#7CF29A")];
@@ -43,7 +38,7 @@ public static class MultiplierStretchObjects
     /// </summary>
     private static readonly (int platform, float offset)[] LaunchTargets =
     [
-        (6, 0f), (15, 0f), (20, ChestZ), (24, 0f), (24, 0f), (24, 0f), (24, 0f),
+        (6, 0f), (15, 0f), (21, ChestZ), (24, 0f), (24, 0f), (24, 0f), (24, 0f),
         (34, 0f), (34, 0f), (34, 0f), (34, 0f),
         (44, 0f), (44, 0f), (44, 0f), (44, 0f),
         (54, 0f), (54, 0f), (54, 0f), (54, 0f), (54, 0f), (54, 0f),
@@ -84,8 +79,8 @@ public static class MultiplierStretchObjects
     }
 
     public static readonly Template Platform = new("Multiplier Platform", BuildPlatform);
-    public static readonly Template GlassWall = new("Glass Wall", () => BuildWall(glass: true));
-    public static readonly Template BrickWall = new("Brick Wall", () => BuildWall(glass: false));
+    public static readonly Template GlassWall = new("Glass Wall", () => PlaceWall(HazardTemplates.GlassWall));
+    public static readonly Template BrickWall = new("Brick Wall", () => PlaceWall(HazardTemplates.BrickWall));
     public static readonly Template ChestWall = new("Card Chest Wall", BuildChestWall);
     public static readonly Template GroundHit = new("Ground Hit", BuildGroundHit);
 
@@ -172,65 +167,19 @@ public static class MultiplierStretchObjects
         return go;
     }
 
-    private static GameObject BuildWall(bool glass)
+    // The walls stand across the far edge of their platform. Their trigger reaches further back than a
+    // road wall's, so a boss flung at full speed cannot pass between two physics steps unnoticed.
+    private static GameObject PlaceWall(Template wall)
     {
-        var root = new GameObject(glass ? "Glass Wall" : "Brick Wall");
+        var root = wall.Instantiate();
         root.Transform.LocalPosition = new Vector3(0f, 0f, WallZ);
-        var wallObject = new GameObject(glass ? "Pane" : "Bricks", root.Transform);
-        var trigger = wallObject.AddComponent<BoxCollider>();
-        trigger.IsTrigger = true;
-        trigger.Size = new Vector3(PlatformSize.X + 0.4f, WallHeight, WallTriggerDepth);
-        trigger.Center = new Vector3(0f, WallHeight * 0.5f, 0f);
-
-        // Posts stand beside the wall and stay when it breaks.
-        for (int side = -1; side <= 1; side += 2)
+        var controller = root.GetComponentInChildren<GlassWallController>(includeInactive: true);
+        if (controller?.GetComponent<BoxCollider>() is { } trigger)
         {
-            var post = Primitives.Create(Primitives.Cube, side < 0 ? "Left Post" : "Right Post", FrameColor, root.Transform);
-            post.Transform.LocalPosition = new Vector3(side * (PlatformSize.X * 0.5f + 0.12f), WallHeight * 0.5f, 0f);
-            post.Transform.LocalScale = new Vector3(0.24f, WallHeight, 0.3f);
-        }
-
-        var controller = wallObject.AddComponent<GlassWallController>();
-        controller.isGlass = glass;
-        controller.wallHitParticles = GroundHit;
-        if (glass)
-        {
-            var pane = Primitives.Create(Primitives.Cube, "Main Glass", GlassColor, wallObject.Transform);
-            pane.Transform.LocalPosition = new Vector3(0f, WallHeight * 0.5f, 0f);
-            pane.Transform.LocalScale = new Vector3(PlatformSize.X, WallHeight, 0.12f);
-            pane.GetComponent<MeshRenderer>()!.Material.Transparent = true;
-            var broken = new GameObject("Broken Glass", wallObject.Transform);
-            const int columns = 4, rows = 5;
-            var shard = new Vector3(PlatformSize.X / columns, WallHeight / rows, 0.1f);
-            for (int r = 0; r < rows; r++)
-                for (int c = 0; c < columns; c++)
-                {
-                    var piece = Primitives.Create(Primitives.Cube, "Shard", GlassColor, broken.Transform);
-                    piece.GetComponent<MeshRenderer>()!.Material.Transparent = true;
-                    piece.Transform.LocalPosition = new Vector3((c + 0.5f) * shard.X - PlatformSize.X * 0.5f, (r + 0.5f) * shard.Y, 0f);
-                    piece.Transform.LocalScale = shard * 0.92f;
-                    piece.Transform.LocalEulerAngles = new Vector3(0f, 0f, (r * columns + c) % 3 * 7f - 7f);
-                }
-            broken.SetActive(false);
-            controller.mainGlass = pane;
-            controller.brokenGlass = broken;
-        }
-        else
-        {
-            const int columns = 4, rows = 7;
-            var brick = new Vector3(PlatformSize.X / columns, WallHeight / rows, 0.4f);
-            for (int r = 0; r < rows; r++)
-                for (int c = 0; c < columns; c++)
-                {
-                    // Every other row is shifted by half a brick, as a real wall is laid.
-                    float shift = r % 2 == 0 ? 0f : brick.X * 0.25f;
-                    var piece = Primitives.Create(Primitives.Cube, "Brick", (r + c) % 2 == 0 ? BrickColor : BrickLight, wallObject.Transform);
-                    piece.Transform.LocalPosition = new Vector3((c + 0.5f) * brick.X - PlatformSize.X * 0.5f + shift - brick.X * 0.125f, (r + 0.5f) * brick.Y, 0f);
-                    piece.Transform.LocalScale = new Vector3(brick.X * 0.94f, brick.Y * 0.9f, brick.Z);
-                    var body = piece.AddComponent<Rigidbody>();
-                    body.IsKinematic = true;
-                    body.UseGravity = false;
-                }
+            // Same front face, deeper behind it.
+            float front = trigger.Center.Z - trigger.Size.Z * 0.5f;
+            trigger.Size = new Vector3(trigger.Size.X, trigger.Size.Y, WallTriggerDepth);
+            trigger.Center = new Vector3(trigger.Center.X, trigger.Center.Y, front + WallTriggerDepth * 0.5f);
         }
         return root;
     }

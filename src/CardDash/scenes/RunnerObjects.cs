@@ -48,7 +48,6 @@ public static class RunnerObjects
             var hand = HandModel.Build(holderObject.Transform, new Vector3(0f, HandHeight, 0f));
             handsHolder.hands.Add(hand);
 
-            player.Rb = runnerBody;
             player.handsHolder = holderObject;
             player.hand = hand;
 
@@ -64,6 +63,7 @@ public static class RunnerObjects
             cameraObject.Transform.LocalPosition = rig.playingTransformState.positionSteps[0];
             cameraObject.Transform.LocalEulerAngles = rig.playingTransformState.rotationSteps[0];
             rig.mainCamera = camera;
+            rig.windSpeed = Wind(cameraObject.Transform);
 
             var cameras = new GameObject("Cameras").AddComponent<CamerasProvider>();
             cameras._mainCamera = cameraObject;
@@ -88,6 +88,32 @@ public static class RunnerObjects
         body.Drag = 0f;
         body.Constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY;
         body.IsKinematic = kinematic;
+    }
+
+    // Streaks of rushing air flying at the camera from a ring ahead of it, for the flight down the platforms.
+    private static ParticleSystem Wind(Transform camera)
+    {
+        var go = new GameObject("Wind Speed", camera);
+        go.Transform.LocalPosition = new Vector3(0f, 0f, 7f);
+        go.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
+        var wind = go.AddComponent<ParticleSystem>();
+        wind.MaxParticles = 240;
+        wind.Looping = true;
+        wind.Duration = 1f;
+        wind.EmissionRate = 120f;
+        wind.ShapeRadius = 3f;
+        wind.SpreadAngle = 4f;
+        wind.SpeedMin = 14f;
+        wind.SpeedMax = 20f;
+        wind.LifetimeMin = 0.3f;
+        wind.LifetimeMax = 0.45f;
+        wind.SizeMin = 0.03f;
+        wind.SizeMax = 0.06f;
+        wind.EndSizeFactor = 1f;
+        wind.Gravity = 0f;
+        wind.StartColor = new Color(1f, 1f, 1f, 0.7f);
+        wind.Additive = true;
+        return wind;
     }
 
     // The album and the skins panel look at their own corners of the world, far below the course.

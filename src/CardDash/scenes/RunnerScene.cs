@@ -61,43 +61,11 @@ public static class RunnerScene
         MonetisationObjects.Create(options.NoAds ? new AdSettings { AdsEnabled = false } : new AdSettings());
         ProgressObjects.Create();
         QvarObjects.Create();
-        new GameObject("Readiness").AddComponent<Readiness>();
 
         var hud = HudObjects.Build();
         var rig = RunnerObjects.Build(Vector3.Zero);
         var card = CardObjects.Build(rig.CardPlacement, Course);
         card.eolMultiplierHitForceLevels = MultiplierStretchObjects.HitForceLevels();
         LevelCompleteObjects.Build(card, hud.BattleLoadingScreen);
-    }
-
-    /// <summary>Tells the runner when the save is read and the remote values are applied for this load.</summary>
-    private sealed class Readiness : Component, GameReadiness.ISaveState, GameReadiness.IRemoteState
-    {
-        private Qvar? qvar;
-        private readonly Action initialized = GameReadiness.NotifyRemoteInitialized;
-
-        public bool HasLoaded => SaveManager.instance is { hasLoaded: true };
-        public bool HasInitialized => Qvar.instance is { hasInitialized: true };
-
-        public override void OnCreate()
-        {
-            GameReadiness.Save = this;
-            GameReadiness.Remote = this;
-        }
-
-        public override void OnStart()
-        {
-            qvar = Qvar.instance;
-            if (qvar is null) return;
-            if (qvar.hasInitialized) GameReadiness.NotifyRemoteInitialized();
-            else qvar.Initialized += initialized;
-        }
-
-        public override void OnDestroy()
-        {
-            if (qvar) qvar!.Initialized -= initialized;
-            if (GameReadiness.Save == this) GameReadiness.Save = null;
-            if (GameReadiness.Remote == this) GameReadiness.Remote = null;
-        }
     }
 }

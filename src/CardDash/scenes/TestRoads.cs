@@ -14,6 +14,9 @@ public static class TestRoads
 
     private static readonly Color RoadColor = new(0.56f, 0.6f, 0.74f);
     private static readonly Color GroundColor = new(0.45f, 0.8f, 0.42f);
+    private static readonly Color TreeColor = new(0.18f, 0.62f, 0.36f);
+    private static readonly Color BushColor = new(0.36f, 0.74f, 0.3f);
+    private static readonly Color TrunkColor = new(0.55f, 0.36f, 0.22f);
 
     /// <summary>A straight road from a little behind the start to <paramref name="length"/> ahead, with a finish band.</summary>
     public static GameObject Straight(float length)
@@ -29,6 +32,7 @@ public static class TestRoads
         finish.Transform.LocalPosition = new Vector3(0, 0.005f, length - 1.5f);
         finish.Transform.LocalScale = new Vector3(Width, 0.01f, 0.8f);
         finish.GetComponent<MeshRenderer>()!.Material.Texture = Checker();
+        Roadside(root.Transform, length);
         return root;
     }
 
@@ -44,6 +48,47 @@ public static class TestRoads
         Road(root.Transform, path);
         Ground(root.Transform, new Vector3(0, -Thickness, length * 0.5f), length + 60f);
         return holder;
+    }
+
+    // Trees and bushes along both sides, so the speed of the run reads at a glance.
+    private static void Roadside(Transform parent, float length)
+    {
+        var random = EngineHost.Current.Random;
+        for (float z = -4f; z < length + 30f; z += 5f)
+        {
+            for (int side = -1; side <= 1; side += 2)
+            {
+                float x = side * (Width * 0.5f + 1.5f + random.Range(0f, 3f));
+                var at = new Vector3(x, 0f, z + random.Range(-1.5f, 1.5f));
+                if (random.Value < 0.6f) Tree(parent, at, random.Range(0.8f, 1.3f));
+                else Bush(parent, at, random.Range(0.6f, 1f));
+            }
+        }
+    }
+
+    private static void Tree(Transform parent, Vector3 at, float size)
+    {
+        var tree = new GameObject("Tree", parent);
+        tree.Transform.LocalPosition = at;
+        var trunk = Primitives.Create(Primitives.Cylinder, "Trunk", TrunkColor, tree.Transform);
+        trunk.Transform.LocalPosition = new Vector3(0f, 0.3f * size, 0f);
+        trunk.Transform.LocalScale = new Vector3(0.25f * size, 0.3f * size, 0.25f * size);
+        var crown = Primitives.Create(Primitives.Cone, "Crown", TreeColor, tree.Transform);
+        crown.Transform.LocalPosition = new Vector3(0f, 0.5f * size, 0f);
+        crown.Transform.LocalScale = new Vector3(1.3f * size, 2f * size, 1.3f * size);
+        var renderer = crown.GetComponent<MeshRenderer>()!;
+        renderer.CastBlobShadow = true;
+        renderer.BlobShadowRadius = 0.7f * size;
+    }
+
+    private static void Bush(Transform parent, Vector3 at, float size)
+    {
+        var bush = Primitives.Create(Primitives.Sphere, "Bush", BushColor, parent);
+        bush.Transform.LocalPosition = at + new Vector3(0f, 0.35f * size, 0f);
+        bush.Transform.LocalScale = new Vector3(1.2f * size, 0.8f * size, 1.1f * size);
+        var renderer = bush.GetComponent<MeshRenderer>()!;
+        renderer.CastBlobShadow = true;
+        renderer.BlobShadowRadius = 0.6f * size;
     }
 
     private static void Road(Transform parent, BezierPath path)

@@ -9,7 +9,7 @@ public sealed class GameOptionsTests
     public void EveryOptionLandsInGameOptions()
     {
         var o = Parse("--data-dir", "/tmp/d", "--remote-config", "rc.json", "--headless", "--seconds", "2.5", "--levels", "3",
-            "--autoplay", "--seed", "42", "--fixed-step", "--offline", "--dev", "--no-ads", "--no-ads-ready",
+            "--autoplay", "--seed", "42", "--fixed-step", "--offline", "--dev", "--scene", "Hazard Gallery 2", "--no-ads", "--no-ads-ready",
             "--rewrite-save", "level=3,money=9", "--delete-save").Options!;
         Assert.Equal("/tmp/d", o.DataDir);
         Assert.Equal("rc.json", o.RemoteConfig);
@@ -18,6 +18,7 @@ public sealed class GameOptionsTests
         Assert.Equal(3, o.Levels);
         Assert.Equal(42, o.Seed);
         Assert.Equal("level=3,money=9", o.RewriteSave);
+        Assert.Equal("Hazard Gallery 2", o.Scene);
         Assert.True(o.UsesFixedStep);
     }
 
@@ -70,7 +71,7 @@ public sealed class GameOptionsTests
         Assert.Null(outcome.Options);
         Assert.Equal(0, outcome.ExitCode);
         foreach (var name in new[] { "--data-dir", "--remote-config", "--headless", "--seconds", "--levels", "--autoplay", "--seed",
-                     "--fixed-step", "--offline", "--screenshot", "--screenshot-every", "--dev", "--no-ads", "--no-ads-ready",
+                     "--fixed-step", "--offline", "--screenshot", "--screenshot-every", "--dev", "--scene", "--no-ads", "--no-ads-ready",
                      "--rewrite-save", "--delete-save" })
             Assert.Contains(name, output.ToString());
     }

@@ -76,6 +76,8 @@ public sealed class AlbumPageTests
         world.Arrive();
         var slot = world.Eol.currentCardPlacement!;
         Assert.Same(world.Eol.characterCards[0], slot);
+        // Keeping ends the level-complete state in the same frame, so the card stops settling in the hand.
+        world.Card.isEol = false;
         world.Card.StartRoutine(world.Eol.KeepingCard());
         world.Seconds(1f);
         Assert.Same(slot.Transform, world.Card.Transform.Parent);

@@ -18,8 +18,10 @@ public sealed class HandTests
         if (!remoteReadyFirst)
         {
             Assert.Equal(Vector3.One, model.LocalScale);
-            world.Readiness.HasInitialized = true;
-            GameReadiness.NotifyRemoteInitialized();
+            world.Host.Step();
+            Assert.Equal(Vector3.One, model.LocalScale);
+            world.RemoteApplied = true;
+            world.Host.Step();
         }
         Assert.Equal(0.7f, model.LocalScale.X, 4);
 
@@ -27,7 +29,7 @@ public sealed class HandTests
         var holder = world.Rig.HandsHolder.GameObject;
         holder.SetActive(false);
         holder.SetActive(true);
-        GameReadiness.NotifyRemoteInitialized();
+        world.Host.Step();
         Assert.Equal(new Vector3(0.7f), model.LocalScale);
     }
 
@@ -35,7 +37,7 @@ public sealed class HandTests
     public void TheHandKeepsItsSizeWhenTheSmallerHandIsOff()
     {
         using var world = new RunnerWorld(configure: g => g.hand_smaller = false);
-        GameReadiness.NotifyRemoteInitialized();
+        world.Host.Step();
         Assert.Equal(Vector3.One, Model(world).LocalScale);
     }
 

@@ -4,8 +4,9 @@ using Engine;
 namespace CardDash.Tests.Runner;
 
 /// <summary>
-/// A host with the game manager and the runner rig built as the scene builds them, readiness that the test
-/// controls, and a finger. The runner's static slots are cleared before and after.
+/// A host with the game manager and the runner rig built as the scene builds them, a save manager and a
+/// remote-variable start-up whose readiness the test sets by hand, and a finger. The static slots are
+/// cleared before and after.
 /// </summary>
 internal sealed class RunnerWorld : IDisposable
 {
@@ -15,14 +16,18 @@ internal sealed class RunnerWorld : IDisposable
     {
         ResetStatics();
         Host = new EngineHost(new HostOptions { Seed = 3, StorageFolder = folder, FrameTime = frameTime });
-        Readiness = new FakeReadiness { HasLoaded = ready, HasInitialized = ready };
-        GameReadiness.Save = Readiness;
-        GameReadiness.Remote = Readiness;
         Host.Lifecycle.BeginBuild();
         try
         {
             Game = new GameObject("Game Manager").AddComponent<GameManager>();
             configure?.Invoke(Game);
+            // Switched off, so neither reads a file nor runs its start-up: the test says when they are ready.
+            save = new GameObject("Save Manager").AddComponent<SaveManager>();
+            save.Enabled = false;
+            save.hasLoaded = ready;
+            remote = new GameObject("Qvar").AddComponent<Qvar>();
+            remote.Enabled = false;
+            remote.hasInitialized = ready;
             Rig = RunnerObjects.Build(Vector3.Zero);
         }
         finally
@@ -33,10 +38,17 @@ internal sealed class RunnerWorld : IDisposable
         Host.Step();
     }
 
+    private readonly SaveManager save;
+    private readonly Qvar remote;
+
     public EngineHost Host { get; }
     public GameManager Game { get; }
     public RunnerObjects.Rig Rig { get; }
-    public FakeReadiness Readiness { get; }
+
+    public bool SaveLoaded { set => save.hasLoaded = value; }
+    public bool RemoteApplied { set => remote.hasInitialized = value; }
+
+    public bool Ready { set => save.hasLoaded = remote.hasInitialized = value; }
     public InputScript Finger { get; }
 
     public PlayerController Player => Rig.Player;
@@ -76,8 +88,9 @@ internal sealed class RunnerWorld : IDisposable
     public static void ResetStatics()
     {
         GameHooks.Reset();
-        GameReadiness.Reset();
         RunnerHooks.Reset();
+        SaveManager.instance = null;
+        Qvar.instance = null;
         GameManager.instance = null;
         PlayerController.instance = null;
         InputManager.instance = null;
@@ -85,12 +98,6 @@ internal sealed class RunnerWorld : IDisposable
         CamerasProvider.instance = null;
         Tessaly.instance = null;
     }
-}
-
-internal sealed class FakeReadiness : GameReadiness.ISaveState, GameReadiness.IRemoteState
-{
-    public bool HasLoaded { get; set; }
-    public bool HasInitialized { get; set; }
 }
 
 internal sealed class FakeCard : RunnerHooks.IRunningCard

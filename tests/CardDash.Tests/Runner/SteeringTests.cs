@@ -15,8 +15,8 @@ public sealed class SteeringTests
     public void TheFirstTouchStartsTheRunOnlyWhenReadyAndOffTheUi(bool saveLoaded, bool remoteApplied, bool onButton, bool starts)
     {
         using var world = new RunnerWorld();
-        world.Readiness.HasLoaded = saveLoaded;
-        world.Readiness.HasInitialized = remoteApplied;
+        world.SaveLoaded = saveLoaded;
+        world.RemoteApplied = remoteApplied;
         var skins = new GameObject("Skins Button");
         world.Player.skinsButton = skins;
         if (onButton) ButtonOver(RunnerWorld.Middle);
@@ -38,7 +38,7 @@ public sealed class SteeringTests
         Assert.Equal(GameManager.PlayingState.Idle, world.Game.playingState);
         Assert.Equal(Vector3.Zero, world.Player.Transform.Position);
 
-        world.Readiness.HasLoaded = world.Readiness.HasInitialized = true;
+        world.Ready = true;
         world.Finger.Tap(RunnerWorld.Middle);
         Assert.Equal(GameManager.PlayingState.Playing, world.Game.playingState);
     }
@@ -64,7 +64,7 @@ public sealed class SteeringTests
         for (int i = 1; i <= 5; i++) world.Finger.MoveTo(at + new Vector2(10 * i, 0));
         Assert.Equal(GameManager.PlayingState.Idle, world.Game.playingState);
 
-        world.Readiness.HasLoaded = world.Readiness.HasInitialized = true;
+        world.Ready = true;
         var here = at + new Vector2(70, 0);
         world.Finger.MoveTo(here);
 

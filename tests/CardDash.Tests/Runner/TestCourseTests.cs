@@ -61,8 +61,9 @@ public sealed class TestCourseTests
         public BotRun()
         {
             GateWorld.ResetStatics();
-            GameReadiness.Reset();
             RunnerHooks.Reset();
+            SaveManager.instance = null;
+            Qvar.instance = null;
             Host = new EngineHost(new HostOptions { Seed = 5, StorageFolder = folder });
             Host.Scenes.Register(GameManager.RunnerScene, Build);
             Host.Scenes.LoadNow(GameManager.RunnerScene);
@@ -85,7 +86,13 @@ public sealed class TestCourseTests
         {
             CoreObjects.Create(new TessalySettings { Headless = true, RewardedReady = false });
             GameObject.Find("Game Manager")!.GetComponent<GameManager>()!.setScreenResolution = false;
-            new GameObject("Readiness").AddComponent<Ready>();
+            // Switched off and marked ready: no file is read and no remote start-up runs.
+            var save = new GameObject("Save Manager").AddComponent<SaveManager>();
+            save.Enabled = false;
+            save.hasLoaded = true;
+            var remote = new GameObject("Qvar").AddComponent<Qvar>();
+            remote.Enabled = false;
+            remote.hasInitialized = true;
             var rig = RunnerObjects.Build(Vector3.Zero);
             var card = new GameObject("Card", rig.CardPlacement) { Tag = SceneTags.Card };
             card.AddComponent<CardController>();
@@ -97,20 +104,9 @@ public sealed class TestCourseTests
         {
             Host.Dispose();
             GateWorld.ResetStatics();
-            GameReadiness.Reset();
+            SaveManager.instance = null;
+            Qvar.instance = null;
             try { Directory.Delete(folder, true); } catch (IOException) { }
-        }
-    }
-
-    private sealed class Ready : Component, GameReadiness.ISaveState, GameReadiness.IRemoteState
-    {
-        public bool HasLoaded => true;
-        public bool HasInitialized => true;
-
-        public override void OnCreate()
-        {
-            GameReadiness.Save = this;
-            GameReadiness.Remote = this;
         }
     }
 }
