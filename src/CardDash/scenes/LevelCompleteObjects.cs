@@ -11,7 +11,8 @@ namespace CardDash;
 public static class LevelCompleteObjects
 {
     public const int SortingOrder = 5;
-    public const int ChestSortingOrder = 20;
+    /// <summary>Above the fight overlay, which is still up while the boss lies in its chest.</summary>
+    public const int ChestSortingOrder = FightCanvas.SortingOrder + 10;
 
     public const string ValueButtonName = "Value Button";
     public const string ResellButtonName = "Resell Button";
@@ -49,7 +50,7 @@ public static class LevelCompleteObjects
         try
         {
             var canvas = UiFactory.Canvas("Level Complete Canvas", SortingOrder);
-            card.shopButtonsStates = [Face(Green, "Buy Face"), Face(Violet, "Free Face"), Face(Grey, "Poor Face")];
+            card.shopButtonsStates = [Face(Green, "Buy Face", ShopFaceSize), Face(Violet, "Free Face", ShopFaceSize), Face(Grey, "Poor Face", ShopFaceSize)];
             card.shopbuttonsCurrencyStates = [HudIcons.Coin(), PlayIcon()];
             BuildShop(canvas.Transform, card);
             BuildEolPanel(canvas.Transform, card);
@@ -65,17 +66,36 @@ public static class LevelCompleteObjects
         }
     }
 
-    /// <summary>A button face: a vertical blend from a lighter to a darker shade of <paramref name="color"/>.</summary>
-    public static Texture2D Face(Color color, string name)
+    /// <summary>Size the shop's button faces are painted for (half the button, so the corners keep their shape).</summary>
+    public static readonly Vector2 ShopFaceSize = new(200f, 140f);
+    public static readonly Vector2 ChoiceFaceSize = new(220f, 90f);
+
+    /// <summary>
+    /// A button face: a rounded box with a vertical blend from a lighter to a darker shade of
+    /// <paramref name="color"/>, painted at the button's own proportions.
+    /// </summary>
+    public static Texture2D Face(Color color, string name) => Face(color, name, ChoiceFaceSize);
+
+    public static Texture2D Face(Color color, string name, Vector2 size)
     {
-        const int height = 64;
-        var texture = new Texture2D(4, height, name);
+        int w = (int)size.X, h = (int)size.Y;
+        const float radius = 16f;
+        var texture = new Texture2D(w, h, name);
         var top = Lerp(color, Color.White, 0.25f);
         var bottom = Image.Darker(color, 0.82f);
-        for (int y = 0; y < height; y++)
+        float hx = w * 0.5f, hy = h * 0.5f;
+        for (int y = 0; y < h; y++)
         {
-            var c = Lerp(top, bottom, y / (height - 1f));
-            for (int x = 0; x < 4; x++) texture.SetPixel(x, y, c);
+            var c = Lerp(top, bottom, y / (h - 1f));
+            for (int x = 0; x < w; x++)
+            {
+                // Signed distance to the rounded box, one pixel of soft edge.
+                float qx = MathF.Abs(x + 0.5f - hx) - (hx - radius);
+                float qy = MathF.Abs(y + 0.5f - hy) - (hy - radius);
+                float outside = MathF.Sqrt(MathF.Max(qx, 0f) * MathF.Max(qx, 0f) + MathF.Max(qy, 0f) * MathF.Max(qy, 0f));
+                float d = outside + MathF.Min(MathF.Max(qx, qy), 0f) - radius;
+                texture.SetPixel(x, y, c.WithAlpha(c.A * Math.Clamp(0.5f - d, 0f, 1f)));
+            }
         }
         texture.MarkChanged();
         return texture;
@@ -134,8 +154,6 @@ public static class LevelCompleteObjects
             .PlayAutomatically = false;
         var button = UiFactory.Button(holder.Transform, buttonName, "", new Vector2(400f, 280f), Color.White, press);
         var face = button.GetComponent<Image>()!;
-        face.OutlineWidth = 2f;
-        face.OutlineColor = Outline;
 
         // Contents sit a little below the middle; the larger-caption layout moves them by their anchored y.
         var anchor = new Vector2(0.5f, 0.3f);

@@ -16,11 +16,13 @@ public static class MultiplierStretchObjects
     public const float ArenaGap = 6f;
     public static readonly Vector3 PlatformSize = new(3.4f, 0.4f, 2.8f);
     /// <summary>Walls stand across the far edge of their platform; their trigger is deep so a fast boss cannot skip it.</summary>
-    public const float WallZ = 1.3f;
+    public const float WallZ = 1.4f;
     public const float WallTriggerDepth = 1.6f;
     /// <summary>Chests stand on the near half of their platform, in front of the wall.</summary>
-    public const float ChestZ = -0.6f;
-    public static readonly Vector3 ChestTriggerSize = new(1.8f, 1.6f, 1.6f);
+    public const float ChestZ = -0.9f;
+    /// <summary>The chest's catch zone reaches back over the end of the platform before it, where a boss thrown back by the wall comes down.</summary>
+    public static readonly Vector3 ChestTriggerSize = new(1.8f, 1.6f, 3f);
+    public const float ChestTriggerBack = -0.6f;
     /// <summary>Upward speed of every launch: the flight stays below the top of the walls.</summary>
     public const float LaunchRise = 7f;
 
@@ -33,12 +35,13 @@ public static class MultiplierStretchObjects
 
     /// <summary>
     /// Target platform (1-based) and offset along it per level number; index 0 serves level 1. Level 1
-    /// lands before the first wall, level 2 breaks it, level 3 comes down in the first chest; later levels
+    /// lands before the first wall, level 2 breaks it, level 3 comes down in the first chest (or is thrown
+    /// back into it by the wall behind); later levels
     /// fly at the wall that stops them at their level, so further walls break as the levels rise.
     /// </summary>
     private static readonly (int platform, float offset)[] LaunchTargets =
     [
-        (6, 0f), (15, 0f), (21, ChestZ), (24, 0f), (24, 0f), (24, 0f), (24, 0f),
+        (6, 0f), (15, 0f), (20, 0f), (24, 0f), (24, 0f), (24, 0f), (24, 0f),
         (34, 0f), (34, 0f), (34, 0f), (34, 0f),
         (44, 0f), (44, 0f), (44, 0f), (44, 0f),
         (54, 0f), (54, 0f), (54, 0f), (54, 0f), (54, 0f), (54, 0f),
@@ -192,7 +195,7 @@ public static class MultiplierStretchObjects
         var trigger = chestObject.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
         trigger.Size = ChestTriggerSize;
-        trigger.Center = new Vector3(0f, ChestTriggerSize.Y * 0.5f, 0f);
+        trigger.Center = new Vector3(0f, ChestTriggerSize.Y * 0.5f, ChestTriggerBack);
 
         var body = Primitives.Create(Primitives.Cube, "Body", ChestWood, chestObject.Transform);
         body.Transform.LocalPosition = new Vector3(0f, 0.4f, 0f);

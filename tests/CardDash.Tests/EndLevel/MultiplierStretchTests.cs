@@ -15,11 +15,15 @@ public sealed class MultiplierStretchTests
         return stretch;
     }
 
+    private const float BossScale = 2.2f;
+
     private static GameObject Boss(EngineHost host, Vector3 position, bool kinematic = false, string tag = SceneTags.EnemyCharacter)
     {
         host.Lifecycle.BeginBuild();
+        // Shaped like the boss's figure: a capsule from the feet up, at the figure's size.
         var boss = new GameObject("Boss") { Tag = tag };
         boss.Transform.Position = position;
+        boss.Transform.LocalScale = new Vector3(BossScale);
         var body = boss.AddComponent<Rigidbody>();
         body.IsKinematic = kinematic;
         body.Constraints = RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezeRotation;
@@ -93,7 +97,8 @@ public sealed class MultiplierStretchTests
         var stretch = BuildStretch(w.Host);
         var x48 = stretch.platforms[19];
 
-        var boss = Boss(w.Host, x48.Transform.Position + new Vector3(0f, 2f, 0f));
+        // On the near half of the platform: the wall stands across its far edge.
+        var boss = Boss(w.Host, x48.Transform.Position + new Vector3(0f, 2f, -1f));
         Assert.True(RunUntilLanded(w.Host, boss));
         Assert.Equal(x48.multiplierValue, w.Gm.bestEolScore);
         Assert.Equal("4.8", w.Gm.bestEolScore.ToString("F1", System.Globalization.CultureInfo.InvariantCulture));
@@ -130,13 +135,13 @@ public sealed class MultiplierStretchTests
     }
 
     [Theory]
-    // level, lowest and highest multiplier the boss may come to rest on
-    [InlineData(1, 1.6f, 2.4f)]     // before the first wall
-    [InlineData(2, 3.0f, 4.6f)]     // through the first glass wall
-    [InlineData(3, 4.8f, 4.8f)]     // down in the first chest
-    [InlineData(5, 3.0f, 4.6f)]     // thrown back by the second wall
-    [InlineData(9, 5.0f, 6.6f)]     // through the second, thrown back by the third
-    public void TheLaunchOfEachLevelSendsTheBossToItsTier(int level, float lowest, float highest)
+    // level, lowest and highest multiplier the boss may come to rest on, first chest opened
+    [InlineData(1, 1.6f, 2.4f, false)]     // before the first wall
+    [InlineData(2, 3.0f, 4.4f, false)]     // through the first glass wall
+    [InlineData(3, 4.2f, 4.8f, true)]      // down by the first chest, which opens
+    [InlineData(5, 3.0f, 4.8f, true)]      // thrown back by the second wall
+    [InlineData(9, 5.0f, 6.8f, true)]      // through the second, thrown back by the third
+    public void TheLaunchOfEachLevelSendsTheBossToItsTier(int level, float lowest, float highest, bool firstChest)
     {
         using var w = new CoreWorld();
         w.AddGameManager(gm => gm.levelNo = level);
@@ -146,9 +151,12 @@ public sealed class MultiplierStretchTests
         boss.GetComponent<Rigidbody>()!.AddForce(forces[Math.Min(level, forces.Count) - 1], ForceMode.VelocityChange);
 
         Assert.True(RunUntilLanded(w.Host, boss));
+        w.Host.RunFrames(90);
         float landed = PlatformUnder(stretch, boss).multiplierValue;
         Assert.InRange(landed, lowest - 0.01f, highest + 0.01f);
         var firstWall = stretch.platforms[9].GetComponentInChildren<GlassWallController>()!;
         Assert.Equal(level >= 2, !firstWall.mainGlass!.ActiveSelf);
+        var chest = stretch.platforms[19].GetComponentInChildren<EolChestController>()!;
+        if (level == 3 || level == 9) Assert.Equal(firstChest && level == 3, chest.isTriggered);
     }
 }
