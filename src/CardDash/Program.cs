@@ -16,7 +16,7 @@ public static class Program
         }
     }
 
-    private static string Describe(Exception e) => e is GameBootException or InvalidOperationException or IOException
+    private static string Describe(Exception e) => e is GameBootException or ContentException or InvalidOperationException or IOException
         ? e.Message
         : $"{e.GetType().Name}: {e.Message}";
 }

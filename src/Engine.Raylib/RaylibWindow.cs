@@ -16,6 +16,7 @@ public sealed class RaylibWindow : IDisposable
     private readonly ShaderRegistry shaders;
     private readonly MeshCache meshes = new();
     private readonly TextureCache textures;
+    private readonly bool[] tapped = new bool[512];
     private readonly LabelCache labels;
     private readonly SceneRenderer scene;
     private readonly UiRenderer ui;
@@ -74,12 +75,24 @@ public sealed class RaylibWindow : IDisposable
     public void FeedInput(EngineHost host, bool mouse = true)
     {
         var input = host.Input;
-        if (mouse) input.FeedPointer(0, RL.IsMouseButtonDown(MouseButton.Left), WindowToVirtual(RL.GetMousePosition()));
+        if (mouse)
+        {
+            var at = WindowToVirtual(RL.GetMousePosition());
+            // A click that went down and up between two frames still counts as a press.
+            if (RL.IsMouseButtonPressed(MouseButton.Left)) input.FeedPointer(0, true, at);
+            input.FeedPointer(0, RL.IsMouseButtonDown(MouseButton.Left), at);
+        }
+        // The press queue keeps taps that went down and up between two frames.
+        Array.Clear(tapped);
+        for (int k = RL.GetKeyPressed(); k != 0; k = RL.GetKeyPressed())
+            if ((uint)k < (uint)tapped.Length) tapped[k] = true;
         var pairs = KeyMap.Pairs;
         for (int i = 0; i < pairs.Length; i++)
         {
             var (key, a, b) = pairs[i];
             bool down = RL.IsKeyDown(a) || (b != KeyboardKey.Null && RL.IsKeyDown(b));
+            // A tap shorter than a frame still counts as a press.
+            if (tapped[(int)a] || (b != KeyboardKey.Null && tapped[(int)b])) input.FeedKey(key, true);
             input.FeedKey(key, down);
         }
         if (RL.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();

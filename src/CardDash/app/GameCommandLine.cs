@@ -23,7 +23,8 @@ public static class GameCommandLine
     };
     private static readonly Option<string> WindowSize = new("--window-size") { Description = "Window size in pixels (default 540x960)", HelpName = "WxH" };
     private static readonly Option<bool> Dev = new("--dev") { Description = "Developer mode" };
-    private static readonly Option<string> Scene = new("--scene") { Description = "Open this scene instead of the first one (developer views)", HelpName = "NAME" };
+    private static readonly Option<string> Scene = new("--scene") { Description = "Start in another scene (e.g. \"Card Gallery\")", HelpName = "NAME" };
+    private static readonly Option<string> Theme = new("--theme") { Description = "Developer: show an environment theme along a straight road (Buildings, Clouds, Forest, Sea, Lava, Desert, Bamboo, Snow, Clear)", HelpName = "NAME" };
     private static readonly Option<bool> NoAds = new("--no-ads") { Description = "Ads switched off" };
     private static readonly Option<bool> NoAdsReady = new("--no-ads-ready") { Description = "Rewarded videos unavailable" };
     private static readonly Option<string> RewriteSave = new("--rewrite-save") { Description = "Edit the stored save (e.g. level=3,money=500,gems=10,keys=2) and exit", HelpName = "VALUE" };
@@ -38,7 +39,7 @@ public static class GameCommandLine
         root.Options.Add(DataDir); root.Options.Add(RemoteConfig); root.Options.Add(Headless); root.Options.Add(Seconds);
         root.Options.Add(Levels); root.Options.Add(Autoplay); root.Options.Add(Seed); root.Options.Add(FixedStep);
         root.Options.Add(Offline); root.Options.Add(Screenshot); root.Options.Add(ScreenshotEvery); root.Options.Add(WindowSize);
-        root.Options.Add(Dev); root.Options.Add(Scene); root.Options.Add(NoAds); root.Options.Add(NoAdsReady); root.Options.Add(RewriteSave); root.Options.Add(DeleteSave);
+        root.Options.Add(Dev); root.Options.Add(Scene); root.Options.Add(Theme); root.Options.Add(NoAds); root.Options.Add(NoAdsReady); root.Options.Add(RewriteSave); root.Options.Add(DeleteSave);
         return root;
     }
 
@@ -81,6 +82,12 @@ public static class GameCommandLine
             NoAdsReady = r.GetValue(NoAdsReady), RewriteSave = r.GetValue(RewriteSave), DeleteSave = r.GetValue(DeleteSave),
         };
         if (r.GetValue(DataDir) is { } dir) o = o with { DataDir = dir };
+        if (r.GetValue(Theme) is { } theme)
+        {
+            if (!Enum.TryParse<VariablesExtensions.EnvironmentType>(theme, ignoreCase: true, out var type) || !Enum.IsDefined(type))
+                throw new FormatException($"--theme: '{theme}' is not one of {string.Join(", ", Enum.GetNames<VariablesExtensions.EnvironmentType>())}");
+            o = o with { Theme = type };
+        }
         if (o.Seconds is <= 0) throw new FormatException("--seconds must be positive");
         if (o.Levels is <= 0) throw new FormatException("--levels must be positive");
         if (r.GetValue(ScreenshotEvery) is { Length: 2 } every)

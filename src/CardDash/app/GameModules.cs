@@ -5,14 +5,14 @@ public static class GameModules
 {
     public static void Install(GameBoot boot)
     {
-        // The game's scene with its screens (ads, level complete, shop) comes first: those screens cover the road.
-        RunnerScene.Install(boot);
+        CoreModule.Install(boot);
+        LevelCompleteModule.Install(boot);
         // Steering through gates comes before the runner's own moves.
         boot.AddAutoplayScreen(new GateAutoplayScreen());
-        boot.AddAutoplayScreen(new FightAutoplayScreen());
-        boot.AddAutoplayScreen(new RunnerAutoplayScreen());
         RunnerTestScene.Install(boot);
         DemoScene.Install(boot);
+        EnvironmentModule.Install(boot);
         HazardGalleryScene.Install(boot);
+        CardShader.Install(boot);
     }
 }

@@ -38,8 +38,11 @@ public sealed record GameOptions
 
     public bool Dev { get; init; }
 
-    /// <summary>Opens this scene instead of the game's first one (developer views); null: the game's.</summary>
+    /// <summary>A registered scene to start in instead of the usual first scene (developer views).</summary>
     public string? Scene { get; init; }
+
+    /// <summary>Developer: open the environment viewer on this theme instead of the game.</summary>
+    public VariablesExtensions.EnvironmentType? Theme { get; init; }
     public bool NoAds { get; init; }
     public bool NoAdsReady { get; init; }
 

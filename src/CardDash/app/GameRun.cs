@@ -48,9 +48,9 @@ public sealed class GameRun : IDisposable
             Host.Scenes.Register(name, () => b(Context));
         }
         foreach (var hook in Boot.StartupHooks) hook(Context);
-        var start = Options.Scene ?? Boot.StartScene;
-        if (!Host.Scenes.IsRegistered(start)) throw new GameBootException($"no scene named '{start}' to start with");
-        Host.Scenes.LoadNow(start);
+        var first = Options.Scene ?? Boot.StartScene;
+        if (!Host.Scenes.IsRegistered(first)) throw new GameBootException($"no scene named '{first}' to start with");
+        Host.Scenes.LoadNow(first);
     }
 
     /// <summary>True once the seconds or levels asked for are done.</summary>

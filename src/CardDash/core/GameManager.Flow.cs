@@ -125,8 +125,6 @@ public sealed partial class GameManager
 
     public override void Update()
     {
-        // Scaled time, so the spacing stands still while paused. The analytics component keeps this clock while it runs.
-        if (!CardDash.Analytics.KeepsClocksOf(Host)) timeSinceLastVideoAd += Time.DeltaTime;
         deltaTime += (Time.UnscaledDeltaTime - deltaTime) * 0.1f;
     }
 

@@ -25,9 +25,6 @@ public sealed partial class Analytics : Component, GameHooks.IAnalytics, CardHoo
 
     private static readonly Func<bool> SaveLoaded = static () => SaveManager.instance is { hasLoaded: true };
 
-    /// <summary>An analytics component runs on <paramref name="host"/> and advances the game manager's clocks there.</summary>
-    public static bool KeepsClocksOf(EngineHost host) => instance is { } a && a.Host == host && a.IsActiveAndEnabled;
-
     public override void OnCreate()
     {
         if (!Instances.ClaimPersistent(ref instance, this)) return;

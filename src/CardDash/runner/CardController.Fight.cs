@@ -52,7 +52,7 @@ public sealed partial class CardController
     }
 
     /// <summary>Starts one counted tap when a single finger has just touched down during the fight.</summary>
-    public void FightingInput()
+    partial void FightingInput()
     {
         var input = InputManager.instance;
         var gm = GameManager.instance;

@@ -99,12 +99,4 @@ public sealed partial class CardController
         if (GameManager.instance is not { linear_progression: true } || cardData is null || EolController.instance is not { } eol) return;
         StartRoutine(eol.KeepingLinearCard(EolController.LinearPageStart(cardLevel, cardData.cardLevelData.Count)));
     }
-
-    /// <summary>The largest multiple of 6 that is not above <paramref name="level"/> and below <paramref name="levelCount"/>.</summary>
-    public static int LinearPageStart(int level, int levelCount)
-    {
-        int page = Math.Max(0, level) / LinearPageSize * LinearPageSize;
-        while (page > 0 && page >= levelCount) page -= LinearPageSize;
-        return page;
-    }
 }

@@ -109,6 +109,7 @@ public sealed partial class CardController
 
         RefreshCardMaterials();
         CardColorChanging(cardColor, isColorGate: false, fromUpgradeGate: false);
+        ShowLevelBoard();
         ShowPrice();
         RefreshShopButtons();
 

@@ -7,6 +7,9 @@ public sealed partial class CardController
     /// <summary>Shows or hides the level-complete and start screens for the game's state; every frame.</summary>
     partial void CanvasPanelsVisibility();
 
+    /// <summary>Taps of the end-of-level fight; every frame.</summary>
+    partial void FightingInput();
+
     /// <summary>Developer keys; every frame.</summary>
     partial void TestingInput();
 

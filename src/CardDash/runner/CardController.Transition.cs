@@ -90,14 +90,22 @@ public sealed partial class CardController
         bool linear = gm is { linear_progression: true };
         cardPower = linear ? level.cardPower + cardColor : level.cardPower;
 
-        var battle = level.battleMaterials;
-        levelBoardMaterials = linear ? [battle[0], battle[Math.Min(cardColor + 1, battle.Length - 1)]] : battle;
-        if (levelBoardRenderer is not null) levelBoardRenderer.Materials = levelBoardMaterials;
+        ShowLevelBoard();
 
         if (gm is { automaticEnvironmentChange: true } && CourseHooks.CurrentEnvironment != level.cardEnvironmentType)
         {
             CourseHooks.SetEnvironment(level.cardEnvironmentType);
         }
+    }
+
+    /// <summary>The level board shows the level's battle face: linear cards as face and colour frame.</summary>
+    private void ShowLevelBoard()
+    {
+        if (cardData is null) return;
+        var battle = cardData.cardLevelData[cardLevel].battleMaterials;
+        bool linear = GameManager.instance is { linear_progression: true };
+        levelBoardMaterials = linear ? [battle[0], battle[Math.Min(cardColor + 1, battle.Length - 1)]] : battle;
+        if (levelBoardRenderer is not null) levelBoardRenderer.Materials = levelBoardMaterials;
     }
 
     private void SetFade(float amount)

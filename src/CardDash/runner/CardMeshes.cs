@@ -19,15 +19,16 @@ public static class CardMeshes
 
     private const int CornerSegments = 6;
 
-    /// <summary>A flat rounded face at depth <paramref name="z"/>, facing -z (front) or +z (back, mirrored).</summary>
-    public static Mesh Face(float z, bool front, float alpha = 1f, string name = "card face")
+    /// <summary>A flat rounded face at depth <paramref name="z"/>, facing -z (front) or +z (back, its picture mirrored unless asked not to).</summary>
+    public static Mesh Face(float z, bool front, float alpha = 1f, string name = "card face", bool mirrored = true)
     {
         var outline = Outline(Width, Height, CornerRadius);
         var b = new MeshBuilder();
         var normal = front ? -Vector3.UnitZ : Vector3.UnitZ;
-        int centre = b.AddVertex(new Vector3(0, 0, z), normal, Uv(Vector2.Zero, front));
+        bool plain = front || !mirrored;
+        int centre = b.AddVertex(new Vector3(0, 0, z), normal, Uv(Vector2.Zero, plain));
         int first = b.VertexCount;
-        foreach (var p in outline) b.AddVertex(new Vector3(p, z), normal, Uv(p, front));
+        foreach (var p in outline) b.AddVertex(new Vector3(p, z), normal, Uv(p, plain));
         for (int i = 0; i < outline.Length; i++)
         {
             int a = first + i, c = first + (i + 1) % outline.Length;

@@ -74,7 +74,9 @@ public sealed class CardModel : Component
         model.overlay = Piece(root.Transform, "Colour Overlay", CardMeshes.Face(front - 0.008f, front: true, name: "card colour"));
         model.overlay.Enabled = false;
 
-        model.back = Piece(root.Transform, "Back", CardMeshes.Face(-front + 0.002f, front: false, name: "card back"));
+        // The back's pattern reads the same either way round; it shares the front's texture layout so the
+        // dissolve eats through the whole card at the same places.
+        model.back = Piece(root.Transform, "Back", CardMeshes.Face(-front + 0.002f, front: false, mirrored: false, name: "card back"));
         var backMaterial = CardLooks.FaceMaterial(CardBackPattern.Default, "card back");
         backMaterial.SetTexture(CardLooks.OverlayTex, null);
         model.back.Material = backMaterial;

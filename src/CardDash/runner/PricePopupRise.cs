@@ -23,6 +23,5 @@ public sealed class PricePopupRise : Component
         if (label is null) return;
         float t = MathX.Clamp01(age / lifetime);
         label.Color = label.Color.WithAlpha(1f - t * t);
-        label.OutlineColor = label.OutlineColor.WithAlpha(1f - t * t);
     }
 }

@@ -11,7 +11,7 @@ public static class CardGalleryScene
 {
     public const string Name = "Card Gallery";
 
-    private static readonly Vector2 CardSize = new(300, 422);
+    private static readonly Vector2 CardSize = new(256, 360);
     private static readonly Vector2 Gap = new(40, 36);
 
     /// <summary>Builds the gallery into the scene being built (or the active one) and returns its canvas.</summary>
@@ -37,7 +37,7 @@ public static class CardGalleryScene
         for (int i = 0; i < cards.Count; i++)
         {
             int col = i % 3, row = i / 3;
-            var at = new Vector2((col - 1) * (CardSize.X + Gap.X), 690 - row * (CardSize.Y + Gap.Y + 24) - CardSize.Y / 2);
+            var at = new Vector2((col - 1) * (CardSize.X + Gap.X), 720 - row * (CardSize.Y + Gap.Y + 24) - CardSize.Y / 2);
             AddCard(canvas.Transform, cards[i].label, cards[i].face, cards[i].colour, at);
         }
         return canvas;

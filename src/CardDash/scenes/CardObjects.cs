@@ -78,10 +78,10 @@ public static class CardObjects
         var go = new GameObject("Price Popup");
         go.Transform.LocalPosition = new Vector3(0f, 0.12f, -0.03f);
         var label = go.AddComponent<TextLabel3D>();
-        label.Size = 0.16f;
+        label.Size = 0.1f;
         label.Bold = true;
         label.OutlineColor = Color.Hex("#1B1E23");
-        label.OutlineWidth = 3f;
+        label.OutlineWidth = 0.12f;
         label.AlwaysOnTop = true;
         go.AddComponent<PricePopupRise>();
         return go;
@@ -121,8 +121,8 @@ public static class CardObjects
     private static GameObject BuildLevelBoard(Transform parent)
     {
         var board = new GameObject("Level Board", parent);
-        board.Transform.LocalPosition = new Vector3(0.23f, -CardMeshes.Height * 0.5f + 0.02f, -0.03f);
-        board.Transform.LocalScale = new Vector3(0.22f, 0.22f, 1f);
+        board.Transform.LocalPosition = new Vector3(0f, -CardMeshes.Height * 0.5f - 0.06f, 0.02f);
+        board.Transform.LocalScale = new Vector3(0.2f, 0.2f, 1f);
         var renderer = board.AddComponent<MeshRenderer>();
         renderer.Mesh = CardMeshes.Face(0f, front: true, name: "level board");
         renderer.Material = new Material(Shaders.Unlit) { Name = "level board", Unlit = true };
@@ -135,12 +135,13 @@ public static class CardObjects
         go.Transform.LocalPosition = new Vector3(0f, 0f, -0.1f);
         var particles = go.AddComponent<ParticleSystem>();
         particles.AddBurst(0f, count);
-        particles.SpreadAngle = 180f;
-        particles.SpeedMin = 1.2f;
-        particles.SpeedMax = 2.6f;
-        particles.Gravity = 1.5f;
-        particles.SizeMin = 0.03f;
-        particles.SizeMax = 0.07f;
+        particles.SpreadAngle = 70f;
+        particles.ShapeRadius = 0.25f;
+        particles.SpeedMin = 0.4f;
+        particles.SpeedMax = 1.1f;
+        particles.Gravity = 0.6f;
+        particles.SizeMin = 0.015f;
+        particles.SizeMax = 0.035f;
         particles.LifetimeMin = 0.5f;
         particles.LifetimeMax = 0.9f;
         particles.Additive = true;

@@ -10,6 +10,7 @@ namespace CardDash;
 /// </summary>
 public static class DemoScene
 {
+    /// <summary>A developer scene (--scene "Demo Scene") showing every piece the renderer draws.</summary>
     public const string Name = "Demo Scene";
 
     public static void Install(GameBoot boot)
@@ -20,6 +21,7 @@ public static class DemoScene
 
     public static void Build(GameContext context)
     {
+        SharedObjects.Create(context);
         var host = context.Host;
         var env = host.Render.Environment;
         env.SkyTop = Color.Hex("#3FA9F5");

@@ -27,7 +27,7 @@ public static class HandModel
     public static readonly Color Skin = new(1f, 0.78f, 0.62f);
 
     private static readonly Color SkinShade = new(0.95f, 0.68f, 0.54f);
-    private static readonly Color ShineColor = new(1f, 0.95f, 0.55f, 0.55f);
+    private static readonly Color ShineColor = new(1f, 0.95f, 0.55f, 0.35f);
 
     private static readonly Lazy<AnimationClip> jumpClip = new(CreateJumpClip);
     private static readonly Lazy<AnimatorController> upgradeController = new(CreateUpgradeController);
@@ -103,9 +103,10 @@ public static class HandModel
                 (0f, Vector3.Zero), (0.25f, new Vector3(0f, 0.18f, -0.05f)), (0.75f, new Vector3(0f, 0.18f, -0.05f)), (1f, Vector3.Zero))
             .Rotation(PoseName, KeyInterpolation.Smooth,
                 (0f, Vector3.Zero), (0.25f, new Vector3(-6f, 0f, 4f)), (0.5f, new Vector3(-6f, 0f, -4f)), (0.75f, new Vector3(-6f, 0f, 0f)), (1f, Vector3.Zero))
-            .Active(shine, (0f, true), (0.9f, false))
+            // A soft glow just around the card's edge, gone before the pose settles.
+            .Active(shine, (0f, true), (0.8f, false))
             .Scale(shine, KeyInterpolation.Smooth,
-                (0f, new Vector3(0.4f, 0.005f, 0.4f)), (0.45f, new Vector3(1.3f, 0.005f, 1.3f)), (0.9f, new Vector3(1.6f, 0.005f, 1.6f)));
+                (0f, new Vector3(0.5f, 0.005f, 0.5f)), (0.4f, new Vector3(0.85f, 0.005f, 0.85f)), (0.8f, new Vector3(0.95f, 0.005f, 0.95f)));
     }
 
     private static AnimatorController CreateUpgradeController()

@@ -4,41 +4,49 @@ using Engine;
 namespace CardDash;
 
 /// <summary>
-/// A developer scene ("Runner Test Scene") with the runner as far as it went on its own: the core and
-/// progress objects, the remote-variable start-up, the runner with its hand and camera rig, and a straight
-/// test road to run to its end.
+/// "Runner Scene": the shared objects (managers, save, remote variables, HUD), the environment with its
+/// wide ground, the runner with its hand and camera rig, and the running card, whose course load builds
+/// this level's course (straight or curved), ending in the finale's end zone, and dresses it in the
+/// card's environment; and the screens around a level (shop, level complete, chest prize, battle prompt).
 /// </summary>
 public static class RunnerTestScene
 {
-    public const string Name = "Runner Test Scene";
-    public const float RoadLength = 120f;
+    private static readonly Lazy<Template> course = new(() => CourseTemplates.Course(CourseLayoutsLoader.Shipped, EndZoneObjects.Template));
 
-    public static void Install(GameBoot boot) => boot.RegisterScene(Name, Build);
+    /// <summary>The game's course: the shipped layouts, ending in the finale's end zone.</summary>
+    public static Template Course => course.Value;
+
+    public static void Install(GameBoot boot)
+    {
+        // Broken course layouts stop here with their one-line message, before any scene is built.
+        boot.OnStartup(static context => { _ = CourseLayoutsLoader.Shipped; });
+        boot.RegisterScene(GameManager.RunnerScene, Build);
+        boot.AddAutoplayScreen(new FightAutoplayScreen());
+        boot.AddAutoplayScreen(new RunnerAutoplayScreen());
+    }
 
     public static void Build(GameContext context)
     {
-        var env = context.Host.Render.Environment;
+        var host = context.Host;
+        var env = host.Render.Environment;
         env.SkyTop = Color.Hex("#46A8F0");
         env.SkyBottom = Color.Hex("#D8F0FF");
         env.FogColor = Color.Hex("#D8F0FF");
-        env.FogStart = 12f;
-        env.FogEnd = 120f;
+        env.FogStart = 35f;
+        env.FogEnd = 110f;
         env.LightDirection = Vector3.Normalize(new Vector3(0.3f, -1f, 0.6f));
         env.LightColor = new Color(1f, 0.95f, 0.86f);
         env.AmbientColor = new Color(0.52f, 0.54f, 0.64f);
+        // Shadows lie on the road, and beyond the reach of any bend on the lower ground around it.
+        host.Render.ShadowGround = static p =>
+            MathF.Abs(p.X) > CourseRoad.HalfWidthWithBorder + CourseLayoutsLoader.MaxBend ? EnvironmentObjects.GroundLevel : 0f;
 
-        var options = context.Options;
-        CoreObjects.Create(new TessalySettings
-        {
-            RemoteConfigPath = options.ResolvedRemoteConfig,
-            RewardedReady = !options.NoAdsReady,
-            Headless = options.Headless,
-            Offline = options.Offline,
-        }, options.Dev);
-
-        ProgressObjects.Create();
-        QvarObjects.Create();
-        TestRoads.Straight(RoadLength);
-        RunnerObjects.Build(Vector3.Zero);
+        var hud = SharedObjects.Create(context);
+        var environment = EnvironmentObjects.Create();
+        environment.GameObject.AddComponent<CourseEnvironment>();
+        var rig = RunnerObjects.Build(Vector3.Zero);
+        var card = CardObjects.Build(rig.CardPlacement, Course);
+        card.eolMultiplierHitForceLevels = MultiplierStretchObjects.HitForceLevels();
+        LevelCompleteObjects.Build(card, hud.BattleLoadingScreen);
     }
 }

@@ -107,6 +107,15 @@ public sealed class HeadlessRunTests : IDisposable
         boot.SaveCommand = o => { seen = o; return 0; };
         Assert.Equal(0, GameApp.Run(new[] { "--rewrite-save", "level=4", "--data-dir", dataDir }, boot));
         Assert.Equal("level=4", seen!.RewriteSave);
-        Assert.Throws<GameBootException>(() => GameApp.Run(new[] { "--delete-save", "--data-dir", dataDir }, GameBoot.CreateDefault()));
+        Assert.Throws<GameBootException>(() => GameApp.Run(new[] { "--delete-save", "--data-dir", dataDir }, new GameBoot()));
+    }
+
+    [Fact]
+    public void TheShippedSaveCommandsEditTheStoredSave()
+    {
+        // No save yet: nothing to edit, and nothing is written.
+        Assert.Equal(1, GameApp.Run(new[] { "--rewrite-save", "level=4", "--data-dir", dataDir }));
+        Assert.False(File.Exists(Path.Combine(dataDir, "cardSave.save")));
+        Assert.Equal(2, GameApp.Run(new[] { "--rewrite-save", "level=four", "--data-dir", dataDir }));
     }
 }

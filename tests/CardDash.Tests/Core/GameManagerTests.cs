@@ -232,6 +232,8 @@ public sealed class GameManagerTests
     {
         using var w = new CoreWorld();
         var gm = w.AddGameManager();
+        // The analytics component keeps the ad timer.
+        new GameObject("Analytics").AddComponent<Analytics>();
         w.Host.RunSeconds(1f);
         float running = gm.timeSinceLastVideoAd;
         Assert.InRange(running, 0.9f, 1.01f);

@@ -76,7 +76,7 @@ public sealed class AlbumPageTests
         world.Arrive();
         var slot = world.Eol.currentCardPlacement!;
         Assert.Same(world.Eol.characterCards[0], slot);
-        // Keeping ends the level-complete state in the same frame, so the card stops settling in the hand.
+        // The end-zone glide is the running card's own per-frame move; keep it out of the keeping routine's result.
         world.Card.isEol = false;
         world.Card.StartRoutine(world.Eol.KeepingCard());
         world.Seconds(1f);

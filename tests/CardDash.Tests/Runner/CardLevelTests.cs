@@ -86,7 +86,7 @@ public sealed class CardLevelTests
     [InlineData(12, 12, 6)]   // a page never starts at or beyond the level count
     public void LinearPagesStartAtMultiplesOfSix(int level, int levelCount, int page)
     {
-        Assert.Equal(page, CardController.LinearPageStart(level, levelCount));
+        Assert.Equal(page, EolController.LinearPageStart(level, levelCount));
     }
 
     [Fact]

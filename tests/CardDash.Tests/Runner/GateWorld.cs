@@ -94,6 +94,10 @@ internal sealed class GateWorld : IDisposable
         AdsManager.instance = null;
         PlayerController.instance = null;
         Tessaly.instance = null;
+        // Managers left behind by an earlier test's host must not answer for this one.
+        SaveManager.instance = null;
+        CardsManager.instance = null;
+        Qvar.instance = null;
         RewardGrants.Reset();
         GameHooks.Reset();
     }

@@ -16,24 +16,38 @@ public sealed class RunnerSceneTests : IDisposable
     }
 
     [Fact]
-    public void TheBotStartsARunAndSteersItDownTheRoadWithoutAllocating()
+    public void TheBotStartsARunAndSteersItDownTheCourseWithoutAllocatingBetweenGates()
     {
         var options = new GameOptions { Headless = true, Seconds = 100f, DataDir = dataDir, Seed = 5, Autoplay = true };
         using var run = new GameRun(options, GameBoot.CreateDefault(), _ => { });
         run.Start();
         Assert.Equal(GameManager.RunnerScene, run.Host.Scenes.ActiveName);
-        // Steering alone: no course, so no gate to pass and no card face drawn for a new level.
-        GameManager.instance!.courseSpawnDisabled = true;
-        for (int i = 0; i < 240; i++) run.Frame(GameOptions.FixedFrameTime);
+        for (int i = 0; i < 120; i++) run.Frame(GameOptions.FixedFrameTime);
 
         var player = PlayerController.instance!;
         Assert.Equal(GameManager.PlayingState.Playing, GameManager.instance!.playingState);
-        Assert.Equal("runner", run.Autoplay!.Current!.Name);
-        float z = player.Transform.Position.Z;
-        Assert.True(z > 3f, $"ran {z}");
+        Assert.True(player.Transform.Position.Z > 1f, $"ran {player.Transform.Position.Z}");
+
+        // Up to the first row of gates nothing happens but running and steering: no allocation at all.
+        // The running card has had its course generated, on a road in the environment's border colour.
+        var course = CourseController.instance!;
+        Assert.Same(course, CardController.instance!.currentCourse!.GetComponent<CourseController>());
+        Assert.NotEmpty(course.gatesAdditionAreas);
+        var road = course.course!.GetComponentInChildren<CourseRoad>()!;
+        Assert.Same(EnvironmentController.instance!.groundFrameMaterial, road.border.Materials[0]);
+        float firstRow = float.MaxValue;
+        foreach (var slot in course.gatesAdditionAreas) firstRow = MathF.Min(firstRow, slot.Position.Z);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int steady = 0;
+        while (player.Transform.Position.Z < firstRow - 1.5f)
+        {
+            run.Frame(GameOptions.FixedFrameTime);
+            steady++;
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(steady > 60, $"only {steady} steady frames");
 
         float leftmost = 0f, rightmost = 0f;
-        long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 600; i++)
         {
             run.Frame(GameOptions.FixedFrameTime);
@@ -41,7 +55,8 @@ public sealed class RunnerSceneTests : IDisposable
             leftmost = MathF.Min(leftmost, x);
             rightmost = MathF.Max(rightmost, x);
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // The course has gates: the bot steers for them, or down the road between them.
+        Assert.Contains(run.Autoplay!.Current!.Name, new[] { "gates", "runner" });
         Assert.True(rightmost - leftmost > 0.5f, $"steered between {leftmost} and {rightmost}");
         Assert.InRange(leftmost, -0.75f, 0.75f);
         Assert.InRange(rightmost, -0.75f, 0.75f);

@@ -62,8 +62,6 @@ public sealed class TestCourseTests
         {
             GateWorld.ResetStatics();
             RunnerHooks.Reset();
-            SaveManager.instance = null;
-            Qvar.instance = null;
             Host = new EngineHost(new HostOptions { Seed = 5, StorageFolder = folder });
             Host.Scenes.Register(GameManager.RunnerScene, Build);
             Host.Scenes.LoadNow(GameManager.RunnerScene);
@@ -85,14 +83,12 @@ public sealed class TestCourseTests
         private static void Build()
         {
             CoreObjects.Create(new TessalySettings { Headless = true, RewardedReady = false });
-            GameObject.Find("Game Manager")!.GetComponent<GameManager>()!.setScreenResolution = false;
-            // Switched off and marked ready: no file is read and no remote start-up runs.
-            var save = new GameObject("Save Manager").AddComponent<SaveManager>();
-            save.Enabled = false;
-            save.hasLoaded = true;
-            var remote = new GameObject("Qvar").AddComponent<Qvar>();
-            remote.Enabled = false;
-            remote.hasInitialized = true;
+            var manager = GameObject.Find("Game Manager")!.GetComponent<GameManager>()!;
+            manager.setScreenResolution = false;
+            // No remote configuration to wait for: the level may start once the save has loaded.
+            manager.isQvarFetching = false;
+            ProgressObjects.Create();
+            QvarObjects.Create();
             var rig = RunnerObjects.Build(Vector3.Zero);
             var card = new GameObject("Card", rig.CardPlacement) { Tag = SceneTags.Card };
             card.AddComponent<CardController>();
@@ -104,8 +100,6 @@ public sealed class TestCourseTests
         {
             Host.Dispose();
             GateWorld.ResetStatics();
-            SaveManager.instance = null;
-            Qvar.instance = null;
             try { Directory.Delete(folder, true); } catch (IOException) { }
         }
     }

@@ -1,0 +1,30 @@
+using Engine;
+
+namespace CardDash;
+
+/// <summary>
+/// The game's own start-up: the card catalogue is read (and checked) before the first scene, the save
+/// commands of the command line, the card gallery and the developer keys.
+/// </summary>
+public static class CoreModule
+{
+    public static void Install(GameBoot boot)
+    {
+        boot.SaveCommand = RunSaveCommand;
+        // Broken content stops here, before any scene, with the catalogue's one-line message.
+        boot.OnStartup(static context => { _ = CardCatalogue.Shipped; });
+        // A developer view of the card faces, on its own (no HUD over it).
+        boot.RegisterScene(CardGalleryScene.Name, static context => CardGalleryScene.Build(CardCatalogue.Shipped));
+    }
+
+    /// <summary>Runs --rewrite-save or --delete-save on the stored save and prints what happened.</summary>
+    public static int RunSaveCommand(GameOptions options)
+    {
+        var folder = new StorageFolder(options.DataDir);
+        var (code, message) = options.DeleteSave
+            ? RSaveDataRewriter.Delete(folder)
+            : RSaveDataRewriter.Rewrite(folder, options.RewriteSave ?? "");
+        (code == 0 ? Console.Out : Console.Error).WriteLine(code == 0 ? message : $"carddash: {message}");
+        return code;
+    }
+}
