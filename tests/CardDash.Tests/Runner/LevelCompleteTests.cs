@@ -220,6 +220,19 @@ public sealed class LevelCompleteTests
         Assert.Equal(2, w.Record.cardAmount[1]);
     }
 
+    [Fact]
+    public void TheLevelCompleteScreenAllocatesNothingWhileItWaits()
+    {
+        using var w = new LevelScreensWorld(gm => gm.levelNo = 5, r => { r.cardLevel = 1; r.cardsUnlocked[1] = true; });
+        w.ReachEnd();
+        // Held still: the wheel's labels are formatted only when what they show changes.
+        w.Card.sellRvPanel!.GetComponent<WheelMultiplierController>()!.roatatingSpeed = 0f;
+        w.Run(30);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        w.Run(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private static void OwnFiveCards(LevelScreensWorld w)
     {
         var owned = VariablesExtensions.GetUnlockedCardType(w.Card.cardData!);
