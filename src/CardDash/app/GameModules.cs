@@ -6,6 +6,7 @@ public static class GameModules
     public static void Install(GameBoot boot)
     {
         CoreModule.Install(boot);
+        LevelCompleteModule.Install(boot);
         // Steering through gates comes before the runner's own moves.
         boot.AddAutoplayScreen(new GateAutoplayScreen());
         RunnerTestScene.Install(boot);

@@ -82,6 +82,8 @@ public sealed class EolFightingController : Component
         var capsule = mainCharacter.AddComponent<CapsuleCollider>();
         capsule.Center = new Vector3(0f, 0.5f, 0.25f);
         capsule.Radius = 0.2f;
+        // From the feet up: a taller capsule would reach under the floor and catch the edge of the first platform.
+        capsule.Height = 1f;
 
         var model = mainCharacter.GetComponent<CardCharacterController>();
         if (model is not null)

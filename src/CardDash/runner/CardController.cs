@@ -91,6 +91,7 @@ public sealed partial class CardController : Component, RunnerHooks.IRunningCard
         instance = this;
         RunnerHooks.Card = this;
         CardHooks.RunningCard = this;
+        ConnectScreens();
         levelBoardRenderer = levelBoard?.GetComponentInChildren<MeshRenderer>();
     }
 
@@ -123,6 +124,7 @@ public sealed partial class CardController : Component, RunnerHooks.IRunningCard
         if (instance == this) instance = null;
         if (RunnerHooks.Card == this) RunnerHooks.Card = null;
         if (CardHooks.RunningCard == this) CardHooks.RunningCard = null;
+        DisconnectScreens();
     }
 
     int RunnerHooks.IRunningCard.CourseLevel => courseLevel;

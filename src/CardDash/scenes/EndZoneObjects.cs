@@ -81,8 +81,7 @@ public static class EndZoneObjects
             label.Text = "";
         }
 
-        var walls = new GameObject(WallsName, root.Transform);
-        walls.Transform.LocalPosition = BossPosition;
+        var walls = MultiplierStretchObjects.Build(root.Transform, BossPosition).GameObject;
         walls.SetActive(false);
 
         for (int side = -1; side <= 1; side += 2)

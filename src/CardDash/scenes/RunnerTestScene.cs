@@ -7,7 +7,7 @@ namespace CardDash;
 /// "Runner Scene": the shared objects (managers, save, remote variables, HUD), the environment with its
 /// wide ground, the runner with its hand and camera rig, and the running card, whose course load builds
 /// this level's course (straight or curved), ending in the finale's end zone, and dresses it in the
-/// card's environment.
+/// card's environment; and the screens around a level (shop, level complete, chest prize, battle prompt).
 /// </summary>
 public static class RunnerTestScene
 {
@@ -41,11 +41,12 @@ public static class RunnerTestScene
         host.Render.ShadowGround = static p =>
             MathF.Abs(p.X) > CourseRoad.HalfWidthWithBorder + CourseLayoutsLoader.MaxBend ? EnvironmentObjects.GroundLevel : 0f;
 
-        SharedObjects.Create(context);
+        var hud = SharedObjects.Create(context);
         var environment = EnvironmentObjects.Create();
         environment.GameObject.AddComponent<CourseEnvironment>();
         var rig = RunnerObjects.Build(Vector3.Zero);
         var card = CardObjects.Build(rig.CardPlacement, Course);
-        card.eolMultiplierHitForceLevels = RunningCardObjects.HitForces();
+        card.eolMultiplierHitForceLevels = MultiplierStretchObjects.HitForceLevels();
+        LevelCompleteObjects.Build(card, hud.BattleLoadingScreen);
     }
 }

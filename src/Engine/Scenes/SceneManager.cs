@@ -65,6 +65,8 @@ public sealed class SceneManager
         var old = Active;
         for (int i = old.members.Count - 1; i >= 0; i--)
         {
+            // A root's tree may hold objects listed before it (made first, parented later): they leave the list with it.
+            if (i >= old.members.Count) continue;
             var go = old.members[i];
             if (go.Transform.Parent is null) host.Lifecycle.DestroyNow(go);
         }

@@ -86,6 +86,9 @@ internal sealed class GateWorld : IDisposable
     {
         GameManager.instance = null;
         CardController.instance = null;
+        // A save manager left by another test would let the bare card start loading a card it has no data for.
+        SaveManager.instance = null;
+        CardsManager.instance = null;
         GateController.upgradeGateInstance = null;
         LevelManager.instance = null;
         AdsManager.instance = null;

@@ -17,6 +17,28 @@ public sealed class SceneTests
     }
 
     [Fact]
+    public void ObjectsMadeEarlierAndParentedUnderALaterRootGoWithItOnTheNextLoad()
+    {
+        using var host = new EngineHost();
+        GameObject? early = null, late = null;
+        host.Scenes.Register("A", () =>
+        {
+            early = new GameObject("early one");
+            new GameObject("early two");
+            late = new GameObject("late root");
+        });
+        host.Scenes.Register("B", () => { });
+        host.Scenes.LoadNow("A");
+        // A card put into an album slot, a camera riding on a flung figure: made first, parented later.
+        early!.Transform.SetParent(late!.Transform);
+        GameObject.Find("early two")!.Transform.SetParent(late.Transform);
+        host.Scenes.LoadNow("B");
+        Assert.False(early);
+        Assert.False(late);
+        Assert.Null(GameObject.Find("early two"));
+    }
+
+    [Fact]
     public void PersistentSingletonSurvivesReloadAndRemovesTheSecondCopy()
     {
         using var host = new EngineHost();

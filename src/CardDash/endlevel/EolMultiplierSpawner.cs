@@ -1,0 +1,118 @@
+using System.Numerics;
+using Engine;
+
+namespace CardDash;
+
+/// <summary>
+/// Lays the multiplier stretch behind the fight arena, once, when it first becomes active: a row of
+/// numbered platforms (x1.0, x1.2, ...) along its local forward axis, a wall on every tenth platform
+/// (glass for the first two, brick after) and, from x3.0 on, a card chest on every tenth platform.
+/// </summary>
+public sealed class EolMultiplierSpawner : Component, EolHooks.IMultipliers
+{
+    /// <summary>Each platform carries this much more than the one before.</summary>
+    public const float MultiplierStep = 0.2f;
+    /// <summary>Platforms from one wall to the next, and from one chest to the next.</summary>
+    public const int TilesPerWall = 10;
+    public const int TilesPerChest = 10;
+    /// <summary>Chests stand only where the multiplier has reached this.</summary>
+    public const float ChestsFromMultiplier = 3f;
+    /// <summary>Walls with these ids are glass; the rest are brick.</summary>
+    public const int GlassWalls = 2;
+    /// <summary>How far a grown chest moves back along its local z, per unit of growth.</summary>
+    public const float ChestShiftPerGrowth = -0.65f;
+
+    public Template? multiplierPlatformTemplate;
+    public Template? glassWallTemplate;
+    public Template? brickWallTemplate;
+    public Template? cardChestWallTemplate;
+    public int glassTileNumber;
+    public int glassTileId = 1;
+    public int cardChestsTileNumber;
+    public int cardChestsTileId = 1;
+    public int spawnAmount = 100;
+    public float spawnDistance = 3f;
+    public float spawnedMultiplierValue = 1f;
+    public float totalSpawnDistance;
+    public float _chestScaleStep = 0.4f;
+    public float _chestCurrentSclaeFactor;
+
+    /// <summary>The platforms, nearest first.</summary>
+    public readonly List<EolMultiplierPlatform> platforms = new();
+
+    private static readonly Action<Transform> turnCameraToChest = static point => CameraHolder.instance?.CameraOnEnemyReachesChestEolEnd(point);
+
+    public override void OnEnable() => EolHooks.Multipliers = this;
+
+    public override void OnDisable()
+    {
+        if (EolHooks.Multipliers == this) EolHooks.Multipliers = null;
+    }
+
+    public override void OnStart() => SpawnPlatforms();
+
+    /// <summary>The boss is on its way: the platform it comes down on takes the finale from there.</summary>
+    public void LaunchBossOntoMultipliers(EolFightingController boss, Vector3 velocityChange) { }
+
+    private void SpawnPlatforms()
+    {
+        if (multiplierPlatformTemplate is null) return;
+        bool clearerTiers = GameManager.instance is { eol_final_jump_clearer_tiers_enabled: true };
+        for (int i = 0; i < spawnAmount; i++)
+        {
+            var platformObject = multiplierPlatformTemplate.Instantiate(Transform);
+            platformObject.Transform.LocalPosition = new Vector3(0f, 0f, totalSpawnDistance);
+            var platform = platformObject.GetComponent<EolMultiplierPlatform>();
+            if (platform is not null)
+            {
+                platform.multiplierValue = spawnedMultiplierValue;
+                platforms.Add(platform);
+            }
+
+            spawnedMultiplierValue += MultiplierStep;
+            totalSpawnDistance += spawnDistance;
+            glassTileNumber += 1;
+
+            if (glassTileNumber == TilesPerWall) SpawnWall(platformObject.Transform);
+            if (spawnedMultiplierValue >= ChestsFromMultiplier)
+            {
+                if (cardChestsTileNumber == TilesPerChest) SpawnChest(platformObject.Transform, clearerTiers);
+                cardChestsTileNumber += 1;
+            }
+        }
+    }
+
+    private void SpawnWall(Transform platform)
+    {
+        var template = glassTileId <= GlassWalls ? glassWallTemplate : brickWallTemplate;
+        if (template is not null)
+        {
+            var wall = template.Instantiate(platform).Transform;
+            for (int i = 0; i < wall.ChildCount; i++)
+                if (wall.GetChild(i).GameObject.GetComponent<GlassWallController>() is { } pane) pane.glassId = glassTileId;
+        }
+        glassTileNumber = 0;
+        glassTileId += 1;
+    }
+
+    private void SpawnChest(Transform platform, bool clearerTiers)
+    {
+        if (cardChestWallTemplate is not null)
+        {
+            var chestWall = cardChestWallTemplate.Instantiate(platform);
+            var chest = chestWall.GetComponentInChildren<EolChestController>(includeInactive: true);
+            if (chest is not null) chest.chestId = cardChestsTileId;
+            if (clearerTiers)
+            {
+                var t = chestWall.Transform;
+                float grow = _chestCurrentSclaeFactor;
+                t.LocalScale += new Vector3(grow);
+                t.LocalPosition += new Vector3(0f, 0f, grow * ChestShiftPerGrowth);
+                if (chest is not null) chest.OnEnemyReachesChest += turnCameraToChest;
+                _chestCurrentSclaeFactor += _chestScaleStep;
+            }
+        }
+        cardChestsTileId += 1;
+        cardChestsTileNumber = 0;
+    }
+}
