@@ -9,7 +9,7 @@ public static class GameModules
         LevelCompleteModule.Install(boot);
         // Steering through gates comes before the runner's own moves.
         boot.AddAutoplayScreen(new GateAutoplayScreen());
-        RunnerTestScene.Install(boot);
+        RunnerScene.Install(boot);
         DemoScene.Install(boot);
         EnvironmentModule.Install(boot);
         HazardGalleryScene.Install(boot);

@@ -29,7 +29,6 @@ public sealed class RunningCardSceneTests : IDisposable
     public void TheCardRidesInTheHandWithItsCourseAndRisesWhenAGateAdds()
     {
         var boot = GameBoot.CreateDefault();
-        RunningCardScene.Install(boot);
         var options = new GameOptions { Headless = true, Seconds = 30f, DataDir = dataDir, Seed = 5 };
         using var run = new GameRun(options, boot, _ => { });
         run.Start();

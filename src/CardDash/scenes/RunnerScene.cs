@@ -9,7 +9,7 @@ namespace CardDash;
 /// this level's course (straight or curved), ending in the finale's end zone, and dresses it in the
 /// card's environment; and the screens around a level (shop, level complete, chest prize, battle prompt).
 /// </summary>
-public static class RunnerTestScene
+public static class RunnerScene
 {
     private static readonly Lazy<Template> course = new(() => CourseTemplates.Course(CourseLayoutsLoader.Shipped, EndZoneObjects.Template));
 
