@@ -3,7 +3,7 @@ using CardDash;
 
 namespace CardDash.Bench;
 
-/// <summary>The demo without a window: how many game seconds a wall second steps, and what a frame allocates.</summary>
+/// <summary>A real level without a window: how many game seconds a wall second steps, and what a frame allocates.</summary>
 internal static class HeadlessBench
 {
     private static double WithBot(string data)
@@ -18,7 +18,7 @@ internal static class HeadlessBench
 
     public static IEnumerable<(string, string)> Run(string data)
     {
-        using var run = new GameRun(new GameOptions { Headless = true, DataDir = data, Seed = 1 }, GameBoot.CreateDefault(), _ => { });
+        using var run = new GameRun(new GameOptions { Headless = true, DataDir = data, Seed = 1, Autoplay = true }, GameBoot.CreateDefault(), _ => { });
         run.Start();
         for (int i = 0; i < 300; i++) run.Frame(GameOptions.FixedFrameTime);
 
@@ -33,6 +33,6 @@ internal static class HeadlessBench
         yield return ("headless speed (game s per wall s)", $"{gameSeconds / sw.Elapsed.TotalSeconds:0}x");
         yield return ("headless frame time, mean", $"{sw.Elapsed.TotalMilliseconds * 1000 / Frames:0.0} µs");
         yield return ("headless bytes allocated per frame", $"{bytes / (double)Frames:0.##} B");
-        yield return ("  the same with the bot playing (texts change)", $"{WithBot(data):0.##} B");
+        yield return ("  bytes per frame over a longer run (gates, finale, next level)", $"{WithBot(data):0.##} B");
     }
 }

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using CardDash;
 using CardDash.Bench;
 
-// Measures the demo scene: frame CPU time in the window, headless speed, allocation, start-up and memory.
+// Measures a real level of the runner scene, played by the bot: frame CPU time in the window, headless speed, allocation, start-up and memory.
 // Numbers vary with the machine (and a software GL driver dominates window times); nothing here is a test.
 var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
 var data = Directory.CreateTempSubdirectory("carddash-bench-").FullName;
@@ -22,7 +22,7 @@ finally
 
 int width = rows.Max(r => r.what.Length);
 Console.WriteLine();
-Console.WriteLine($"| {"demo scene".PadRight(width)} | {"value",-24} |");
+Console.WriteLine($"| {"runner scene, bot playing".PadRight(width)} | {"value",-24} |");
 Console.WriteLine($"|-{new string('-', width)}-|-{new string('-', 24)}-|");
 foreach (var (what, value) in rows) Console.WriteLine($"| {what.PadRight(width)} | {value,-24} |");
 return 0;

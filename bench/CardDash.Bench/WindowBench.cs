@@ -4,7 +4,7 @@ using Engine.Raylib;
 
 namespace CardDash.Bench;
 
-/// <summary>The demo in a real window, unthrottled: CPU time of update plus render per frame, start-up time, allocation.</summary>
+/// <summary>A real level played by the bot in a window, unthrottled: CPU time of update plus render per frame, start-up time, allocation.</summary>
 internal static class WindowBench
 {
     private const int Warmup = 120;
@@ -16,7 +16,7 @@ internal static class WindowBench
             return new[] { ("window frame time", "n/a (no display)") };
 
         var rows = new List<(string, string)>();
-        using var run = new GameRun(new GameOptions { DataDir = data, Seed = 1, FixedStep = true }, GameBoot.CreateDefault(), _ => { });
+        using var run = new GameRun(new GameOptions { DataDir = data, Seed = 1, FixedStep = true, Autoplay = true }, GameBoot.CreateDefault(), _ => { });
         using var window = new RaylibWindow(new WindowSettings { TargetFps = 0, VSync = false }, run.Host.Render.VirtualSize);
         window.Attach(run.Host);
         run.Start();
