@@ -14,7 +14,7 @@ public static class CardCatalogueLoader
 
     public static CardCatalogue Load(string folder)
     {
-        var index = Open(folder, IndexFile);
+        var index = ContentNode.Open(folder, IndexFile);
         var catalogue = new CardCatalogue();
 
         var themeFiles = index.Field("themes").Items().ToList();
@@ -44,7 +44,7 @@ public static class CardCatalogueLoader
 
     private static CardDatasType LoadTheme(string folder, string file, int type)
     {
-        var root = Open(folder, file);
+        var root = ContentNode.Open(folder, file);
         int declared = root.Field("cardType").Int();
         if (declared != type) throw root.Field("cardType").Error($"theme file is listed at position {type} but declares type {declared}");
         var theme = new CardDatasType { name = root.Field("name").Text() };
@@ -127,29 +127,5 @@ public static class CardCatalogueLoader
         var glyph = node.Has("glyph") ? node.Field("glyph").Text() : " ";
         if (glyph.Length != 1) throw node.Field("glyph").Error("expected a single letter");
         return new CardEmblem(shape, node.Field("primary").Colour(), node.Field("secondary").Colour(), node.Field("accent").Colour(), glyph[0]);
-    }
-
-    private static ContentNode Open(string folder, string file)
-    {
-        var path = Path.Combine(folder, file);
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (IOException e) { throw new ContentException(file, "file", "cannot be read: " + e.Message, e); }
-        catch (UnauthorizedAccessException e) { throw new ContentException(file, "file", "cannot be read: " + e.Message, e); }
-        try
-        {
-            using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            return new ContentNode(file, "", doc.RootElement.Clone());
-        }
-        catch (JsonException e)
-        {
-            throw new ContentException(file, $"line {(e.LineNumber ?? 0) + 1}", "not valid JSON: " + FirstSentence(e.Message), e);
-        }
-    }
-
-    private static string FirstSentence(string message)
-    {
-        int cut = message.IndexOf(" Path:", StringComparison.Ordinal);
-        return (cut > 0 ? message[..cut] : message).Trim();
     }
 }

@@ -13,6 +13,28 @@ internal readonly struct ContentNode(string file, string path, JsonElement value
 
     public ContentException Error(string message) => new(file, path, message);
 
+    /// <summary>Reads one content file of a folder; a missing, unreadable or malformed file is a content error naming it.</summary>
+    public static ContentNode Open(string folder, string fileName)
+    {
+        string text;
+        try { text = System.IO.File.ReadAllText(System.IO.Path.Combine(folder, fileName)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(fileName, "file", "cannot be read: " + e.Message, e);
+        }
+        try
+        {
+            using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            return new ContentNode(fileName, "", doc.RootElement.Clone());
+        }
+        catch (JsonException e)
+        {
+            int cut = e.Message.IndexOf(" Path:", StringComparison.Ordinal);
+            var reason = (cut > 0 ? e.Message[..cut] : e.Message).Trim();
+            throw new ContentException(fileName, $"line {(e.LineNumber ?? 0) + 1}", "not valid JSON: " + reason, e);
+        }
+    }
+
     public ContentNode Field(string name)
     {
         if (value.ValueKind != JsonValueKind.Object) throw Error("expected an object");

@@ -48,12 +48,12 @@ public static class CourseLayoutsLoader
 
     public static CourseLayouts Load(string folder)
     {
-        var root = Open(folder, LayoutsFile);
+        var root = ContentNode.Open(folder, LayoutsFile);
         var distanceNode = root.Field("spawnAreasDistance");
         float d = distanceNode.Float();
         if (d < 4f * MiddleClearance) throw distanceNode.Error($"a section must be at least {4f * MiddleClearance} long, found {d}");
 
-        var sections = ReadSections(Open(folder, SectionsFile), d);
+        var sections = ReadSections(ContentNode.Open(folder, SectionsFile), d);
 
         var layoutsNode = root.Field("layouts");
         if (layoutsNode.Value.ValueKind != JsonValueKind.Object) throw layoutsNode.Error("expected an object of layouts by name");
@@ -180,26 +180,5 @@ public static class CourseLayoutsLoader
         int needed = curved ? 1 : MinListEntries;
         if (list.Count < needed) throw node.Error($"expected at least {needed} layouts, found {list.Count}");
         return list;
-    }
-
-    private static ContentNode Open(string folder, string file)
-    {
-        string text;
-        try { text = File.ReadAllText(Path.Combine(folder, file)); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentException(file, "file", "cannot be read: " + e.Message, e);
-        }
-        try
-        {
-            using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            return new ContentNode(file, "", doc.RootElement.Clone());
-        }
-        catch (JsonException e)
-        {
-            int cut = e.Message.IndexOf(" Path:", StringComparison.Ordinal);
-            var reason = (cut > 0 ? e.Message[..cut] : e.Message).Trim();
-            throw new ContentException(file, $"line {(e.LineNumber ?? 0) + 1}", "not valid JSON: " + reason, e);
-        }
     }
 }

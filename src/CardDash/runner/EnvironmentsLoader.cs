@@ -34,7 +34,7 @@ public static class EnvironmentsLoader
 
     private static Environments LoadTheme(string folder, EnvironmentType type)
     {
-        var root = Open(folder, FileOf(type));
+        var root = ContentNode.Open(folder, FileOf(type));
         var name = root.Field("environmentName");
         var e = new Environments { environmentName = name.Text() };
         if (e.environmentName != type.ToString()) throw name.Error($"this file holds the theme \"{type}\", found \"{e.environmentName}\"");
@@ -77,26 +77,5 @@ public static class EnvironmentsLoader
         var parts = node.Items().ToList();
         if (parts.Count != 3) throw node.Error($"expected [x, y, z], found {parts.Count} numbers");
         return new Vector3(parts[0].Float(), parts[1].Float(), parts[2].Float());
-    }
-
-    private static ContentNode Open(string folder, string file)
-    {
-        string text;
-        try { text = File.ReadAllText(Path.Combine(folder, file)); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentException(file, "file", "cannot be read: " + e.Message, e);
-        }
-        try
-        {
-            using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            return new ContentNode(file, "", doc.RootElement.Clone());
-        }
-        catch (JsonException e)
-        {
-            int cut = e.Message.IndexOf(" Path:", StringComparison.Ordinal);
-            var reason = (cut > 0 ? e.Message[..cut] : e.Message).Trim();
-            throw new ContentException(file, $"line {(e.LineNumber ?? 0) + 1}", "not valid JSON: " + reason, e);
-        }
     }
 }
