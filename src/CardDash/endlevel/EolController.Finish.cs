@@ -66,6 +66,7 @@ public sealed partial class EolController
         if (isFightTriggered)
         {
             FightingCanvasAnimation(HideHealthText);
+            StartRoutine(PutAwayFightOverlay());
             if (eolCardDeck is not null) eolCardDeck.Transform.TweenLocalMoveY(eolCardDeck.Transform.LocalPosition.Y - DeckLift, 1f);
         }
         if (hasWon)
@@ -116,6 +117,13 @@ public sealed partial class EolController
         if (player is null) return;
         player.Transform.TweenLocalMoveX(0f, 0.5f);
         if (gm.curve_courses && player.handsHolder is not null) player.handsHolder.Transform.TweenLocalMoveX(0f, 0.5f);
+    }
+
+    /// <summary>Once the health bars have faded, the fight overlay goes, so nothing of it stays over the level-complete screen.</summary>
+    private IEnumerator PutAwayFightOverlay()
+    {
+        yield return Wait.Seconds(0.5f);
+        fightingCanvasAnimation?.GameObject.SetActive(false);
     }
 
     /// <summary>Starts or stops the camera rig's rushing-air particles.</summary>
