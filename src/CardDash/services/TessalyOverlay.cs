@@ -52,7 +52,7 @@ internal sealed class TessalyOverlay
         EnsureAd();
         bool rewarded = kind == Tessaly.AdKind.Rewarded;
         adTitle!.Content = rewarded ? "Rewarded video" : "Advertisement";
-        adLine!.Content = rewarded ? "Watch to the end to get:\n" + placement : placement;
+        adLine!.Content = rewarded ? "Watch to the end to get:\n" + RewardDescriptions.For(placement) : placement;
         adCloseLabel!.Content = rewarded ? "Skip (no reward)" : "Close";
         adClose!.GameObject.SetActive(rewarded);
         shownSecond = -1;

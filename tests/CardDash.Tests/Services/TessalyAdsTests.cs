@@ -78,7 +78,7 @@ public sealed class TessalyAdsTests
 
         t.ShowRewardedVideoAd("Door Upgrade");
         var line = GameObject.Find("Line")!.GetComponent<Text>()!;
-        Assert.Contains("Door Upgrade", line.Content);
+        Assert.Contains("A level up for your card", line.Content); // what the video pays, not the placement
         w.Host.RunSeconds(4.5f);
         Assert.Equal(0, e.Rewarded);
         w.Host.RunSeconds(0.6f);
