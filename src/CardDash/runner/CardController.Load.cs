@@ -108,6 +108,7 @@ public sealed partial class CardController
         cardPower = levels[cardLevel].cardPower;
 
         RefreshCardMaterials();
+        PrepareNextLooks(levels);
         CardColorChanging(cardColor, isColorGate: false, fromUpgradeGate: false);
         ShowLevelBoard();
         ShowPrice();
@@ -116,6 +117,19 @@ public sealed partial class CardController
         cardLoadingScreen?.SetActive(false);
         if (startRvScreen is not { ActiveSelf: true }) SetCanvasOrder(1);
         Analytics.instance?.CardStartingValue(cardValue);
+    }
+
+    /// <summary>Levels this card can reach on one course.</summary>
+    private const int LooksPreparedAhead = 3;
+
+    /// <summary>
+    /// Draws the faces of the next few levels now, while the level loads: a face is drawn the first time it
+    /// is shown, and drawing it in the middle of a run would stall the level-up transition.
+    /// </summary>
+    private void PrepareNextLooks(List<CardLevelData> levels)
+    {
+        int last = Math.Min(levels.Count - 1, cardLevel + LooksPreparedAhead);
+        for (int i = cardLevel + 1; i <= last; i++) _ = levels[i].levelMaterials;
     }
 
     private void SetCanvasOrder(int order)
