@@ -22,6 +22,7 @@ public sealed class GameRun : IDisposable
             RethrowExceptions = false, Log = Log,
         });
         Host.Device.NetworkReachable = !options.Offline;
+        if (options.Now is DateTime now) Host.Time.Clock = new GameTimeClock(now, Host.Time);
         Context = new GameContext(Host, options, boot);
         stopAt = options.Seconds ?? float.PositiveInfinity;
         if (options.Autoplay) Autoplay = new AutoplayPlayer(Host, boot.AutoplayScreens, options.Seed);
