@@ -68,6 +68,21 @@ public sealed class GameRun : IDisposable
     /// <summary>Runs the app-quit callbacks (once).</summary>
     public void Quit() => Host.Quit();
 
+    /// <summary>Exit code of a run whose component callbacks threw while the bot or a headless loop played.</summary>
+    public const int FaultExitCode = 3;
+
+    /// <summary>
+    /// The run's exit code once it has quit. A player's game logs a component fault and goes on; a run nobody
+    /// watches (the bot, or no window) fails instead, with the first fault's message and stack head, so tests
+    /// and CI cannot pass over a broken component.
+    /// </summary>
+    public int ExitCode()
+    {
+        if (Host.ExceptionCount == 0 || !(Options.Autoplay || Options.Headless)) return 0;
+        Log($"carddash: {Host.ExceptionCount} component error(s) during the run; the first:{Environment.NewLine}{Host.FirstExceptionReport}");
+        return FaultExitCode;
+    }
+
     public void Dispose()
     {
         Host.Quit();

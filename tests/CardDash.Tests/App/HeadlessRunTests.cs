@@ -57,6 +57,37 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.True(finisher!.QuitSeen);
     }
 
+    private sealed class Thrower : Component
+    {
+        public int Updates;
+        public override void Update()
+        {
+            if (++Updates % 30 == 0) throw new InvalidOperationException("broken on purpose " + Updates);
+        }
+    }
+
+    [Fact]
+    public void AComponentFaultInAnUnwatchedRunIsCountedLoggedWithItsStackAndFailsTheRun()
+    {
+        Thrower? thrower = null;
+        var boot = new GameBoot { StartScene = "faulty" };
+        boot.RegisterScene("faulty", _ => thrower = new GameObject("thrower").AddComponent<Thrower>());
+        var log = new List<string>();
+        using var run = new GameRun(new GameOptions { Headless = true, Autoplay = true, Seconds = 2, DataDir = dataDir }, boot, log.Add);
+        run.Start();
+
+        Assert.Equal(GameRun.FaultExitCode, HeadlessLoop.Run(run));
+        Assert.True(thrower!.Updates >= 110, "the game goes on after a fault");
+        int faults = thrower.Updates / 30;
+        Assert.Equal(faults, run.Host.ExceptionCount);
+        var summary = log[^1];
+        Assert.Contains($"{faults} component error(s)", summary);
+        Assert.Contains("Thrower on 'thrower'", summary);
+        Assert.Contains("broken on purpose 30", summary);
+        Assert.Contains(nameof(Thrower.Update), summary); // the stack head names the method that threw
+        Assert.All(log.GetRange(0, 3), l => Assert.Contains(" at ", l));
+    }
+
     [Fact]
     public void StartupHooksSeeTheOptionsBeforeTheFirstSceneAndUnknownStartScenesFailClearly()
     {
