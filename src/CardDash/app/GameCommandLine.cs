@@ -10,7 +10,7 @@ public static class GameCommandLine
     private static readonly Option<string> RemoteConfig = new("--remote-config") { Description = "Remote variables file (default: remote-config.json in the storage folder)", HelpName = "FILE" };
     private static readonly Option<bool> Headless = new("--headless") { Description = "No window: step frames as fast as possible at 1/60 s" };
     private static readonly Option<float?> Seconds = new("--seconds") { Description = "Stop after S seconds of game time", HelpName = "S" };
-    private static readonly Option<int?> Levels = new("--levels") { Description = "Stop after N completed levels", HelpName = "N" };
+    private static readonly Option<int?> Levels = new("--levels") { Description = "Stop after N completed levels, once the next level has loaded", HelpName = "N" };
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "A built-in player plays" };
     private static readonly Option<int?> Seed = new("--seed") { Description = "One seed for every random draw", HelpName = "N" };
     private static readonly Option<bool> FixedStep = new("--fixed-step") { Description = "Frame time 1/60 s whatever the clock" };
