@@ -15,6 +15,7 @@ public sealed class DeterminismTests : IDisposable
     private (byte[] journal, byte[] save) Run()
     {
         CardDash.Tests.Runner.RunnerWorld.ResetStatics();
+        ResetGameStaticsAttribute.ClearSlots();
         var folder = Directory.CreateTempSubdirectory("carddash-seeded-").FullName;
         folders.Add(folder);
         var options = new GameOptions { Headless = true, Autoplay = true, Seed = 1, Levels = 2, DataDir = folder };
