@@ -12,9 +12,13 @@ public static class MetaModule
         boot.AddAutoplayScreen(new MissionsAutoplayScreen());
     }
 
+    /// <summary>A persistent object of this host that survived the scene load (a slot left by an earlier host does not count).</summary>
+    private static bool IsLive(Engine.Component? c) =>
+        c is not null && !c.IsDestroyed && !c.IsDestroyPending && c.Host == Engine.EngineHost.Current;
+
     /// <summary>Builds the meta objects of the runner scene (after the HUD).</summary>
     public static void Build()
     {
-        if (DailyMissions.instance is null) MissionObjects.Build();
+        if (!IsLive(DailyMissions.instance)) MissionObjects.Build();
     }
 }
