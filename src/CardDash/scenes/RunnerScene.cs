@@ -48,5 +48,7 @@ public static class RunnerScene
         var card = CardObjects.Build(rig.CardPlacement, Course);
         card.eolMultiplierHitForceLevels = MultiplierStretchObjects.HitForceLevels();
         LevelCompleteObjects.Build(card, hud.BattleLoadingScreen);
+        var showroom = rig.Cameras._deckCollectionCamera!.Transform.Position;
+        AlbumObjects.Build(showroom);
     }
 }
