@@ -133,7 +133,7 @@ public static class HudObjects
         var text = UiFactory.Label(lineRect.Transform, "Text", "", 46f, Ink, bold: true);
         text.BestFit = true;
         text.MaxFontSize = 46f;
-        var ok = UiFactory.Button(card.Transform, "OK Button", "OK", new Vector2(320, 120), Teal, hud.CloseNoticeButton, 60f);
+        var ok = UiFactory.Button(card.Transform, MainCanvas.NoticeOkButton, "OK", new Vector2(320, 120), Teal, hud.CloseNoticeButton, 60f);
         ok.Rect().Place(new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(320, 120));
         hud.noticePanel = card.GameObject;
         hud.noticeText = text;
