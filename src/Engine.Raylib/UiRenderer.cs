@@ -143,7 +143,7 @@ internal sealed class UiRenderer(FontLibrary fonts, TextureCache textures)
     {
         var lines = text.Lines;
         if (lines.Count == 0) return;
-        var face = fonts.Get(text.Font, text.Bold);
+        var face = fonts.Get(text.EffectiveFont, text.Bold);
         float size = text.ResolvedFontSize * item.Scale;
         float lineHeight = text.LineHeight * item.Scale;
         float total = lineHeight * lines.Count;

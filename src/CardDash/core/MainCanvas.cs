@@ -63,7 +63,7 @@ public sealed class MainCanvas : Component, GameHooks.IHud
         if (noticePanel is null || noticeText is null) return;
         var notice = SaveManager.instance?.TakeStartupNotice();
         if (notice is null) return;
-        noticeText.Content = notice;
+        noticeText.Content = LocalizationManager.Text(notice);
         noticePanel.SetActive(true);
     }
 
