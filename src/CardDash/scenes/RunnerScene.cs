@@ -43,6 +43,7 @@ public static class RunnerScene
 
         var hud = SharedObjects.Create(context);
         SettingsObjects.Build(hud.Hud.Transform, GameManager.instance);
+        MetaModule.Build();
         var environment = EnvironmentObjects.Create();
         environment.GameObject.AddComponent<CourseEnvironment>();
         var rig = RunnerObjects.Build(Vector3.Zero);

@@ -22,11 +22,13 @@ public sealed class DeterminismTests : IDisposable
             run.Start();
             HeadlessLoop.Run(run);
         }
-        return File.ReadAllText(Path.Combine(folder, "tessaly.jsonl"));
+        // The journal and the save: the same seed leaves the same bytes behind.
+        return File.ReadAllText(Path.Combine(folder, "tessaly.jsonl"))
+            + Convert.ToBase64String(File.ReadAllBytes(Path.Combine(folder, "cardSave.save")));
     }
 
     [Fact]
-    public void Two_headless_bot_runs_with_the_same_seed_write_the_same_record()
+    public void Two_headless_bot_runs_with_the_same_seed_write_the_same_record_and_save()
     {
         var first = Run();
         var second = Run();
