@@ -79,10 +79,16 @@ public sealed class LocalizationManager : Component
     }
 
     /// <summary>
-    /// The text of <paramref name="key"/> wherever the manager is not around (tests of single screens):
-    /// the key itself, which is the English text.
+    /// For texts the code writes: the translation of <paramref name="key"/> when it is one of the game's
+    /// keys, otherwise the text itself (a text already filled in, such as a notice with its reason), and
+    /// the key itself wherever the manager is not around (tests of single screens).
     /// </summary>
-    public static string Text(string key) => instance is { } lm ? lm.GetText(key) : key;
+    public static string Text(string key)
+    {
+        if (instance is not { } lm) return key;
+        var english = lm.LanguageById(EnglishId);
+        return english is not null && english.Find(key) is null ? key : lm.GetText(key);
+    }
 
     /// <summary>Screen font of a language id (English for any id without its own).</summary>
     public string? ScreenFont(int id) => id switch

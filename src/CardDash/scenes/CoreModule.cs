@@ -11,6 +11,8 @@ public static class CoreModule
     public static void Install(GameBoot boot)
     {
         boot.SaveCommand = RunSaveCommand;
+        // A notice of the save sits over every screen, so the bot closes it first.
+        boot.AddAutoplayScreen(new NoticeAutoplayScreen());
         // Broken content stops here, before any scene, with the catalogue's one-line message.
         boot.OnStartup(static context => { _ = CardCatalogue.Shipped; });
         // The same for the language files; from then on every built label with a key translates itself.

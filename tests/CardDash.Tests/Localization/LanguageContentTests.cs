@@ -14,7 +14,8 @@ public sealed partial class LanguageContentTests
     {
         CardController.OwnedCaption, CardController.UpgradeCaption, CardController.FreeCaption,
         CardController.LevelTextPrefix, CardController.BattlePrizePrefix,
-        SaveFiles.BackupLoadedNotice, SaveFiles.NewGameNotice,
+        SaveFiles.BackupLoadedNotice, SaveFiles.NewGameNotice, SaveFiles.MissingBackupLoadedNotice, SaveFiles.SalvagedNotice,
+        SaveManager.WriteFailedNotice,
         "Common", "Uncommon", "Rare", "Epic", "Legendary", "Heirloom",
     };
 
