@@ -37,12 +37,14 @@ public sealed class RSaveDataRewriter
         SaveData save;
         try { save = SaveXml.Read(folder.ReadAllBytes(SaveFileName)); }
         catch (SaveFormatException e) { return (1, $"the save cannot be read, nothing was written: {e.Message}"); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return (1, $"the save cannot be read, nothing was written: {SaveFileName} is not a file the game may read"); }
         var p = save.playerSaveData;
         if (_neededLevel is int level) p.levelNo = level;
         if (_neededMoney is float money) p.currency = money;
         if (_neededDiamonds is int gems) p.gems = gems;
         if (_neededKeys is int keys) p.keysOwned = keys;
-        files.Write(SaveXml.Write(save));
+        try { files.Write(SaveXml.Write(save)); }
+        catch (SaveWriteException e) { return (1, "the save could not be written: " + e.Reason); }
         return (0, string.Create(CultureInfo.InvariantCulture, $"save rewritten: level {p.levelNo}, money {p.currency}, gems {p.gems}, keys {p.keysOwned}"));
     }
 

@@ -11,6 +11,8 @@ public static class CoreModule
     public static void Install(GameBoot boot)
     {
         boot.SaveCommand = RunSaveCommand;
+        // A notice of the save sits over every screen, so the bot closes it first.
+        boot.AddAutoplayScreen(new NoticeAutoplayScreen());
         // Broken content stops here, before any scene, with the catalogue's one-line message.
         boot.OnStartup(static context => { _ = CardCatalogue.Shipped; });
         // A developer view of the card faces, on its own (no HUD over it).
