@@ -52,7 +52,7 @@ public static class AlbumSlotDressing
         if (slot >= captions.Count) return;
         int rarity = level.RarityIndex;
         if (rarity < 0 || rarity >= colours.Count) return;
-        captions[slot].Text = level.rarity;
+        captions[slot].Text = LocalizationManager.Text(level.rarity);
         captions[slot].Color = colours[rarity];
     }
 

@@ -40,6 +40,8 @@ public sealed class RewardsDeck : Component
     /// <summary>Captions under the poster's character tiles, in character order.</summary>
     public List<TextLabel3D> posterLabels = new();
     public Text? titleText;
+    /// <summary>"Drag to scroll", shown with the shelf only.</summary>
+    public GameObject? scrollHint;
 
     private readonly Action setUp;
     private readonly Action<bool>[] tabListeners = new Action<bool>[8];
@@ -57,6 +59,9 @@ public sealed class RewardsDeck : Component
     }
 
     public bool IsOpen => rewardPanel is { ActiveSelf: true };
+
+    /// <summary>True once this level's set-up has run.</summary>
+    public bool IsSetUp { get; private set; }
 
     public override void OnCreate()
     {
@@ -79,6 +84,7 @@ public sealed class RewardsDeck : Component
         if (gm is null || save is null || pickedCardData is null) yield break;
 
         rewardButton?.SetActive(ButtonShows(gm));
+        IsSetUp = true;
         bool linear = gm.linear_progression;
         rewardPoster?.GameObject.SetActive(!linear);
         rewardCabinet?.GameObject.SetActive(linear);
@@ -136,6 +142,7 @@ public sealed class RewardsDeck : Component
         }
         rewardTutorial?.SetActive(false);
 
+        scrollHint?.SetActive(gm.linear_progression);
         if (gm.linear_progression) BuildCabinets(pickedCardData);
         else
         {
@@ -254,7 +261,7 @@ public sealed class RewardsDeck : Component
             bool complete = FirstMissingLevel(card) < 0;
             var picture = complete ? card.cardInformation.cardPosterUnlocked : card.cardInformation.cardPosterLocked;
             if (picture.Length > 0) posterMaterials.Add(picture[0]);
-            if (i < posterLabels.Count) posterLabels[i].Text = card.cardInformation.cardName + (complete ? "\nCOMPLETE" : "\nLOCKED");
+            if (i < posterLabels.Count) posterLabels[i].Text = card.cardInformation.cardName + "\n" + LocalizationManager.Text(complete ? "COMPLETE" : "LOCKED");
         }
         for (int i = theme.cardsData.Count; i < posterLabels.Count; i++) posterLabels[i].Text = "";
         rewardPoster.Materials = [.. posterMaterials];

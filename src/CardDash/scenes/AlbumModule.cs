@@ -6,5 +6,6 @@ public static class AlbumModule
     public static void Install(GameBoot boot)
     {
         boot.AddAutoplayScreen(new AlbumAutoplayScreen());
+        boot.AddAutoplayScreen(new RewardsDeckAutoplayScreen());
     }
 }

@@ -22,6 +22,9 @@ public static class AlbumObjects
     public const string SwitchPreviousName = "Switch Previous Button";
     public const string GemUnlockName = "Gem Unlock Button";
 
+    /// <summary>The album's place in the start screen's column of round buttons (the rewards deck's is the next).</summary>
+    public const int AlbumHomeSlot = 4;
+
     /// <summary>How far in front of the album camera the page hangs, and how far below its axis the rows' middle is.</summary>
     public const float PageDistance = 7.6f;
     public const float PageDrop = 0.52f;
@@ -119,22 +122,18 @@ public static class AlbumObjects
         var home = UiFactory.Rect(root, "Home Buttons");
         deck.homeButtons = home.GameObject;
 
-        deck.collectionTutorial = AlbumLooks.Marker(home.Transform, "Collection Tutorial", "Your cards!", new Vector2(0, 1), new Vector2(110, -300));
-        var album = UiFactory.Rect(home.Transform, AlbumButtonName + " Holder").Place(new Vector2(0, 1), new Vector2(40, -230), new Vector2(140, 190));
-        album.Pivot = new Vector2(0, 1);
-        var button = AlbumLooks.RoundButton(album.Transform, AlbumButtonName, AlbumIcons.Album, 140f, AlbumLooks.Violet, deck.OpenCollectionButton, 0.78f);
-        button.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1), new Vector2(0, 0), new Vector2(140, 140));
-        var caption = UiFactory.Rect(album.Transform, "Caption").Place(new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(180, 50));
-        AlbumLooks.Outlined(caption.Transform, "Text", "ALBUM", 36f);
-        deck.collectionButton = album.GameObject;
-        album.GameObject.SetActive(false);
+        var slot = MetaUi.HomeSlot(AlbumHomeSlot);
+        deck.collectionTutorial = AlbumLooks.Marker(home.Transform, "Collection Tutorial", "Your cards!", new Vector2(0, 1), slot + new Vector2(70, -70));
+        var album = MetaUi.HomeButton(home.Transform, AlbumButtonName, AlbumHomeSlot, AlbumIcons.Album, AlbumLooks.Violet, deck.OpenCollectionButton);
+        deck.collectionButton = album.Button.GameObject;
+        album.Button.GameObject.SetActive(false);
 
         for (int side = 0; side < 2; side++)
         {
             bool next = side == 1;
             var arrow = AlbumLooks.RoundButton(home.Transform, next ? SwitchNextName : SwitchPreviousName, AlbumIcons.Arrow, 120f, AlbumLooks.Orange,
                 () => deck.SwitchCharacterButton(next), 0.6f, next ? 0f : 180f);
-            arrow.GetComponent<RectTransform>()!.Place(new Vector2(next ? 1 : 0, 0.5f), new Vector2(next ? -40 : 40, -150), new Vector2(120, 120));
+            arrow.GetComponent<RectTransform>()!.Place(new Vector2(next ? 1 : 0, 0.5f), new Vector2(next ? -40 : 40, -260), new Vector2(120, 120));
             deck.characterSwitchButtons.Add(arrow.GameObject);
             arrow.GameObject.SetActive(false);
         }
