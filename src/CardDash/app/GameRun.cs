@@ -22,6 +22,7 @@ public sealed class GameRun : IDisposable
             RethrowExceptions = false, Log = Log,
         });
         Host.Device.NetworkReachable = !options.Offline;
+        if (options.Now is DateTime now) Host.Time.Clock = new GameTimeClock(now, Host.Time);
         Host.Scenes.Loaded += _ => LevelProgress.SceneLoaded(Host.Time.FrameCount);
         Context = new GameContext(Host, options, boot);
         stopAt = options.Seconds ?? float.PositiveInfinity;
