@@ -77,7 +77,11 @@ public sealed class DailyMissions : Component, CardHooks.IMissions, PickupHooks.
         if (dailyMissionsButton is not null && dailyMissionsButton.ActiveSelf != show) dailyMissionsButton.SetActive(show);
     }
 
-    private SavedMissions? saved;
+    private SavedMissions? loaded;
+
+    // The save manager's record is read back after its first write, so the live one is asked for each time;
+    // without a save manager (tests) the record given to LoadFrom is used.
+    private SavedMissions? Saved => SaveManager.instance is { } save ? save.activeSave.savedMissions : loaded;
 
     private IEnumerator LoadMissions()
     {
@@ -89,7 +93,7 @@ public sealed class DailyMissions : Component, CardHooks.IMissions, PickupHooks.
     /// <summary>Brings the saved records in line with the list, then fills the day (tests call this directly).</summary>
     public void LoadFrom(SavedMissions saved)
     {
-        this.saved = saved;
+        loaded = saved;
         var vars = saved.missionVariables;
         for (int i = 0; i < missionsData.Count; i++)
         {
@@ -190,7 +194,7 @@ public sealed class DailyMissions : Component, CardHooks.IMissions, PickupHooks.
 
     public void CheckSecretMissionAvailability()
     {
-        var saved = this.saved;
+        var saved = Saved;
         if (!missionsSet || saved is null) return;
         int finished = FinishedCount();
         if (secretMissionProgressText is not null) secretMissionProgressText.Content = finished + "/" + numberOfMissions;
@@ -217,7 +221,7 @@ public sealed class DailyMissions : Component, CardHooks.IMissions, PickupHooks.
     /// <summary>Counts one event of <paramref name="objectiveType"/> towards today's missions.</summary>
     public void TrackMissions(MissionData.MissionObjectiveType objectiveType)
     {
-        var saved = this.saved;
+        var saved = Saved;
         if (saved is null || !missionsSet) return;
         for (int i = 0; i < currentMissions.Count; i++)
         {
@@ -239,7 +243,7 @@ public sealed class DailyMissions : Component, CardHooks.IMissions, PickupHooks.
     /// <summary>Marks a mission's claim in the save.</summary>
     internal void Claimed(MissionController row)
     {
-        var saved = this.saved;
+        var saved = Saved;
         if (saved is null || row.missionData is null) return;
         saved.missionVariables[row.missionData.missionId].isCompleted = true;
         saved.dailyMissionsCollected[row.dailyMissionId] = true;
