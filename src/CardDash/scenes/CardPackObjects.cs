@@ -91,11 +91,14 @@ public static class CardPackObjects
     private static void BuildProgressPanel(Transform root, CardPackManager manager)
     {
         var panel = UiFactory.Rect(root, "Pack Progress Panel");
-        Heading(panel.Transform, "CARD PACK", Violet, 760f);
+        Heading(panel.Transform, "CARD PACK", Violet, -560f);
 
-        var pack = UiFactory.Image(panel.Transform, "Pack", Color.White, new Vector2(180f, 320f), packPicture.Value);
+        // The bar runs up into the pack it fills.
+        var pack = UiFactory.Image(panel.Transform, "Pack", Color.White, new Vector2(170f, 302f), packPicture.Value);
         pack.RectTransform!.AnchoredPosition = new Vector2(0f, 560f);
         pack.RaycastTarget = false;
+        pack.GameObject.AddComponent<ClipPlayer>().AddClip(new AnimationClip("Pack Bob", 1.6f, AnimationWrap.Loop)
+            .Scale("", KeyInterpolation.Smooth, (0f, Vector3.One), (0.8f, new Vector3(1.06f)), (1.6f, Vector3.One)));
 
         // The bar stands upright: a horizontal slider turned a quarter, filling from the bottom.
         var slider = UiFactory.Slider(panel.Transform, "Pack Progress Slider", new Vector2(750f, 120f), Track, HudIcons.Gold, 0f, 100f, 0f);
@@ -119,7 +122,7 @@ public static class CardPackObjects
         manager.packProgressText = text;
         manager.packProgressTextRectTransform = label.RectTransform;
 
-        var caption = Place(panel.Transform, "Caption", new Vector2(0.5f, 0.5f), new Vector2(0f, -480f), new Vector2(900f, 90f));
+        var caption = Place(panel.Transform, "Caption", new Vector2(0.5f, 0.5f), new Vector2(0f, -690f), new Vector2(900f, 90f));
         Outlined(caption, "Text", "Every level fills the bar.", 50f, Color.White, 3f).BestFit = true;
         manager.packProgressPanel = panel.GameObject;
         panel.GameObject.SetActive(false);
@@ -128,11 +131,11 @@ public static class CardPackObjects
     private static void BuildCompletedPanel(Transform root, CardPackManager manager)
     {
         var panel = UiFactory.Rect(root, "Pack Completed Panel");
-        Heading(panel.Transform, "PACK READY!", HudIcons.Gold, 700f);
-        PackShowcase(panel.Transform, 80f);
+        Heading(panel.Transform, "PACK READY!", HudIcons.Gold, 560f);
+        PackShowcase(panel.Transform, 20f);
         var open = UiFactory.Button(panel.Transform, OpenPackButtonName, "OPEN", new Vector2(520f, 180f), Color.White, () => manager.OpenPack(true), 80f);
         open.GetComponent<Image>()!.Texture = Face(Green, "Open Pack Face");
-        open.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -640f);
+        open.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -480f);
         Pulse(open.GameObject);
         manager.completedPanel = panel.GameObject;
         panel.GameObject.SetActive(false);
@@ -141,23 +144,23 @@ public static class CardPackObjects
     private static void BuildSecondPackPanel(Transform root, CardPackManager manager)
     {
         var panel = UiFactory.Rect(root, "Second Pack Panel");
-        Heading(panel.Transform, "ONE MORE PACK?", Violet, 700f);
-        PackShowcase(panel.Transform, 120f);
+        Heading(panel.Transform, "ONE MORE PACK?", Violet, 560f);
+        PackShowcase(panel.Transform, 20f);
         var open = UiFactory.Button(panel.Transform, SecondPackButtonName, "", new Vector2(560f, 180f), Color.White, () => manager.OpenPack(false));
         open.GetComponent<Image>()!.Texture = Face(Violet, "Second Pack Face");
-        open.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -560f);
+        open.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -450f);
         VideoBadge(open.Transform, new Vector2(24f, 0f));
         Outlined(UiFactory.Rect(open.Transform, "Caption").Stretch(left: 120f, right: 20f), "Text", "OPEN", 76f, Color.White, 4f).Wrap = false;
         Pulse(open.GameObject);
         var no = UiFactory.Button(panel.Transform, SecondPackNoButtonName, "NO THANKS", new Vector2(420f, 120f), Grey, manager.LoseItButton, 50f);
-        no.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -770f);
+        no.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -640f);
         manager.secondPackPanel = panel.GameObject;
         panel.GameObject.SetActive(false);
     }
 
     private static void Heading(Transform parent, string title, Color color, float y)
     {
-        var pill = UiFactory.Panel(parent, "Heading", color, new Vector2(820f, 150f), cornerRadius: 75f);
+        var pill = UiFactory.Panel(parent, "Heading", color, new Vector2(760f, 150f), cornerRadius: 75f);
         pill.RectTransform!.AnchoredPosition = new Vector2(0f, y);
         pill.RaycastTarget = false;
         pill.OutlineWidth = 3f;
@@ -168,12 +171,12 @@ public static class CardPackObjects
     // The pack on a turning glow, bobbing.
     private static void PackShowcase(Transform parent, float y)
     {
-        var glow = UiFactory.Image(parent, "Glow", Color.White, new Vector2(900f, 900f), CardLooks.GlowTexture(2));
+        var glow = UiFactory.Image(parent, "Glow", Color.White, new Vector2(820f, 820f), CardLooks.GlowTexture(2));
         glow.RectTransform!.AnchoredPosition = new Vector2(0f, y);
         glow.RaycastTarget = false;
         glow.GameObject.AddComponent<ClipPlayer>().AddClip(new AnimationClip("Glow Turn", 8f, AnimationWrap.Loop)
             .Rotation("", (0f, Vector3.Zero), (8f, new Vector3(0f, 0f, -360f))));
-        var pack = UiFactory.Image(parent, "Pack", Color.White, new Vector2(420f, 746f), packPicture.Value);
+        var pack = UiFactory.Image(parent, "Pack", Color.White, new Vector2(340f, 604f), packPicture.Value);
         pack.RectTransform!.AnchoredPosition = new Vector2(0f, y);
         pack.RaycastTarget = false;
         pack.GameObject.AddComponent<ClipPlayer>().AddClip(new AnimationClip("Pack Bob", 1.6f, AnimationWrap.Loop)
