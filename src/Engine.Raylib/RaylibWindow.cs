@@ -107,7 +107,7 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Draws the host's frame and shows it.</summary>
     public void Render(EngineHost host)
     {
-        labels.Refresh(host.Render.Labels);
+        labels.Refresh(host.Render.Labels, host.Ui.DefaultFont);
         RL.BeginTextureMode(target);
         UseBlend();
         RL.ClearBackground(RaylibConvert.ToColor(host.Render.Environment.SkyBottom));

@@ -11,6 +11,6 @@ public static class HeadlessLoop
         float limit = run.Options.Seconds is null && run.Options.Levels is null ? DefaultSeconds : float.PositiveInfinity;
         while (!run.IsOver && run.Host.Time.UnscaledTime < limit) run.Frame(GameOptions.FixedFrameTime);
         run.Quit();
-        return 0;
+        return run.ExitCode();
     }
 }

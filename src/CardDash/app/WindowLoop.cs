@@ -43,6 +43,6 @@ public static class WindowLoop
         if (o.Screenshot is not null) window.SaveScreenshot(o.Screenshot);
         run.Quit();
         run.Host.Audio.InstallBackend(null);
-        return 0;
+        return run.ExitCode();
     }
 }

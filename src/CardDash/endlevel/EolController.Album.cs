@@ -141,7 +141,7 @@ public sealed partial class EolController
         if (slot >= labels.Count) return;
         int rarity = level.RarityIndex;
         if (rarity < 0 || rarity >= cardRarityTextColor.Count) return;
-        labels[slot].Text = level.rarity;
+        labels[slot].Text = LocalizationManager.Text(level.rarity);
         labels[slot].Color = cardRarityTextColor[rarity];
     }
 

@@ -42,6 +42,8 @@ public static class RunnerScene
             MathF.Abs(p.X) > CourseRoad.HalfWidthWithBorder + CourseLayoutsLoader.MaxBend ? EnvironmentObjects.GroundLevel : 0f;
 
         var hud = SharedObjects.Create(context);
+        SettingsObjects.Build(hud.Hud.Transform, GameManager.instance);
+        MetaModule.Build();
         var environment = EnvironmentObjects.Create();
         environment.GameObject.AddComponent<CourseEnvironment>();
         var rig = RunnerObjects.Build(Vector3.Zero);

@@ -38,6 +38,12 @@ public sealed class EngineHost : IDisposable
     /// <summary>The last exception a callback threw (when exceptions are logged rather than rethrown).</summary>
     public Exception? LastException { get; private set; }
 
+    /// <summary>How many callback exceptions were logged (and swallowed) since the host started.</summary>
+    public int ExceptionCount { get; private set; }
+
+    /// <summary>The first logged callback exception and where it came from, for runs that must fail loudly.</summary>
+    public string? FirstExceptionReport { get; private set; }
+
     public EngineHost(HostOptions? options = null)
     {
         Options = options ?? new HostOptions();
@@ -142,11 +148,25 @@ public sealed class EngineHost : IDisposable
         catch (Exception e) { ReportException(c, e); }
     }
 
-    internal void ReportException(Component c, Exception e)
+    internal void ReportException(Component c, Exception e) =>
+        ReportException($"{c.GetType().Name} on '{c.GameObject?.Name}'", e, () => new ComponentException(c, e));
+
+    /// <summary>
+    /// A callback threw: tests rethrow; the game logs it with the head of its stack and goes on, counting it
+    /// so an unwatched run (bot, headless) can fail at the end instead of passing with a broken component.
+    /// </summary>
+    internal void ReportException(string where, Exception e, Func<Exception>? wrap = null)
     {
         LastException = e;
-        if (Options.RethrowExceptions) throw new ComponentException(c, e);
-        log($"error in {c.GetType().Name} on '{c.GameObject?.Name}': {e.Message}");
+        if (Options.RethrowExceptions)
+        {
+            if (wrap is null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e);
+            throw wrap();
+        }
+        var report = $"error in {where}: {e.GetType().Name}: {e.Message}{Environment.NewLine}{ExceptionText.StackHead(e)}";
+        ExceptionCount++;
+        FirstExceptionReport ??= report;
+        log(report);
     }
 
     public void Dispose()

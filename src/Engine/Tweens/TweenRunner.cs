@@ -108,8 +108,7 @@ public sealed class TweenRunner
             catch (Exception e)
             {
                 t.KillSilently();
-                if (host.Options.RethrowExceptions) throw;
-                host.Log($"error in a tween on '{t.target}': {e.Message}");
+                host.ReportException($"a tween on '{t.target}'", e);
             }
         }
         Compact();

@@ -33,6 +33,9 @@ public sealed class UiSystem
     /// <summary>Measures text for layout; the backend installs one that knows its fonts.</summary>
     public ITextMeasurer TextMeasurer { get => textMeasurer; set => textMeasurer = value ?? new ApproxTextMeasurer(); }
 
+    /// <summary>Font family of every label that names none (null = the backend's sans); the game sets it per language.</summary>
+    public string? DefaultFont { get; set; }
+
     /// <summary>Played when a control is pressed; the game sets it to its tap sound.</summary>
     public Action? ClickSound { get; set; }
 

@@ -31,20 +31,24 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(GameManager.RunnerScene, run.Host.Scenes.ActiveName);
     }
 
+    // One "level" a second and a half: complete after a second, then half a second of end screens
+    // before the next level loads.
     private sealed class Finisher : Component
     {
         public bool QuitSeen;
         private float t;
+        private bool completed;
         public override void Update()
         {
             t += Host.Time.DeltaTime;
-            if (t >= 1f) { t -= 1f; LevelProgress.RaiseCompleted(); }
+            if (!completed && t >= 1f) { completed = true; LevelProgress.RaiseCompleted(); }
+            if (completed && t >= 1.5f) { t = float.NegativeInfinity; Host.Scenes.Load("levels"); }
         }
         public override void OnAppQuit() => QuitSeen = true;
     }
 
     [Fact]
-    public void LevelsStopTheRunAndQuitCallbacksRun()
+    public void LevelsStopTheRunOnlyOnceTheLastLevelsEndScreensAreOverAndQuitCallbacksRun()
     {
         Finisher? finisher = null;
         var boot = new GameBoot { StartScene = "levels" };
@@ -53,8 +57,39 @@ public sealed class HeadlessRunTests : IDisposable
         run.Start();
         HeadlessLoop.Run(run);
         Assert.Equal(3, LevelProgress.Completed);
-        Assert.InRange(run.Host.Time.UnscaledTime, 2.95f, 3.05f);
-        Assert.True(finisher!.QuitSeen);
+        Assert.InRange(run.Host.Time.UnscaledTime, 4.5f, 4.6f); // not at the third completion (3.5 s)
+        Assert.True(finisher!.QuitSeen); // the fourth level's finisher: the next level had loaded
+    }
+
+    private sealed class Thrower : Component
+    {
+        public int Updates;
+        public override void Update()
+        {
+            if (++Updates % 30 == 0) throw new InvalidOperationException("broken on purpose " + Updates);
+        }
+    }
+
+    [Fact]
+    public void AComponentFaultInAnUnwatchedRunIsCountedLoggedWithItsStackAndFailsTheRun()
+    {
+        Thrower? thrower = null;
+        var boot = new GameBoot { StartScene = "faulty" };
+        boot.RegisterScene("faulty", _ => thrower = new GameObject("thrower").AddComponent<Thrower>());
+        var log = new List<string>();
+        using var run = new GameRun(new GameOptions { Headless = true, Autoplay = true, Seconds = 2, DataDir = dataDir }, boot, log.Add);
+        run.Start();
+
+        Assert.Equal(GameRun.FaultExitCode, HeadlessLoop.Run(run));
+        Assert.True(thrower!.Updates >= 110, "the game goes on after a fault");
+        int faults = thrower.Updates / 30;
+        Assert.Equal(faults, run.Host.ExceptionCount);
+        var summary = log[^1];
+        Assert.Contains($"{faults} component error(s)", summary);
+        Assert.Contains("Thrower on 'thrower'", summary);
+        Assert.Contains("broken on purpose 30", summary);
+        Assert.Contains(nameof(Thrower.Update), summary); // the stack head names the method that threw
+        Assert.All(log.GetRange(0, 3), l => Assert.Contains(" at ", l));
     }
 
     [Fact]
