@@ -41,7 +41,12 @@ public sealed partial class CardPackController
     {
         if (!CanAct(duplicate: false)) return;
         if (GameManager.instance is { packsOpened: 0 }) ClaimNewCharacter();
-        else AdsManager.instance?.ClaimPackNewCharacterRewardVideo();
+        else
+        {
+            // The video's reward goes to the pack that asked for it.
+            instance = this;
+            AdsManager.instance?.ClaimPackNewCharacterRewardVideo();
+        }
     }
 
     /// <summary>Takes the new card on show into the album, then reveals the next card or ends the pack.</summary>
@@ -221,7 +226,7 @@ public sealed partial class CardPackController
         for (int i = 0; i < packedCards.Count; i++) packedCards[i].GameObject.SetActive(false);
         newCardObjects?.SetActive(false);
         packCamera?.SetActive(false);
-        CamerasProvider.instance?.SetActiveMainCamera(true);
+        ShowRunnerView(true);
     }
 
     private void SaveCardAt(int n)

@@ -99,11 +99,18 @@ public sealed partial class CardPackController : Component
 
     public override void OnEnable()
     {
-        CamerasProvider.instance?.SetActiveMainCamera(false);
+        ShowRunnerView(false);
         if (!isSetUp) SetUp();
     }
 
-    public override void OnDisable() => CamerasProvider.instance?.SetActiveMainCamera(true);
+    public override void OnDisable() => ShowRunnerView(true);
+
+    // The runner's camera and the running card's own labels give way to the pack.
+    private static void ShowRunnerView(bool show)
+    {
+        CamerasProvider.instance?.SetActiveMainCamera(show);
+        CardController.instance?.cardCanvas?.SetActive(show);
+    }
 
     /// <summary>
     /// Builds the pack's cards and starts the reveal. An end-of-level pack holds the remote card count, at
@@ -269,6 +276,6 @@ public sealed partial class CardPackController : Component
         if (CardsManager.instance is { } cards && n < packedCards.Count)
             packedCards[n].Show(cards.Level(type, id, level), "$" + VariablesExtensions.Rounding(scaled), duplicate);
         if (sellButtonText is not null) sellButtonText.Content = SellCaptionPrefix + VariablesExtensions.Rounding(scaled);
-        if (titleText is not null) titleText.Content = duplicate ? PackedCard.DuplicateLabel : "NEW CARD!";
+        if (titleText is not null) titleText.Content = duplicate ? LocalizationManager.Text(PackedCard.DuplicateLabel) : LocalizationManager.Text("NEW CARD!");
     }
 }

@@ -55,6 +55,7 @@ public sealed class CardPackManager : Component
         instance = this;
         LevelCompleteScreens.Register(LevelCompleteScreens.Step.CardPack, open);
         RewardGrants.Register(AdsManager.RewardVideoType.OpenSecondPack, GrantSecondPack);
+        RewardGrants.Register(AdsManager.RewardVideoType.ClaimPackNewCharacter, GrantPackCard);
     }
 
     public override void OnDestroy()
@@ -62,9 +63,12 @@ public sealed class CardPackManager : Component
         if (instance == this) instance = null;
         LevelCompleteScreens.Unregister(LevelCompleteScreens.Step.CardPack, open);
         RewardGrants.Unregister(AdsManager.RewardVideoType.OpenSecondPack, GrantSecondPack);
+        RewardGrants.Unregister(AdsManager.RewardVideoType.ClaimPackNewCharacter, GrantPackCard);
     }
 
     private static void GrantSecondPack() => instance?.OpenSecondPack();
+
+    private static void GrantPackCard() => CardPackController.instance?.ClaimNewCharacter();
 
     /// <summary>
     /// The next pack percentage from the saved one: a full bar starts over at 0 (its pack is shown now);
@@ -116,6 +120,7 @@ public sealed class CardPackManager : Component
         {
             // The pack stays owed until it is opened, also across a restart of the game.
             gm.packPercentage = 100f;
+            packProgressPanel?.SetActive(false);
             completedPanel?.SetActive(true);
             GameHooks.SaveGame();
             yield break;

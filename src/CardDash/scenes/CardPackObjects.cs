@@ -35,7 +35,7 @@ public static class CardPackObjects
 
     /// <summary>Stages sit far above the course, out of every other camera's reach.</summary>
     public static readonly Vector3 StagePosition = new(0f, 400f, 0f);
-    public static readonly Vector3 CardPosition = new(0f, 0.3f, 0f);
+    public static readonly Vector3 CardPosition = new(0f, 0.2f, 0f);
     public const float CardScale = 1.15f;
 
     private static readonly Color CardWhite = new(0.99f, 0.98f, 1f);
@@ -53,6 +53,7 @@ public static class CardPackObjects
     private static readonly Lazy<VideoClip> backgroundClip = new(PackVideos.Background);
     private static readonly Lazy<Texture2D> packPicture = new(PackPicture);
     private static readonly Lazy<AnimatorController> cardAnimations = new(CardAnimations);
+    private static readonly Lazy<Texture2D> sunburst = new(Sunburst);
 
     /// <summary>A special pack: built switched on, it sets itself up when it first shows.</summary>
     public static readonly Template PackTemplate = new("Card Pack", () => BuildPack("Special Card Pack", eol: false, free: true));
@@ -256,9 +257,9 @@ public static class CardPackObjects
         pack.packOpeningVideo = video;
 
         // A new card stands in a turning golden glow.
-        var halo = Screen(stage.Transform, "New Card Glow", CardPosition + new Vector3(0f, 0f, 0.3f), new Vector2(1.9f, 1.9f));
+        var halo = Screen(stage.Transform, "New Card Glow", CardPosition + new Vector3(0f, 0f, 0.3f), new Vector2(2.2f, 2.2f));
         var haloMaterial = halo.GetComponent<MeshRenderer>()!.Material;
-        haloMaterial.Texture = CardLooks.GlowTexture(2);
+        haloMaterial.Texture = sunburst.Value;
         haloMaterial.Transparent = true;
         halo.AddComponent<ClipPlayer>().AddClip(new AnimationClip("Glow Turn", 6f, AnimationWrap.Loop)
             .Rotation("", (0f, Vector3.Zero), (6f, new Vector3(0f, 0f, 360f))));
@@ -315,12 +316,12 @@ public static class CardPackObjects
         card.animator = model.AddComponent<Animator>();
         card.animator.Controller = cardAnimations.Value;
 
-        var price = Pill(root.Transform, "Price Pill", new Vector3(0f, CardSlab.Size.Y * CardScale * 0.5f + 0.14f, -0.03f),
-            new Vector2(0.5f, 0.17f), Color.White, "$0", Color.Hex("#1F8F3A"), 0.12f);
+        var price = Pill(root.Transform, "Price Pill", new Vector3(0f, -CardSlab.Size.Y * CardScale * 0.5f - 0.1f, -0.03f),
+            new Vector2(0.46f, 0.15f), Color.White, "$0", Color.Hex("#1F8F3A"), 0.11f);
         card.priceText = price.label;
-        var duplicate = Pill(root.Transform, "Duplicate Pill", new Vector3(0f, -0.28f, -0.06f),
-            new Vector2(0.62f, 0.15f), RedPink, PackedCard.DuplicateLabel, Color.White, 0.085f);
-        duplicate.pill.Transform.LocalEulerAngles = new Vector3(0f, 0f, 6f);
+        var duplicate = Pill(root.Transform, "Duplicate Pill", new Vector3(0f, -0.02f, -0.06f),
+            new Vector2(0.62f, 0.15f), RedPink, LocalizationManager.Text(PackedCard.DuplicateLabel), Color.White, 0.085f);
+        duplicate.pill.Transform.LocalEulerAngles = new Vector3(0f, 0f, 8f);
         card.duplicatePill = duplicate.pill;
 
         var exits = root.AddComponent<ClipPlayer>();
@@ -337,6 +338,7 @@ public static class CardPackObjects
             .Scale("", KeyInterpolation.Smooth, (0f, Vector3.One), (0.2f, new Vector3(1.08f)), (PackedCard.ExitTime, new Vector3(0.25f)))
             .Active("", (PackedCard.ExitTime, false)));
         exits.DefaultClip = exits.GetClip("Card Enter");
+        card.exits = exits;
         SetLayer(root.Transform, PackLayer);
         return root;
     });
@@ -373,19 +375,19 @@ public static class CardPackObjects
         // Nothing under the pack takes a touch while it shows; the pack's stage shows through.
         UiFactory.Image(canvas, "Touch Guard", Color.White.WithAlpha(0f));
 
-        var title = Place(canvas, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(900f, 130f));
+        var title = Place(canvas, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -375f), new Vector2(900f, 130f));
         pack.titleText = Outlined(title, "Text", "", 90f, Color.White, 6f);
         pack.titleText.Wrap = false;
         pack.titleText.Color = HudIcons.Gold;
 
-        var duplicates = Place(canvas, "Duplicate Buttons Panel", new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(1080f, 200f));
+        var duplicates = Place(canvas, "Duplicate Buttons Panel", new Vector2(0.5f, 0f), new Vector2(0f, 230f), new Vector2(1080f, 200f));
         var sell = ChoiceButton(duplicates.Transform, SellButtonName, CardPackController.SellCaptionPrefix + "10", Orange, -ChoiceX, pack.SellButtonFunction);
         pack.sellButton = sell.GameObject;
         pack.sellButtonText = sell.GetComponentInChildren<Text>();
         pack.keepButton = ChoiceButton(duplicates.Transform, KeepButtonName, "KEEP", Green, ChoiceX, pack.KeepButtonFunction).GameObject;
         pack.duplicateButtonsPanel = duplicates.GameObject;
 
-        var news = Place(canvas, "New Buttons Panel", new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(1080f, 200f));
+        var news = Place(canvas, "New Buttons Panel", new Vector2(0.5f, 0f), new Vector2(0f, 230f), new Vector2(1080f, 200f));
         pack.claimButtonFree = ChoiceButton(news.Transform, ClaimFreeButtonName, "CLAIM", Teal, -ChoiceX, pack.ClaimNewCharacter).GameObject;
         var rv = ChoiceButton(news.Transform, ClaimRvButtonName, "", Violet, -ChoiceX, pack.ClaimButtonFunction);
         VideoBadge(rv.Transform, new Vector2(18f, 0f));
@@ -465,6 +467,26 @@ public static class CardPackObjects
         pack.battlePromptYesPrize = yesPrize.GameObject;
         pack.battlePrizeText = prize;
         panel.GameObject.SetActive(false);
+    }
+
+    /// <summary>A soft golden glow with twelve rays, fading out to the edge.</summary>
+    private static Texture2D Sunburst()
+    {
+        const int size = 256;
+        var texture = new Texture2D(size, size, "Sunburst");
+        var gold = HudIcons.Gold;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float u = (x + 0.5f) / size * 2f - 1f, v = (y + 0.5f) / size * 2f - 1f;
+                float r = MathF.Sqrt(u * u + v * v);
+                float fade = Math.Clamp(1f - r, 0f, 1f);
+                float ray = MathF.Sin(MathF.Atan2(v, u) * 6f);
+                float alpha = fade * fade * (0.45f + 0.55f * ray * ray);
+                texture.SetPixel(x, y, Color.LerpUnclamped(gold, Color.White, fade * fade * 0.6f).WithAlpha(alpha));
+            }
+        texture.MarkChanged();
+        return texture;
     }
 
     private static AnimatorController CardAnimations()
