@@ -175,8 +175,8 @@ public sealed partial class CollectionDeck : Component
 
         collectionButton?.SetActive(linear ? gm.levelNo > 1 : gm.levelNo > 3);
 
-        characterCards.Clear();
-        if (characterPage is not null)
+        // Once: a drawn page tags its locked slots otherwise, so a second look would miss them.
+        if (characterCards.Count == 0 && characterPage is not null)
         {
             var children = characterPage.Transform.Children;
             for (int i = 0; i < children.Count; i++)
