@@ -94,6 +94,10 @@ public sealed class MainCanvas : Component, GameHooks.IHud
             case GameManager.PlayingState.Playing:
                 tutorialPanel?.SetActive(false);
                 break;
+            case GameManager.PlayingState.Battling:
+                winningPanel?.SetActive(false);
+                losingPanel?.SetActive(false);
+                break;
         }
     }
 

@@ -4,7 +4,8 @@ using Engine;
 namespace CardDash;
 
 /// <summary>
-/// Developer tool: edits the stored save in place (level, money, gems, keys) or deletes it.
+/// Developer tool: edits the stored save in place (level, money, gems, keys, battle version, battles
+/// played) or deletes it.
 /// Run from the command line; the game manager is never touched.
 /// </summary>
 public sealed class RSaveDataRewriter
@@ -15,9 +16,12 @@ public sealed class RSaveDataRewriter
     public float? _neededMoney;
     public int? _neededDiamonds;
     public int? _neededKeys;
+    public int? _neededBattleVersion;
+    public int? _neededBattles;
 
     /// <summary>
-    /// Parses "level=N,money=M,gems=G,keys=K" (any of the four, each once) and rewrites the save.
+    /// Parses "level=N,money=M,gems=G,keys=K,battle_version=V,battles=B" (any of them, each once) and
+    /// rewrites the save.
     /// A bad text writes nothing. Exit code 0 on success, 1 when nothing was written, 2 for a bad text.
     /// </summary>
     public static (int exitCode, string message) Rewrite(StorageFolder folder, string values)
@@ -42,8 +46,10 @@ public sealed class RSaveDataRewriter
         if (_neededMoney is float money) p.currency = money;
         if (_neededDiamonds is int gems) p.gems = gems;
         if (_neededKeys is int keys) p.keysOwned = keys;
+        if (_neededBattleVersion is int version) p.battle_version = version;
+        if (_neededBattles is int battles) p.battlesLevelNo = battles;
         files.Write(SaveXml.Write(save));
-        return (0, string.Create(CultureInfo.InvariantCulture, $"save rewritten: level {p.levelNo}, money {p.currency}, gems {p.gems}, keys {p.keysOwned}"));
+        return (0, string.Create(CultureInfo.InvariantCulture, $"save rewritten: level {p.levelNo}, money {p.currency}, gems {p.gems}, keys {p.keysOwned}, battle version {p.battle_version}, battles {p.battlesLevelNo}"));
     }
 
     public (int exitCode, string message) DeleteAllSaveDate(StorageFolder folder)
@@ -57,7 +63,7 @@ public sealed class RSaveDataRewriter
     /// <summary>Fills the fields from the value text; returns a message for the first problem, or null.</summary>
     public string? Parse(string? values)
     {
-        if (string.IsNullOrWhiteSpace(values)) return "expected level=N,money=M,gems=G,keys=K (any of them)";
+        if (string.IsNullOrWhiteSpace(values)) return "expected level=N,money=M,gems=G,keys=K,battle_version=V,battles=B (any of them)";
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var part in values.Split(','))
         {
@@ -70,11 +76,16 @@ public sealed class RSaveDataRewriter
                 case "level": if (!ParseInt(text, out int l)) return BadNumber(key, text); _neededLevel = l; break;
                 case "gems": if (!ParseInt(text, out int g)) return BadNumber(key, text); _neededDiamonds = g; break;
                 case "keys": if (!ParseInt(text, out int k)) return BadNumber(key, text); _neededKeys = k; break;
+                case "battle_version":
+                    if (!ParseInt(text, out int v) || v is < 1 or > 3) return $"'{text}' is not a battle version (1, 2 or 3)";
+                    _neededBattleVersion = v;
+                    break;
+                case "battles": if (!ParseInt(text, out int b) || b < 0) return BadNumber(key, text); _neededBattles = b; break;
                 case "money":
                     if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float m) || !float.IsFinite(m)) return BadNumber(key, text);
                     _neededMoney = m;
                     break;
-                default: return $"unknown key '{key}' (use level, money, gems, keys)";
+                default: return $"unknown key '{key}' (use level, money, gems, keys, battle_version, battles)";
             }
         }
         return null;
