@@ -9,6 +9,7 @@ public static class GameModules
         // The rating prompt covers every other screen, so the bot answers it first.
         boot.AddAutoplayScreen(new RatingAutoplayScreen());
         LevelCompleteModule.Install(boot);
+        AlbumModule.Install(boot);
         MetaModule.Install(boot);
         // Steering through gates comes before the runner's own moves.
         boot.AddAutoplayScreen(new GateAutoplayScreen());

@@ -52,5 +52,8 @@ public static class RunnerScene
         var card = CardObjects.Build(rig.CardPlacement, Course);
         card.eolMultiplierHitForceLevels = MultiplierStretchObjects.HitForceLevels();
         LevelCompleteObjects.Build(card, hud.BattleLoadingScreen);
+        var showroom = rig.Cameras._deckCollectionCamera!.Transform.Position;
+        AlbumObjects.Build(showroom);
+        RewardsDeckObjects.Build(showroom);
     }
 }
