@@ -13,7 +13,10 @@ public sealed class ResetGameStaticsAttribute : BeforeAfterTestAttribute
 {
     private static readonly FieldInfo[] Slots = FindSlots();
 
-    public override void After(MethodInfo methodUnderTest)
+    public override void After(MethodInfo methodUnderTest) => ClearSlots();
+
+    /// <summary>Empties every slot now (a test that runs the whole game twice does it between the runs).</summary>
+    public static void ClearSlots()
     {
         for (int i = 0; i < Slots.Length; i++) Slots[i].SetValue(null, null);
     }

@@ -10,7 +10,7 @@ public static class GameCommandLine
     private static readonly Option<string> RemoteConfig = new("--remote-config") { Description = "Remote variables file (default: remote-config.json in the storage folder)", HelpName = "FILE" };
     private static readonly Option<bool> Headless = new("--headless") { Description = "No window: step frames as fast as possible at 1/60 s" };
     private static readonly Option<float?> Seconds = new("--seconds") { Description = "Stop after S seconds of game time", HelpName = "S" };
-    private static readonly Option<int?> Levels = new("--levels") { Description = "Stop after N completed levels", HelpName = "N" };
+    private static readonly Option<int?> Levels = new("--levels") { Description = "Stop after N completed levels, once the next level has loaded", HelpName = "N" };
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "A built-in player plays" };
     private static readonly Option<int?> Seed = new("--seed") { Description = "One seed for every random draw", HelpName = "N" };
     private static readonly Option<bool> FixedStep = new("--fixed-step") { Description = "Frame time 1/60 s whatever the clock" };
@@ -29,6 +29,7 @@ public static class GameCommandLine
     private static readonly Option<bool> NoAdsReady = new("--no-ads-ready") { Description = "Rewarded videos unavailable" };
     private static readonly Option<string> RewriteSave = new("--rewrite-save") { Description = "Edit the stored save (e.g. level=3,money=500,gems=10,keys=2,battle_version=1,battles=0) and exit", HelpName = "VALUE" };
     private static readonly Option<bool> DeleteSave = new("--delete-save") { Description = "Delete the stored save and exit" };
+    private static readonly Option<string> Now = new("--now") { Description = "Local clock starts at this time and runs with game time (e.g. 2026-05-01T12:30:15)", HelpName = "YYYY-MM-DDTHH:MM:SS" };
 
     /// <summary>The result of parsing: options to run with, or an exit code when the run is over already (help, errors).</summary>
     public readonly record struct Outcome(GameOptions? Options, int ExitCode);
@@ -39,7 +40,7 @@ public static class GameCommandLine
         root.Options.Add(DataDir); root.Options.Add(RemoteConfig); root.Options.Add(Headless); root.Options.Add(Seconds);
         root.Options.Add(Levels); root.Options.Add(Autoplay); root.Options.Add(Seed); root.Options.Add(FixedStep);
         root.Options.Add(Offline); root.Options.Add(Screenshot); root.Options.Add(ScreenshotEvery); root.Options.Add(WindowSize);
-        root.Options.Add(Dev); root.Options.Add(Scene); root.Options.Add(Theme); root.Options.Add(NoAds); root.Options.Add(NoAdsReady); root.Options.Add(RewriteSave); root.Options.Add(DeleteSave);
+        root.Options.Add(Dev); root.Options.Add(Scene); root.Options.Add(Theme); root.Options.Add(NoAds); root.Options.Add(NoAdsReady); root.Options.Add(RewriteSave); root.Options.Add(DeleteSave); root.Options.Add(Now);
         return root;
     }
 
@@ -87,6 +88,12 @@ public static class GameCommandLine
             if (!Enum.TryParse<VariablesExtensions.EnvironmentType>(theme, ignoreCase: true, out var type) || !Enum.IsDefined(type))
                 throw new FormatException($"--theme: '{theme}' is not one of {string.Join(", ", Enum.GetNames<VariablesExtensions.EnvironmentType>())}");
             o = o with { Theme = type };
+        }
+        if (r.GetValue(Now) is { } now)
+        {
+            if (!DateTime.TryParseExact(now, "yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture, DateTimeStyles.None, out var at))
+                throw new FormatException($"--now: '{now}' is not a local time YYYY-MM-DDTHH:MM:SS");
+            o = o with { Now = at };
         }
         if (o.Seconds is <= 0) throw new FormatException("--seconds must be positive");
         if (o.Levels is <= 0) throw new FormatException("--levels must be positive");

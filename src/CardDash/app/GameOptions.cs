@@ -50,6 +50,9 @@ public sealed record GameOptions
     public string? RewriteSave { get; init; }
     public bool DeleteSave { get; init; }
 
+    /// <summary>Where the local clock starts (it then runs with game time); null: the device's clock.</summary>
+    public DateTime? Now { get; init; }
+
     /// <summary>Frames run at a fixed 1/60 s whatever the clock.</summary>
     public bool UsesFixedStep => FixedStep || Headless;
 

@@ -22,6 +22,8 @@ public sealed class GameRun : IDisposable
             RethrowExceptions = false, Log = Log,
         });
         Host.Device.NetworkReachable = !options.Offline;
+        if (options.Now is DateTime now) Host.Time.Clock = new GameTimeClock(now, Host.Time);
+        Host.Scenes.Loaded += _ => LevelProgress.SceneLoaded(Host.Time.FrameCount);
         Context = new GameContext(Host, options, boot);
         stopAt = options.Seconds ?? float.PositiveInfinity;
         if (options.Autoplay) Autoplay = new AutoplayPlayer(Host, boot.AutoplayScreens, options.Seed);
@@ -53,9 +55,9 @@ public sealed class GameRun : IDisposable
         Host.Scenes.LoadNow(first);
     }
 
-    /// <summary>True once the seconds or levels asked for are done.</summary>
+    /// <summary>True once the seconds asked for have passed, or the levels asked for are over and the next one has loaded.</summary>
     public bool IsOver =>
-        Host.Time.UnscaledTime >= stopAt - 1e-4f || (Options.Levels is int n && LevelProgress.Completed >= n);
+        Host.Time.UnscaledTime >= stopAt - 1e-4f || (Options.Levels is int n && LevelProgress.IsDone(n, Host.Time.FrameCount));
 
     /// <summary>One frame: the bot's finger (if playing), then the host's step.</summary>
     public void Frame(float dt)

@@ -30,9 +30,14 @@ public sealed class MainCanvas : Component, GameHooks.IHud
     public Text? gemsText;
     public ClipPlayer? gemsAnimation;
 
-    /// <summary>Tells the player once when the saved game could not be read and what was loaded instead.</summary>
+    /// <summary>
+    /// Tells the player once when the saved game could not be read and what was loaded instead, and
+    /// when progress could not be saved and why.
+    /// </summary>
     public GameObject? noticePanel;
     public Text? noticeText;
+
+    public const string NoticeOkButton = "Notice OK Button";
 
     /// <summary>True once the counters and panels were set from the saved data.</summary>
     public bool HasStarted { get; private set; }
@@ -58,12 +63,12 @@ public sealed class MainCanvas : Component, GameHooks.IHud
         HasStarted = true;
     }
 
-    private void ShowStartupNotice()
+    private void ShowStartupNotice() => ShowNotice(SaveManager.instance?.TakeStartupNotice());
+
+    private void ShowNotice(string? notice)
     {
-        if (noticePanel is null || noticeText is null) return;
-        var notice = SaveManager.instance?.TakeStartupNotice();
-        if (notice is null) return;
-        noticeText.Content = notice;
+        if (noticePanel is null || noticeText is null || notice is null) return;
+        noticeText.Content = LocalizationManager.Text(notice);
         noticePanel.SetActive(true);
     }
 
@@ -71,6 +76,10 @@ public sealed class MainCanvas : Component, GameHooks.IHud
 
     public override void Update()
     {
+        // A failed write is told when it happens, once the start-up notice (if any) has been read.
+        if (HasStarted && SaveManager.instance is { writeFailureUnseen: true } save && noticePanel is { ActiveSelf: false })
+            ShowNotice(save.TakeWriteFailureNotice());
+
         // The first finger on the screen in Idle dismisses the hint, even before a level can start.
         if (tutorialPanel is null || !tutorialPanel.ActiveSelf || Input.TouchCount != 1) return;
         var gm = GameManager.instance;

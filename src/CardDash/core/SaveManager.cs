@@ -27,7 +27,17 @@ public sealed class SaveManager : Component, GameHooks.ISave
     /// </summary>
     public string? startupNotice;
 
+    /// <summary>
+    /// Set when a write failed: what the player is told ("your progress could not be saved" and why).
+    /// The HUD shows it once per run of failures; the next write that works clears it.
+    /// </summary>
+    public string? writeFailure;
+
+    /// <summary>True while <see cref="writeFailure"/> has not been shown yet.</summary>
+    public bool writeFailureUnseen;
+
     private SaveFiles? files;
+    private readonly SaveWriter writer = new();
 
     /// <summary>The file of this save, fixed when the manager is created from the configured save name.</summary>
     public SaveFiles Files => files ??= new SaveFiles(Host.Storage, (activeSave.saveName ?? "cardSave") + Extension);
@@ -64,11 +74,33 @@ public sealed class SaveManager : Component, GameHooks.ISave
         if (gm is null || !gm.saveDisabled)
         {
             SavePlayerStats();
-            try { Files.Write(SaveXml.Write(activeSave)); }
-            catch (IOException e) { Host.Log("the save could not be written: " + e.Message); }
-            catch (UnauthorizedAccessException e) { Host.Log("the save could not be written: " + e.Message); }
+            try
+            {
+                Files.Write(writer.Serialize(activeSave));
+                writeFailure = null;
+            }
+            catch (SaveWriteException e) { WriteFailed(e.Reason); }
         }
         if (!hasLoaded) Load();
+    }
+
+    public const string WriteFailedNotice = "Your progress could not be saved: {0}. The game will try again at the next save.";
+
+    private void WriteFailed(string reason)
+    {
+        string text = string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizationManager.Text(WriteFailedNotice), reason);
+        if (text == writeFailure) return;
+        Host.Log("the save could not be written: " + reason);
+        writeFailure = text;
+        writeFailureUnseen = true;
+    }
+
+    /// <summary>The write-failure notice, once per run of failures: later calls return null.</summary>
+    public string? TakeWriteFailureNotice()
+    {
+        if (!writeFailureUnseen) return null;
+        writeFailureUnseen = false;
+        return writeFailure;
     }
 
     /// <summary>Reads the file into the record, or begins a new save when there is none (or none that reads).</summary>
@@ -82,6 +114,7 @@ public sealed class SaveManager : Component, GameHooks.ISave
             return;
         }
         activeSave = read;
+        CardsManager.instance?.RepairSavedIndices(activeSave);
         LoadPlayerStats();
         hasLoaded = true;
     }

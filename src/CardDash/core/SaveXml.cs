@@ -1,4 +1,3 @@
-using System.Text;
 using System.Xml;
 using System.Xml.Linq;
 
@@ -10,33 +9,8 @@ namespace CardDash;
 /// </summary>
 public static class SaveXml
 {
-    private const string Xsi = "http://www.w3.org/2001/XMLSchema-instance";
-    private const string Xsd = "http://www.w3.org/2001/XMLSchema";
-
-    private static readonly XmlWriterSettings Settings = new()
-    {
-        Encoding = new UTF8Encoding(encoderShouldEmitUTF8Identifier: true),
-        Indent = true,
-        IndentChars = "  ",
-        NewLineChars = "\n",
-        NewLineHandling = NewLineHandling.Replace,
-    };
-
-    public static byte[] Write(SaveData save)
-    {
-        using var stream = new MemoryStream();
-        using (var w = XmlWriter.Create(stream, Settings))
-        {
-            w.WriteStartDocument();
-            w.WriteStartElement(nameof(SaveData));
-            w.WriteAttributeString("xmlns", "xsi", null, Xsi);
-            w.WriteAttributeString("xmlns", "xsd", null, Xsd);
-            SaveLayout.Save.WriteFields(w, save);
-            w.WriteEndElement();
-            w.WriteEndDocument();
-        }
-        return stream.ToArray();
-    }
+    /// <summary>A fresh copy of the file's bytes (tools and tests); the game writes through <see cref="SaveWriter"/>.</summary>
+    public static byte[] Write(SaveData save) => new SaveWriter().Serialize(save).ToArray();
 
     /// <summary>Reads a save; throws <see cref="SaveFormatException"/> for anything that is not one.</summary>
     public static SaveData Read(byte[] bytes)

@@ -14,9 +14,9 @@ internal sealed class XmlRecordMap<T> where T : class, new()
     private readonly List<Field> fields = new();
     private readonly Dictionary<string, Field> byName = new(StringComparer.Ordinal);
 
-    private sealed record Field(string Name, Action<XmlWriter, T> Write, Action<XElement, T> Read, Action<T>? Missing);
+    private sealed record Field(string Name, Action<SaveXmlWriter, T> Write, Action<XElement, T, SaveSalvage?> Read, Action<T>? Missing);
 
-    private XmlRecordMap<T> Add(string name, Action<XmlWriter, T> write, Action<XElement, T> read, Action<T>? missing = null)
+    private XmlRecordMap<T> Add(string name, Action<SaveXmlWriter, T> write, Action<XElement, T, SaveSalvage?> read, Action<T>? missing = null)
     {
         var f = new Field(name, write, read, missing);
         fields.Add(f);
@@ -25,28 +25,28 @@ internal sealed class XmlRecordMap<T> where T : class, new()
     }
 
     public XmlRecordMap<T> Int(string name, Func<T, int> get, Action<T, int> set) =>
-        Add(name, (w, r) => w.WriteElementString(name, XmlConvert.ToString(get(r))), (e, r) => set(r, ParseInt(e.Value)));
+        Add(name, (w, r) => w.Element(name, get(r)), (e, r, _) => set(r, ParseInt(e.Value)));
 
     public XmlRecordMap<T> Float(string name, Func<T, float> get, Action<T, float> set) =>
-        Add(name, (w, r) => w.WriteElementString(name, XmlConvert.ToString(get(r))), (e, r) => set(r, XmlConvert.ToSingle(e.Value)));
+        Add(name, (w, r) => w.Element(name, get(r)), (e, r, _) => set(r, XmlConvert.ToSingle(e.Value)));
 
     public XmlRecordMap<T> Bool(string name, Func<T, bool> get, Action<T, bool> set) =>
-        Add(name, (w, r) => w.WriteElementString(name, get(r) ? "true" : "false"), (e, r) => set(r, XmlConvert.ToBoolean(e.Value)));
+        Add(name, (w, r) => w.Element(name, get(r)), (e, r, _) => set(r, XmlConvert.ToBoolean(e.Value)));
 
     /// <summary>A text; null is left out of the file.</summary>
     public XmlRecordMap<T> Text(string name, Func<T, string?> get, Action<T, string?> set) =>
-        Add(name, (w, r) => { if (get(r) is string s) w.WriteElementString(name, s); }, (e, r) => set(r, e.Value));
+        Add(name, (w, r) => { if (get(r) is string s) w.Element(name, s); }, (e, r, _) => set(r, e.Value));
 
     public XmlRecordMap<T> IntList(string name, Func<T, IList<int>?> get, Action<T, List<int>> set) =>
-        Add(name, (w, r) => WriteItems(w, name, get(r), "int", static v => XmlConvert.ToString(v)),
-            (e, r) => set(r, ReadItems(e, "int", ParseInt)), r => set(r, new List<int>()));
+        Add(name, (w, r) => WriteInts(w, name, get(r)),
+            (e, r, s) => set(r, ReadItems(e, "int", ParseInt, 0, s)), r => set(r, new List<int>()));
 
     public XmlRecordMap<T> BoolList(string name, Func<T, IList<bool>?> get, Action<T, List<bool>> set) =>
-        Add(name, (w, r) => WriteItems(w, name, get(r), "boolean", static v => v ? "true" : "false"),
-            (e, r) => set(r, ReadItems(e, "boolean", XmlConvert.ToBoolean)), r => set(r, new List<bool>()));
+        Add(name, (w, r) => WriteBools(w, name, get(r)),
+            (e, r, s) => set(r, ReadItems(e, "boolean", XmlConvert.ToBoolean, false, s)), r => set(r, new List<bool>()));
 
     public XmlRecordMap<T> Record<TChild>(string name, Func<T, TChild?> get, Action<T, TChild> set, XmlRecordMap<TChild> map) where TChild : class, new() =>
-        Add(name, (w, r) => { if (get(r) is TChild c) map.Write(w, name, c); }, (e, r) => set(r, map.Read(e)));
+        Add(name, (w, r) => { if (get(r) is TChild c) map.Write(w, name, c); }, (e, r, s) => set(r, map.Read(e, s)));
 
     public XmlRecordMap<T> RecordList<TChild>(string name, Func<T, IList<TChild>?> get, Action<T, List<TChild>> set, XmlRecordMap<TChild> map, string itemName) where TChild : class, new() =>
         Add(name,
@@ -54,39 +54,44 @@ internal sealed class XmlRecordMap<T> where T : class, new()
             {
                 var list = get(r);
                 if (list is null) return;
-                w.WriteStartElement(name);
-                foreach (var item in list) map.Write(w, itemName, item);
-                w.WriteEndElement();
+                w.StartElement(name);
+                for (int i = 0; i < list.Count; i++) map.Write(w, itemName, list[i]);
+                w.EndElement();
             },
-            (e, r) =>
+            (e, r, s) =>
             {
                 var list = new List<TChild>();
                 foreach (var child in e.Elements())
-                    if (child.Name.LocalName == itemName) list.Add(map.Read(child));
+                    if (child.Name.LocalName == itemName) list.Add(map.Read(child, s));
                 set(r, list);
             },
             r => set(r, new List<TChild>()));
 
-    public void Write(XmlWriter w, string element, T record)
+    public void Write(SaveXmlWriter w, string element, T record)
     {
-        w.WriteStartElement(element);
+        w.StartElement(element);
         WriteFields(w, record);
-        w.WriteEndElement();
+        w.EndElement();
     }
 
-    public void WriteFields(XmlWriter w, T record)
+    public void WriteFields(SaveXmlWriter w, T record)
     {
-        foreach (var f in fields) f.Write(w, record);
+        for (int i = 0; i < fields.Count; i++) fields[i].Write(w, record);
     }
 
-    public T Read(XElement element)
+    /// <summary>
+    /// Reads a record. Without <paramref name="salvage"/> a value that does not parse throws; with it, that
+    /// value keeps the record's initial value, the rest is read on, and the salvage counts both.
+    /// </summary>
+    public T Read(XElement element, SaveSalvage? salvage = null)
     {
         var record = new T();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var child in element.Elements())
         {
             if (!byName.TryGetValue(child.Name.LocalName, out var f)) continue;
-            f.Read(child, record);
+            if (salvage is null) f.Read(child, record, null);
+            else if (!salvage.Try(child, record, f.Read)) continue;
             seen.Add(f.Name);
         }
         foreach (var f in fields)
@@ -96,19 +101,33 @@ internal sealed class XmlRecordMap<T> where T : class, new()
 
     private static int ParseInt(string s) => XmlConvert.ToInt32(s);
 
-    private static void WriteItems<TItem>(XmlWriter w, string name, IList<TItem>? items, string itemName, Func<TItem, string> format)
+    private static void WriteInts(SaveXmlWriter w, string name, IList<int>? items)
     {
         if (items is null) return;
-        w.WriteStartElement(name);
-        foreach (var item in items) w.WriteElementString(itemName, format(item));
-        w.WriteEndElement();
+        w.StartElement(name);
+        for (int i = 0; i < items.Count; i++) w.Element("int", items[i]);
+        w.EndElement();
     }
 
-    private static List<TItem> ReadItems<TItem>(XElement e, string itemName, Func<string, TItem> parse)
+    private static void WriteBools(SaveXmlWriter w, string name, IList<bool>? items)
+    {
+        if (items is null) return;
+        w.StartElement(name);
+        for (int i = 0; i < items.Count; i++) w.Element("boolean", items[i]);
+        w.EndElement();
+    }
+
+    /// <summary>List items; when salvaging, an item that does not parse keeps its place with <paramref name="fallback"/>.</summary>
+    private static List<TItem> ReadItems<TItem>(XElement e, string itemName, Func<string, TItem> parse, TItem fallback, SaveSalvage? salvage)
     {
         var list = new List<TItem>();
         foreach (var child in e.Elements())
-            if (child.Name.LocalName == itemName) list.Add(parse(child.Value));
+        {
+            if (child.Name.LocalName != itemName) continue;
+            if (salvage is null) { list.Add(parse(child.Value)); continue; }
+            if (salvage.TryParse(child.Value, parse, out var value)) list.Add(value);
+            else list.Add(fallback);
+        }
         return list;
     }
 }

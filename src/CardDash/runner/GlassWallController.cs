@@ -110,6 +110,8 @@ public sealed class GlassWallController : Component
         {
             body.IsKinematic = false;
             body.UseGravity = true;
+            var collider = piece.GetComponent<Collider>();
+            if (collider is not null) collider.Enabled = true;
         }
         var random = Host.Random;
         body.AddForce(new Vector3(random.Range(-5, 5), 5f, glassBreakingForce), ForceMode.VelocityChange);

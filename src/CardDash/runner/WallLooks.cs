@@ -122,7 +122,9 @@ public static class WallLooks
         body.Mass = 0.5f;
         body.IsKinematic = kinematic;
         body.UseGravity = !kinematic;
-        piece.AddComponent<BoxCollider>();
+        // A resting brick stands in its wall's trigger and meets nothing until the wall breaks; its collider
+        // waits switched off, so the physics does not look at hundreds of bricks every step.
+        piece.AddComponent<BoxCollider>().Enabled = !kinematic;
         return piece;
     }
 

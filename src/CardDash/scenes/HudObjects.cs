@@ -15,6 +15,8 @@ public static class HudObjects
 
     public const int HudSortingOrder = 10;
     public const int LoadingSortingOrder = 50;
+    /// <summary>A notice of the save is read over everything, loading screens included.</summary>
+    public const int NoticeSortingOrder = 60;
 
     private static readonly Color CounterPill = new(0.1f, 0.09f, 0.22f, 0.62f);
     private static readonly Color NumberOutline = new(0.08f, 0.06f, 0.18f);
@@ -109,7 +111,7 @@ public static class HudObjects
         hud.gemsAnimation = gems.Burst;
         gems.Panel.SetActive(false);
 
-        BuildNoticePanel(root, hud);
+        BuildNoticePanel(UiFactory.Canvas("Notice Canvas", NoticeSortingOrder).Transform, hud);
         return hud;
     }
 
@@ -134,7 +136,7 @@ public static class HudObjects
         var text = UiFactory.Label(lineRect.Transform, "Text", "", 46f, Ink, bold: true);
         text.BestFit = true;
         text.MaxFontSize = 46f;
-        var ok = UiFactory.Button(card.Transform, "OK Button", "OK", new Vector2(320, 120), Teal, hud.CloseNoticeButton, 60f);
+        var ok = UiFactory.Button(card.Transform, MainCanvas.NoticeOkButton, "OK", new Vector2(320, 120), Teal, hud.CloseNoticeButton, 60f);
         ok.Rect().Place(new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(320, 120));
         hud.noticePanel = card.GameObject;
         hud.noticeText = text;

@@ -42,11 +42,18 @@ public static class RunnerScene
             MathF.Abs(p.X) > CourseRoad.HalfWidthWithBorder + CourseLayoutsLoader.MaxBend ? EnvironmentObjects.GroundLevel : 0f;
 
         var hud = SharedObjects.Create(context);
+        SettingsObjects.Build(hud.Hud.Transform, GameManager.instance);
+        TutorialObjects.Build();
+        RatingObjects.Build();
+        MetaModule.Build();
         var environment = EnvironmentObjects.Create();
         environment.GameObject.AddComponent<CourseEnvironment>();
         var rig = RunnerObjects.Build(Vector3.Zero);
         var card = CardObjects.Build(rig.CardPlacement, Course);
         card.eolMultiplierHitForceLevels = MultiplierStretchObjects.HitForceLevels();
         LevelCompleteObjects.Build(card, hud.BattleLoadingScreen);
+        var showroom = rig.Cameras._deckCollectionCamera!.Transform.Position;
+        AlbumObjects.Build(showroom);
+        RewardsDeckObjects.Build(showroom);
     }
 }

@@ -5,7 +5,7 @@ public sealed partial class Tessaly
     private Action? configInitialized;
 
     /// <summary>
-    /// True once the remote configuration has arrived: half a second of real time after start, and
+    /// True once the remote configuration has arrived: <see cref="ConfigReadyAfterFrames"/> frames after start, and
     /// only while the device is reachable (a real service cannot fetch offline). It then stays ready.
     /// </summary>
     public bool ConfigInitialized { get; private set; }
@@ -16,7 +16,7 @@ public sealed partial class Tessaly
     private void UpdateConfig()
     {
         if (ConfigInitialized) return;
-        if (Host.Time.RealtimeSinceStartup < ConfigReadyAfter || !Host.Device.NetworkReachable) return;
+        if (Host.Time.FrameCount - startFrame < ConfigReadyAfterFrames || !Host.Device.NetworkReachable) return;
         ConfigInitialized = true;
         var handlers = configInitialized;
         configInitialized = null;

@@ -12,8 +12,13 @@ public sealed partial class Tessaly : Component
 {
     public const string RemoteConfigFileName = "remote-config.json";
 
-    /// <summary>Seconds of real time after start at which the remote configuration reports ready.</summary>
-    public const float ConfigReadyAfter = 0.5f;
+    /// <summary>
+    /// Frames after start at which the remote configuration reports ready: half a second at the fixed
+    /// step, counted on the game clock so a seeded run plays the same on a slow machine as on a fast one.
+    /// </summary>
+    public const int ConfigReadyAfterFrames = 30;
+
+    private int startFrame;
 
     public static Tessaly? instance;
 
@@ -46,6 +51,7 @@ public sealed partial class Tessaly : Component
         if (!Instances.ClaimPersistent(ref instance, this)) return;
         if (settings.Offline) Host.Device.NetworkReachable = false;
         var folder = settings.StorageFolder ?? Host.Storage;
+        startFrame = Host.Time.FrameCount;
         recorder = new TessalyRecorder(folder, Host.Log);
         remote = LoadRemoteConfig(folder);
     }

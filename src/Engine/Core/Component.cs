@@ -32,6 +32,11 @@ public abstract class Component : EngineObject
     public override string Name { get => GameObject?.Name ?? ""; set { if (GameObject is not null) GameObject.Name = value; } }
     public Transform Transform => GameObject.Transform;
 
+    /// <summary>Which loops and contact callbacks this component's type takes part in.</summary>
+    internal readonly ComponentCallbacks callbacks;
+
+    protected Component() => callbacks = CallbackTable.Of(GetType());
+
     internal bool created;
     internal bool started;
     internal bool enableCalled;

@@ -33,7 +33,10 @@ public sealed class GameObject : EngineObject
     /// <summary>Active itself and all of its parents.</summary>
     public bool ActiveInHierarchy { get; private set; } = true;
 
-    internal IReadOnlyList<Component> ComponentList => components;
+    internal List<Component> ComponentList => components;
+
+    /// <summary>Every callback any of the object's components overrides, so contacts skip objects that listen to none.</summary>
+    internal ComponentCallbacks CallbackMask { get; private set; }
 
     public GameObject(string name = "GameObject", Transform? parent = null)
     {
@@ -58,6 +61,7 @@ public sealed class GameObject : EngineObject
     {
         component.GameObject = this;
         components.Add(component);
+        CallbackMask |= component.callbacks;
         Host.Lifecycle.OnComponentAdded(component);
         return component;
     }
@@ -149,7 +153,13 @@ public sealed class GameObject : EngineObject
 
     internal void RefreshComponent(Component c) => Host.Lifecycle.Refresh(c);
 
-    internal void RemoveComponentEntry(Component c) => components.Remove(c);
+    internal void RemoveComponentEntry(Component c)
+    {
+        components.Remove(c);
+        var mask = ComponentCallbacks.None;
+        for (int i = 0; i < components.Count; i++) mask |= components[i].callbacks;
+        CallbackMask = mask;
+    }
 
     // ---- Static helpers over the current host ----
 

@@ -9,6 +9,12 @@ public sealed class Lifecycle
 {
     private readonly EngineHost host;
     private readonly List<Component> live = new(512);
+    // The components whose type has each per-step callback, in the order they were added, so the loops
+    // visit only those that do something.
+    private readonly List<Component> updates = new(256);
+    private readonly List<Component> lateUpdates = new(64);
+    private readonly List<Component> fixedUpdates = new(64);
+    private bool anyDestroyed;
     private readonly List<Component> pendingCreate = new(64);
     private readonly List<Component> pendingStart = new(64);
     private readonly List<GameObject> destroyObjects = new(32);
@@ -27,9 +33,16 @@ public sealed class Lifecycle
     /// </summary>
     public void BeginBuild() => buildDepth++;
 
+    /// <summary>
+    /// Called at the end of each outermost build batch with the components it added, before their creation
+    /// callbacks: a game can attach helpers to freshly built objects (components it adds join the batch).
+    /// </summary>
+    public Action<IReadOnlyList<Component>>? Built { get; set; }
+
     public void EndBuild()
     {
         if (buildDepth == 0) throw new InvalidOperationException("EndBuild without BeginBuild");
+        if (buildDepth == 1 && Built is { } built && pendingCreate.Count > 0) built(pendingCreate);
         if (--buildDepth > 0) return;
         for (int i = 0; i < pendingCreate.Count; i++) Refresh(pendingCreate[i]);
         pendingCreate.Clear();
@@ -38,6 +51,9 @@ public sealed class Lifecycle
     internal void OnComponentAdded(Component c)
     {
         live.Add(c);
+        if ((c.callbacks & ComponentCallbacks.Update) != 0) updates.Add(c);
+        if ((c.callbacks & ComponentCallbacks.LateUpdate) != 0) lateUpdates.Add(c);
+        if ((c.callbacks & ComponentCallbacks.FixedUpdate) != 0) fixedUpdates.Add(c);
         if (buildDepth > 0) pendingCreate.Add(c);
         else Refresh(c);
     }
@@ -84,31 +100,37 @@ public sealed class Lifecycle
 
     internal void RunUpdate()
     {
-        int n = live.Count;
+        int n = updates.Count;
         for (int i = 0; i < n; i++)
         {
-            var c = live[i];
-            if (c.started && c.enableCalled && !c.IsDestroyPending) host.Guard(c, static x => x.Update());
+            var c = updates[i];
+            if (!c.started || !c.enableCalled || c.IsDestroyPending) continue;
+            try { c.Update(); }
+            catch (Exception e) { host.ReportException(c, e); }
         }
     }
 
     internal void RunLateUpdate()
     {
-        int n = live.Count;
+        int n = lateUpdates.Count;
         for (int i = 0; i < n; i++)
         {
-            var c = live[i];
-            if (c.started && c.enableCalled && !c.IsDestroyPending) host.Guard(c, static x => x.LateUpdate());
+            var c = lateUpdates[i];
+            if (!c.started || !c.enableCalled || c.IsDestroyPending) continue;
+            try { c.LateUpdate(); }
+            catch (Exception e) { host.ReportException(c, e); }
         }
     }
 
     internal void RunFixedUpdate()
     {
-        int n = live.Count;
+        int n = fixedUpdates.Count;
         for (int i = 0; i < n; i++)
         {
-            var c = live[i];
-            if (c.started && c.enableCalled && !c.IsDestroyPending) host.Guard(c, static x => x.FixedUpdate());
+            var c = fixedUpdates[i];
+            if (!c.started || !c.enableCalled || c.IsDestroyPending) continue;
+            try { c.FixedUpdate(); }
+            catch (Exception e) { host.ReportException(c, e); }
         }
     }
 
@@ -198,6 +220,7 @@ public sealed class Lifecycle
                 if (c.IsDestroyed) continue;
                 if (c.created && c is not Transform) host.Guard(c, static x => x.OnDestroy());
                 c.IsDestroyed = true;
+                anyDestroyed = true;
             }
             go.IsDestroyed = true;
             host.Objects.Unregister(go);
@@ -225,6 +248,7 @@ public sealed class Lifecycle
                 if (c.IsDestroyed) continue;
                 if (c.created) host.Guard(c, static x => x.OnDestroy());
                 c.IsDestroyed = true;
+                anyDestroyed = true;
                 host.Routines.StopAll(c);
                 c.GameObject.RemoveComponentEntry(c);
             }
@@ -233,12 +257,22 @@ public sealed class Lifecycle
             for (int i = 0; i < n; i++) if (!destroyObjects[i].IsDestroyed) Finish(destroyObjects[i]);
             destroyObjects.RemoveRange(0, n);
         }
+        if (!anyDestroyed) return;
+        anyDestroyed = false;
+        Compact(live);
+        Compact(updates);
+        Compact(lateUpdates);
+        Compact(fixedUpdates);
+    }
+
+    private static void Compact(List<Component> list)
+    {
         int w = 0;
-        for (int r = 0; r < live.Count; r++)
+        for (int r = 0; r < list.Count; r++)
         {
-            var c = live[r];
-            if (!c.IsDestroyed) live[w++] = c;
+            var c = list[r];
+            if (!c.IsDestroyed) list[w++] = c;
         }
-        if (w < live.Count) live.RemoveRange(w, live.Count - w);
+        if (w < list.Count) list.RemoveRange(w, list.Count - w);
     }
 }

@@ -15,6 +15,13 @@ public sealed class Transform : Component
     private Matrix4x4 world = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
     private bool dirty = true;
+    private int worldVersion;
+
+    /// <summary>Bumped by every re-parenting anywhere, so caches of "which body is above this collider" know when to look again.</summary>
+    internal static int HierarchyVersion;
+
+    /// <summary>Changes whenever the world pose is worked out anew; equal values mean the world matrix has not changed.</summary>
+    internal int WorldVersion { get { Refresh(); return worldVersion; } }
 
     public Transform? Parent { get; private set; }
     public IReadOnlyList<Transform> Children => children;
@@ -112,6 +119,7 @@ public sealed class Transform : Component
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {
         if (parent == Parent) return;
+        Interlocked.Increment(ref HierarchyVersion);
         for (var p = parent; p is not null; p = p.Parent)
             if (p == this) throw new InvalidOperationException($"'{Name}' cannot be parented under its own descendant");
         Vector3 pos = default; Quaternion rot = default; Vector3 scale = default;
@@ -185,6 +193,7 @@ public sealed class Transform : Component
 
     internal void DetachFromParentForDestroy()
     {
+        Interlocked.Increment(ref HierarchyVersion);
         Parent?.children.Remove(this);
         Parent = null;
     }
@@ -206,5 +215,6 @@ public sealed class Transform : Component
         if (Parent is null) { world = local; worldRotation = localRotation; }
         else { world = local * Parent.LocalToWorld; worldRotation = Quaternion.Normalize(Parent.Rotation * localRotation); }
         dirty = false;
+        worldVersion++;
     }
 }

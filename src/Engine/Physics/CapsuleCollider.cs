@@ -5,13 +5,16 @@ namespace Engine;
 /// <summary>A cylinder with round ends along one local axis.</summary>
 public sealed class CapsuleCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    public float Radius { get => radius; set { radius = value; ShapeChanged(); } }
 
     /// <summary>Full length including both round ends, local units; never shorter than the diameter.</summary>
-    public float Height { get; set; } = 2f;
+    public float Height { get => height; set { height = value; ShapeChanged(); } }
 
     /// <summary>The local axis the capsule runs along: 0 x, 1 y, 2 z.</summary>
-    public int Direction { get; set; } = 1;
+    public int Direction { get => direction; set { direction = value; ShapeChanged(); } }
+
+    private float radius = 0.5f, height = 2f;
+    private int direction = 1;
 
     private protected override WorldShape BuildShape(Transform t, Vector3 absScale)
     {

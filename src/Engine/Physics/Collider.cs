@@ -15,13 +15,30 @@ public abstract class Collider : Component, IPhysicsMember
     internal Rigidbody? body;
     internal int id;
 
+    // The placed shape is kept while the transform's world pose and the shape's own sizes stay the same.
+    private int shapeVersion;
+    private bool shapeStale = true;
+    private Vector3 center;
+
+    /// <summary>Set when <see cref="shape"/> was rebuilt since the contact pass last looked at it.</summary>
+    internal bool shapeRebuilt;
+
+    // What the contact pass saw last step, to tell a collider that has not changed in any way that matters to its pairs.
+    internal WorldShape lastShape;
+    internal Rigidbody? lastBody;
+    internal int lastLayer;
+    internal bool lastTrigger;
+    internal bool lastDynamic;
+    internal int seenStep;
+    internal int stillStep;
+
     ref MemberSlot IPhysicsMember.Member => ref member;
 
     /// <summary>A trigger reports overlaps and never pushes or stops anything.</summary>
     public bool IsTrigger { get; set; }
 
     /// <summary>The shape's centre in the object's local space.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center { get => center; set { center = value; shapeStale = true; } }
 
     /// <summary>The body this collider moves with, if any.</summary>
     public Rigidbody? AttachedRigidbody => FindBody();
@@ -38,6 +55,20 @@ public abstract class Collider : Component, IPhysicsMember
 
     public sealed override void OnEnable() => Host.Physics.Add(this);
     public sealed override void OnDisable() => Host.Physics.Remove(this);
+
+    /// <summary>Forgets the placed shape: a size or offset changed.</summary>
+    private protected void ShapeChanged() => shapeStale = true;
+
+    /// <summary>Places the shape for this step, rebuilding it only when the transform or the sizes changed.</summary>
+    internal void RefreshShape()
+    {
+        int version = Transform.WorldVersion;
+        if (!shapeStale && version == shapeVersion) return;
+        shape = BuildWorldShape();
+        shapeVersion = version;
+        shapeStale = false;
+        shapeRebuilt = true;
+    }
 
     internal WorldShape BuildWorldShape()
     {

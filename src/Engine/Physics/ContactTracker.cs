@@ -6,7 +6,8 @@ namespace Engine;
 /// <summary>
 /// Finds the touching collider pairs of a step (colliders kept sorted along z, the course's length),
 /// stops dynamic bodies against solid colliders, and turns the change from the last step into
-/// enter, stay and exit callbacks.
+/// enter, stay and exit callbacks. Most colliders of a course stand still; a pair of two that have not
+/// changed since the last step is carried over instead of being tested again.
 /// </summary>
 internal sealed class ContactTracker(PhysicsWorld world)
 {
@@ -17,26 +18,87 @@ internal sealed class ContactTracker(PhysicsWorld world)
     private int sweepVersion = -1;
     private List<ContactPair> current = new(256);
     private List<ContactPair> previous = new(256);
+    private List<ContactPair> merged = new(256);
+    private readonly List<ContactPair> fresh = new(64);
     private readonly Collision collision = new();
+    private int step;
+    private int[] nextChanged = new int[257];
+    private int layerVersion;
 
     public void Find()
     {
         SortSweep();
+        step++;
+        MarkStill();
         (previous, current) = (current, previous);
         current.Clear();
+        // A pair of two unchanged colliders comes out as it did last step; only trigger pairs and pairs with
+        // a moving body are ever kept, and an unchanged collider has no moving body, so these are triggers.
+        for (int i = 0; i < previous.Count; i++)
+        {
+            var p = previous[i];
+            if (p.A.stillStep == step && p.B.stillStep == step) current.Add(p);
+        }
+        // nextChanged[k]: the first collider at or after k that is not still; a still collider need only meet those.
+        if (nextChanged.Length < sweepCount + 1) nextChanged = new int[Math.Max(sweepCount + 1, nextChanged.Length * 2)];
+        nextChanged[sweepCount] = sweepCount;
+        for (int k = sweepCount - 1; k >= 0; k--) nextChanged[k] = sweep[k].stillStep == step ? nextChanged[k + 1] : k;
         for (int i = 0; i < sweepCount; i++)
         {
             var a = sweep[i];
             if (a.shape.Kind == ShapeKind.None) break; // flattened colliders sort to the end
-            for (int j = i + 1; j < sweepCount; j++)
+            bool aStill = a.stillStep == step;
+            for (int j = aStill ? nextChanged[i + 1] : i + 1; j < sweepCount; j = aStill ? nextChanged[j + 1] : j + 1)
             {
                 var b = sweep[j];
                 if (b.shape.Kind == ShapeKind.None || b.shape.Min.Z > a.shape.Max.Z) break;
                 TryPair(a, b);
             }
         }
-        CollectionsMarshal.AsSpan(current).Sort(ContactPair.ByKey);
+
+        // The kept pairs are in order already; sort the few new ones and merge them in.
+        if (fresh.Count > 0)
+        {
+            CollectionsMarshal.AsSpan(fresh).Sort(ContactPair.ByKey);
+            (merged, current) = (current, merged);
+            current.Clear();
+            int i = 0, j = 0;
+            while (i < merged.Count && j < fresh.Count)
+                current.Add(merged[i].Key < fresh[j].Key ? merged[i++] : fresh[j++]);
+            while (i < merged.Count) current.Add(merged[i++]);
+            while (j < fresh.Count) current.Add(fresh[j++]);
+            fresh.Clear();
+        }
     }
+
+    /// <summary>
+    /// Marks the colliders whose pairs cannot differ from last step's: same placed shape, body, layer and
+    /// trigger flag, no moving body, and the layer matrix untouched.
+    /// </summary>
+    private void MarkStill()
+    {
+        bool layersSame = layerVersion == world.LayerVersion;
+        layerVersion = world.LayerVersion;
+        for (int i = 0; i < sweepCount; i++)
+        {
+            var c = sweep[i];
+            bool dynamic = c.body is { IsKinematic: false };
+            int layer = c.GameObject.Layer;
+            bool same = layersSame && c.seenStep == step - 1 && !dynamic && !c.lastDynamic && c.body == c.lastBody
+                && layer == c.lastLayer && c.IsTrigger == c.lastTrigger
+                && (!c.shapeRebuilt || SameShape(c.shape, c.lastShape));
+            if (c.shapeRebuilt) { c.lastShape = c.shape; c.shapeRebuilt = false; }
+            c.seenStep = step;
+            c.lastDynamic = dynamic;
+            c.lastBody = c.body;
+            c.lastLayer = layer;
+            c.lastTrigger = c.IsTrigger;
+            if (same) c.stillStep = step;
+        }
+    }
+
+    private static bool SameShape(in WorldShape a, in WorldShape b) =>
+        MemoryMarshal.AsBytes(new ReadOnlySpan<WorldShape>(in a)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<WorldShape>(in b)));
 
     private void SortSweep()
     {
@@ -91,7 +153,7 @@ internal sealed class ContactTracker(PhysicsWorld world)
             pair.RelativeVelocity = (a.body?.Velocity ?? Vector3.Zero) - (b.body?.Velocity ?? Vector3.Zero);
             ContactSolver.Resolve(a, b, normal, depth, world.Friction);
         }
-        current.Add(pair);
+        fresh.Add(pair);
     }
 
     /// <summary>Sends the callbacks, in pair order: new pairs enter, lasting trigger pairs stay, lost trigger pairs exit.</summary>
@@ -143,12 +205,14 @@ internal sealed class ContactTracker(PhysicsWorld world)
 
     private void SendTrigger(GameObject go, Collider other, TriggerCall call)
     {
+        var wanted = call == TriggerCall.Enter ? ComponentCallbacks.TriggerEnter : call == TriggerCall.Stay ? ComponentCallbacks.TriggerStay : ComponentCallbacks.TriggerExit;
+        if ((go.CallbackMask & wanted) == 0) return;
         var comps = go.ComponentList;
         int n = comps.Count;
         for (int k = 0; k < n && k < comps.Count; k++)
         {
             var c = comps[k];
-            if (!Receives(c)) continue;
+            if ((c.callbacks & wanted) == 0 || !Receives(c)) continue;
             try
             {
                 if (call == TriggerCall.Enter) c.OnTriggerEnter(other);
@@ -168,12 +232,13 @@ internal sealed class ContactTracker(PhysicsWorld world)
 
     private void SendCollision(GameObject go, Collider other, Vector3 normal, Vector3 relativeVelocity)
     {
+        if ((go.CallbackMask & ComponentCallbacks.CollisionEnter) == 0) return;
         var comps = go.ComponentList;
         int n = comps.Count;
         for (int k = 0; k < n && k < comps.Count; k++)
         {
             var c = comps[k];
-            if (!Receives(c)) continue;
+            if ((c.callbacks & ComponentCallbacks.CollisionEnter) == 0 || !Receives(c)) continue;
             // Filled per receiver: an earlier callback may have read or changed it.
             collision.Collider = other;
             collision.Rigidbody = other.body;

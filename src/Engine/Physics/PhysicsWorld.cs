@@ -19,6 +19,10 @@ public sealed class PhysicsWorld
     private readonly uint[] layerCollisions = new uint[LayerMask.LayerCount];
     private readonly ContactTracker contacts;
     private int nextColliderId;
+    private int layerVersion;
+    // What the bodies' collider lists were last built from: they stay right until a body or collider joins
+    // or leaves, or anything is re-parented.
+    private int attachedBodies = -1, attachedColliders = -1, attachedHierarchy = -1;
 
     internal PhysicsWorld(EngineHost host)
     {
@@ -39,6 +43,9 @@ public sealed class PhysicsWorld
     internal EngineHost Host => host;
     internal MemberList<Collider> Colliders => colliders;
 
+    /// <summary>Bumped whenever the layer collision matrix changes.</summary>
+    internal int LayerVersion => layerVersion;
+
     internal void Add(Rigidbody body) => bodies.Add(body);
     internal void Remove(Rigidbody body) => bodies.Remove(body);
 
@@ -54,6 +61,7 @@ public sealed class PhysicsWorld
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
     {
         if ((uint)layerA >= LayerMask.LayerCount || (uint)layerB >= LayerMask.LayerCount) throw new ArgumentOutOfRangeException(nameof(layerA));
+        layerVersion++;
         if (ignore)
         {
             layerCollisions[layerA] &= ~(1u << layerB);
@@ -127,6 +135,11 @@ public sealed class PhysicsWorld
 
     private void AttachColliders()
     {
+        int hierarchy = Volatile.Read(ref Transform.HierarchyVersion);
+        if (attachedBodies == bodies.Version && attachedColliders == colliders.Version && attachedHierarchy == hierarchy) return;
+        attachedBodies = bodies.Version;
+        attachedColliders = colliders.Version;
+        attachedHierarchy = hierarchy;
         for (int i = 0; i < bodies.Count; i++) bodies[i].colliders.Clear();
         for (int i = 0; i < colliders.Count; i++)
         {
@@ -138,7 +151,7 @@ public sealed class PhysicsWorld
 
     private void RefreshShapes()
     {
-        for (int i = 0; i < colliders.Count; i++) colliders[i].shape = colliders[i].BuildWorldShape();
+        for (int i = 0; i < colliders.Count; i++) colliders[i].RefreshShape();
     }
 
     // Bodies that would move far in one step are held back and moved in small slices after the shapes are placed.

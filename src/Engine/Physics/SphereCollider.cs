@@ -5,7 +5,9 @@ namespace Engine;
 public sealed class SphereCollider : Collider
 {
     /// <summary>Local radius; the largest axis of the object's scale stretches it.</summary>
-    public float Radius { get; set; } = 0.5f;
+    public float Radius { get => radius; set { radius = value; ShapeChanged(); } }
+
+    private float radius = 0.5f;
 
     private protected override WorldShape BuildShape(Transform t, Vector3 absScale)
     {

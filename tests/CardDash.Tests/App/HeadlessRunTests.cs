@@ -31,20 +31,24 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(GameManager.RunnerScene, run.Host.Scenes.ActiveName);
     }
 
+    // One "level" a second and a half: complete after a second, then half a second of end screens
+    // before the next level loads.
     private sealed class Finisher : Component
     {
         public bool QuitSeen;
         private float t;
+        private bool completed;
         public override void Update()
         {
             t += Host.Time.DeltaTime;
-            if (t >= 1f) { t -= 1f; LevelProgress.RaiseCompleted(); }
+            if (!completed && t >= 1f) { completed = true; LevelProgress.RaiseCompleted(); }
+            if (completed && t >= 1.5f) { t = float.NegativeInfinity; Host.Scenes.Load("levels"); }
         }
         public override void OnAppQuit() => QuitSeen = true;
     }
 
     [Fact]
-    public void LevelsStopTheRunAndQuitCallbacksRun()
+    public void LevelsStopTheRunOnlyOnceTheLastLevelsEndScreensAreOverAndQuitCallbacksRun()
     {
         Finisher? finisher = null;
         var boot = new GameBoot { StartScene = "levels" };
@@ -53,8 +57,8 @@ public sealed class HeadlessRunTests : IDisposable
         run.Start();
         HeadlessLoop.Run(run);
         Assert.Equal(3, LevelProgress.Completed);
-        Assert.InRange(run.Host.Time.UnscaledTime, 2.95f, 3.05f);
-        Assert.True(finisher!.QuitSeen);
+        Assert.InRange(run.Host.Time.UnscaledTime, 4.5f, 4.6f); // not at the third completion (3.5 s)
+        Assert.True(finisher!.QuitSeen); // the fourth level's finisher: the next level had loaded
     }
 
     private sealed class Thrower : Component

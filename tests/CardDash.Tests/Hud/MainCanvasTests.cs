@@ -70,6 +70,29 @@ public sealed class MainCanvasTests
         Assert.False(MainCanvas.instance.noticePanel!.ActiveSelf);
     }
 
+    [Fact]
+    public void ASaveThatCouldNotBeWrittenIsToldOverEveryScreenOnceUntilAWriteWorks()
+    {
+        using var w = new HudWorld();
+        w.Host.RunFrames(2);
+        Directory.CreateDirectory(w.SavePath + ".tmp");
+        SaveManager.instance!.Save();
+        SaveManager.instance.Save();
+        w.Host.RunFrames(1);
+
+        Assert.True(w.Hud.noticePanel!.ActiveInHierarchy);
+        Assert.StartsWith("Your progress could not be saved: a folder is in the way", w.Hud.noticeText!.Content);
+        Assert.True(w.Hud.noticePanel.GetComponentInParent<Canvas>()!.SortingOrder > FightCanvas.SortingOrder + 10);
+        w.Hud.noticePanel.GetComponentInChildren<Button>()!.Click();
+        SaveManager.instance.Save();
+        w.Host.RunFrames(1);
+        Assert.False(w.Hud.noticePanel.ActiveSelf);
+
+        Directory.Delete(w.SavePath + ".tmp");
+        SaveManager.instance.Save();
+        Assert.Null(SaveManager.instance.writeFailure);
+    }
+
     public static TheoryData<string, GameManager.PlayingState, int, bool> Touches => new()
     {
         // A touch in Idle hides the hint whether or not a level could start yet.

@@ -24,19 +24,22 @@ public sealed class TessalyRemoteTests
         Assert.Empty(w.Log);
     }
 
-    [Fact]
-    public void FileValuesAnswerOnceTheConfigurationIsReadyOnTheRealClock()
+    [Theory]
+    [InlineData(1f / 60f)] // the fixed step
+    [InlineData(0.1f)]     // a slow, loaded machine
+    [InlineData(1f / 240f)] // a fast one
+    public void FileValuesAnswerOnceTheConfigurationIsReadyAfterTheSameFramesOnAnyMachine(float frameTime)
     {
         using var w = new CoreWorld();
         WriteConfig(w, """{"F_PLAYER_SPEED": 1.5, "B_CURVE_COURSES": false, "I_INT_LEVEL_START": 6, "S_COURSE_ECONOMY": "fast"}""");
         w.AddTessaly();
         w.Host.Time.TimeScale = 0f; // the game being paused does not hold the service back
 
-        w.Host.RunSeconds(0.4f);
+        for (int i = 1; i < Tessaly.ConfigReadyAfterFrames; i++) w.Host.Step(frameTime);
         Assert.False(Config.initialized);
         Assert.Equal(1.3, DynamicVariable.Get("F_PLAYER_SPEED", 1.3));
 
-        w.Host.RunSeconds(0.15f);
+        w.Host.Step(frameTime);
         Assert.True(Config.initialized);
         Assert.Equal(1.5, DynamicVariable.Get("F_PLAYER_SPEED", 1.3));
         Assert.False(DynamicVariable.Get("B_CURVE_COURSES", true));

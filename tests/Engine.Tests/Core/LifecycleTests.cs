@@ -101,4 +101,44 @@ public sealed class LifecycleTests
         go.SetActive(true);
         Assert.Equal(new[] { "x:create", "x:enable" }, Probe.Log);
     }
+
+    private class Ticker : Component
+    {
+        public List<string>? Log;
+        public override void Update() => Log!.Add(Name + ":update");
+    }
+
+    // Inherits the loop callbacks it does not declare itself.
+    private sealed class LateTicker : Ticker
+    {
+        public override void LateUpdate() => Log!.Add(Name + ":late");
+        public override void FixedUpdate() => Log!.Add(Name + ":fixed");
+    }
+
+    private sealed class Quiet : Component { }
+
+    [Fact]
+    public void The_loops_reach_inherited_callbacks_in_the_order_components_were_added_and_drop_destroyed_ones()
+    {
+        using var host = new EngineHost();
+        var log = new List<string>();
+        var a = new GameObject("a");
+        a.AddComponent<Quiet>();
+        a.AddComponent<Ticker>().Log = log;
+        var b = new GameObject("b");
+        b.AddComponent<LateTicker>().Log = log;
+        var c = new GameObject("c");
+        c.AddComponent<Ticker>().Log = log;
+        host.Step(host.Time.FixedDeltaTime);
+        Assert.Equal(new[] { "b:fixed", "a:update", "b:update", "c:update", "b:late" }, log);
+
+        log.Clear();
+        GameObject.Destroy(a);
+        host.Step(host.Time.FixedDeltaTime);
+        log.Clear();
+        var d = new GameObject("d");
+        d.AddComponent<LateTicker>().Log = log;
+        host.Step(host.Time.FixedDeltaTime);
+        Assert.Equal(new[] { "b:fixed", "d:fixed", "b:update", "c:update", "d:update", "b:late", "d:late" }, log);
+    }
 }

@@ -1,0 +1,24 @@
+namespace CardDash;
+
+/// <summary>
+/// The meta screens around a level: daily missions. Broken mission content stops start-up with its
+/// one-line message; the bot's handlers for these screens come before the runner's own.
+/// </summary>
+public static class MetaModule
+{
+    public static void Install(GameBoot boot)
+    {
+        boot.OnStartup(static context => { _ = MissionDataLoader.Shipped; });
+        boot.AddAutoplayScreen(new MissionsAutoplayScreen());
+    }
+
+    /// <summary>A persistent object of this host that survived the scene load (a slot left by an earlier host does not count).</summary>
+    private static bool IsLive(Engine.Component? c) =>
+        c is not null && !c.IsDestroyed && !c.IsDestroyPending && c.Host == Engine.EngineHost.Current;
+
+    /// <summary>Builds the meta objects of the runner scene (after the HUD).</summary>
+    public static void Build()
+    {
+        if (!IsLive(DailyMissions.instance)) MissionObjects.Build();
+    }
+}
