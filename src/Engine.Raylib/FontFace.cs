@@ -1,61 +1,134 @@
+using System.Numerics;
 using Raylib_cs;
+using RL = Raylib_cs.Raylib;
 
 namespace Engine.Raylib;
 
 /// <summary>
 /// One typeface rasterised at a few sizes, so text is sharp from small captions to big numbers: each
 /// draw picks the smallest atlas at least as big as the pixels asked for (mipmapped for the step down).
-/// Glyph metrics come from the biggest atlas and scale linearly.
+/// The atlases hold only the characters asked for so far (printable ASCII to begin with): a text with
+/// new characters, or a language's texts handed over in advance, adds them and the atlases are built
+/// again, so a face with tens of thousands of glyphs costs only what the game shows. A face for a script
+/// that needs shaping draws HarfBuzz's glyph ids through a copy of the face whose character map sends
+/// <see cref="SfntFile.GlyphBase"/> + id to glyph id.
 /// </summary>
 internal sealed class FontFace : IDisposable
 {
     private static readonly int[] AtlasSizes = { 28, 56, 112 };
 
-    private readonly Font[] atlases;
+    private readonly byte[]? data;
+    private readonly string fileType = ".ttf";
+    private readonly TextShaper? shaper;
+    private readonly float lineUnits = 1f;
+    private readonly HashSet<int> wanted = new();
+    private readonly List<int> wantedList = new();
+    private readonly Dictionary<int, int> glyphIndex = new();
     private readonly float[] advance = new float[128];
     private readonly Dictionary<int, float> extraAdvance = new();
-    private readonly Font metrics;
+    private Font[] atlases = Array.Empty<Font>();
+    private bool dirty = true;
 
     public bool IsBuiltIn { get; }
 
-    public FontFace(string? path)
+    /// <summary>Whether texts are shaped (and drawn by glyph id).</summary>
+    public bool IsShaped => shaper is not null;
+
+    public FontFace(FontFile? file)
     {
-        var codepoints = Codepoints();
-        if (path is not null)
+        for (int c = 32; c < 127; c++) Want(c);
+        foreach (char c in "×÷•…°€£¥★☆♥✓✔←→↑↓–—éèêàâçôûüöäßñ") Want(c);
+        if (file is null) { IsBuiltIn = true; return; }
+        try
         {
-            atlases = new Font[AtlasSizes.Length];
-            for (int i = 0; i < AtlasSizes.Length; i++)
+            var face = SfntFile.Face(File.ReadAllBytes(file.Path), file.Index);
+            if (face.Length > 4 && face[0] == 'O' && face[1] == 'T' && face[2] == 'T' && face[3] == 'O') fileType = ".otf";
+            var probe = new TextShaper(face);
+            // Devanagari's letters join: such a face shapes every text it draws.
+            if (probe.Has(0x0915))
             {
-                atlases[i] = Raylib_cs.Raylib.LoadFontEx(path, AtlasSizes[i], codepoints, codepoints.Length);
-                var tex = atlases[i].Texture;
-                Raylib_cs.Raylib.GenTextureMipmaps(ref tex);
-                atlases[i].Texture = tex;
-                Raylib_cs.Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+                shaper = probe;
+                lineUnits = SfntFile.LineUnits(face);
+                data = SfntFile.WithGlyphIdMap(face);
+                wanted.Clear();
+                wantedList.Clear();
+                Ensure(" 0123456789$+-.,!?:%");
             }
-            if (atlases[0].GlyphCount <= 1) { Dispose(); atlases = new[] { Raylib_cs.Raylib.GetFontDefault() }; IsBuiltIn = true; }
+            else
+            {
+                probe.Dispose();
+                data = face;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentOutOfRangeException)
+        {
+            IsBuiltIn = true;
+        }
+    }
+
+    private bool Want(int codepoint)
+    {
+        if (!wanted.Add(codepoint)) return false;
+        wantedList.Add(codepoint);
+        dirty = true;
+        return true;
+    }
+
+    /// <summary>Makes sure every character of <paramref name="text"/> is in the atlases (built again when one is new).</summary>
+    public void Ensure(string text)
+    {
+        if (IsBuiltIn) return;
+        if (shaper is not null)
+        {
+            var run = shaper.Shape(text);
+            for (int i = 0; i < run.Glyphs.Length; i++) Want(SfntFile.GlyphBase + run.Glyphs[i]);
         }
         else
         {
-            atlases = new[] { Raylib_cs.Raylib.GetFontDefault() };
-            IsBuiltIn = true;
+            for (int i = 0; i < text.Length; i++) if (text[i] >= 32 && !char.IsSurrogate(text[i])) Want(text[i]);
         }
-        metrics = atlases[^1];
-        for (int c = 32; c < 128; c++) advance[c] = Measure(c);
-        foreach (var c in codepoints) if (c >= 128) extraAdvance[c] = Measure(c);
     }
 
-    /// <summary>Letters, digits, punctuation and the few symbols the game's screens use.</summary>
-    private static int[] Codepoints()
+    private void Build()
     {
-        var list = new List<int>();
-        for (int c = 32; c < 127; c++) list.Add(c);
-        foreach (char c in "×÷•…°€£¥★☆♥✓✔←→↑↓–—éèêàâçôûüöäßñ") list.Add(c);
-        return list.ToArray();
+        dirty = false;
+        if (IsBuiltIn)
+        {
+            if (atlases.Length == 0) { atlases = new[] { RL.GetFontDefault() }; Measure(); }
+            return;
+        }
+        Unload();
+        var codepoints = wantedList.ToArray();
+        atlases = new Font[AtlasSizes.Length];
+        for (int i = 0; i < AtlasSizes.Length; i++)
+        {
+            atlases[i] = RL.LoadFontFromMemory(fileType, data!, AtlasSizes[i], codepoints, codepoints.Length);
+            var tex = atlases[i].Texture;
+            RL.GenTextureMipmaps(ref tex);
+            atlases[i].Texture = tex;
+            RL.SetTextureFilter(tex, TextureFilter.Trilinear);
+        }
+        glyphIndex.Clear();
+        unsafe
+        {
+            var f = atlases[^1];
+            for (int i = 0; i < f.GlyphCount; i++) glyphIndex.TryAdd(f.Glyphs[i].Value, i);
+        }
+        Measure();
     }
 
-    private float Measure(int codepoint)
+    private void Measure()
     {
-        int i = Raylib_cs.Raylib.GetGlyphIndex(metrics, codepoint);
+        extraAdvance.Clear();
+        for (int c = 32; c < 128; c++) advance[c] = MeasureOne(c);
+        foreach (var c in wantedList) if (c >= 128) extraAdvance[c] = MeasureOne(c);
+    }
+
+    private float MeasureOne(int codepoint)
+    {
+        var metrics = atlases[^1];
+        int i = Index(metrics, codepoint);
+        if (i < 0) return 0f;
         unsafe
         {
             var g = metrics.Glyphs[i];
@@ -64,9 +137,21 @@ internal sealed class FontFace : IDisposable
         }
     }
 
+    private int Index(Font font, int codepoint)
+    {
+        if (IsBuiltIn) return RL.GetGlyphIndex(font, codepoint);
+        return glyphIndex.TryGetValue(codepoint, out int i) ? i : -1;
+    }
+
+    private void Ready()
+    {
+        if (dirty || atlases.Length == 0) Build();
+    }
+
     /// <summary>Advance of one character at size 1.</summary>
     public float Advance(int codepoint)
     {
+        Ready();
         if ((uint)codepoint < 128u) return advance[codepoint];
         return extraAdvance.TryGetValue(codepoint, out var a) ? a : advance['?'];
     }
@@ -74,8 +159,11 @@ internal sealed class FontFace : IDisposable
     /// <summary>Spacing between characters at size 1 (the built-in font needs a little).</summary>
     public float Spacing => IsBuiltIn ? 0.1f : 0f;
 
-    public float Width(ReadOnlySpan<char> text, float size)
+    public float Width(string text, float size)
     {
+        Ensure(text);
+        Ready();
+        if (shaper is not null) return shaper.Shape(text).Advance / lineUnits * size;
         float w = 0;
         for (int i = 0; i < text.Length; i++) w += Advance(text[i]) + Spacing;
         if (text.Length > 0) w -= Spacing;
@@ -83,16 +171,65 @@ internal sealed class FontFace : IDisposable
     }
 
     /// <summary>The atlas to draw a given pixel size with.</summary>
-    public Font AtlasFor(float pixels)
+    private Font AtlasFor(float pixels)
     {
         for (int i = 0; i < atlases.Length; i++)
             if (atlases[i].BaseSize >= pixels) return atlases[i];
         return atlases[^1];
     }
 
-    public void Dispose()
+    /// <summary>Draws one line with the top of its glyph box at <paramref name="pos"/>, <paramref name="size"/> pixels high.</summary>
+    public void Draw(string text, Vector2 pos, float size, Raylib_cs.Color color)
+    {
+        Ensure(text);
+        Ready();
+        var atlas = AtlasFor(size);
+        if (shaper is not null)
+        {
+            var run = shaper.Shape(text);
+            float scale = size / lineUnits;
+            for (int i = 0; i < run.Glyphs.Length; i++)
+                Glyph(atlas, SfntFile.GlyphBase + run.Glyphs[i], new Vector2(pos.X + run.X[i] * scale, pos.Y - run.Y[i] * scale), size, color);
+            return;
+        }
+        float x = pos.X;
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (c != ' ') Glyph(atlas, c, new Vector2(x, pos.Y), size, color);
+            x += (Advance(c) + Spacing) * size;
+        }
+    }
+
+    // The glyph's quad, as the library draws one, with the glyph found by a lookup rather than a search.
+    private void Glyph(Font atlas, int codepoint, Vector2 pos, float size, Raylib_cs.Color color)
+    {
+        if (IsBuiltIn) { RL.DrawTextCodepoint(atlas, codepoint, pos, size, color); return; }
+        int i = Index(atlas, codepoint);
+        if (i < 0 && (i = Index(atlas, '?')) < 0) return;
+        unsafe
+        {
+            var g = atlas.Glyphs[i];
+            var r = atlas.Recs[i];
+            float k = size / atlas.BaseSize;
+            float pad = atlas.GlyphPadding;
+            if (r.Width <= 0 || r.Height <= 0) return;
+            var src = new Rectangle(r.X - pad, r.Y - pad, r.Width + 2 * pad, r.Height + 2 * pad);
+            var dst = new Rectangle(pos.X + (g.OffsetX - pad) * k, pos.Y + (g.OffsetY - pad) * k, (r.Width + 2 * pad) * k, (r.Height + 2 * pad) * k);
+            RL.DrawTexturePro(atlas.Texture, src, dst, Vector2.Zero, 0f, color);
+        }
+    }
+
+    private void Unload()
     {
         if (IsBuiltIn) return;
-        foreach (var f in atlases) Raylib_cs.Raylib.UnloadFont(f);
+        foreach (var f in atlases) RL.UnloadFont(f);
+        atlases = Array.Empty<Font>();
+    }
+
+    public void Dispose()
+    {
+        Unload();
+        shaper?.Dispose();
     }
 }

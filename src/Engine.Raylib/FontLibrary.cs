@@ -2,21 +2,23 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// The fonts the game draws with: a regular and a bold face of the system's sans font, plus any named
-/// family asked for by <see cref="Text.Font"/>; the built-in font when the system has none.
+/// family asked for by <see cref="Text.Font"/> (found the first time it is used); the built-in font when
+/// the system has none. A named family the machine lacks draws with the sans face.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
     private readonly FontFace regular, bold;
     private readonly Dictionary<string, FontFace> named = new();
+    private readonly Dictionary<string, bool> present = new();
 
     public FontLibrary(Action<string>? log = null)
     {
-        var regularPath = FontLocator.Find("sans", false);
-        var boldPath = FontLocator.Find("sans", true) ?? regularPath;
-        regular = new FontFace(regularPath);
-        bold = boldPath == regularPath ? regular : new FontFace(boldPath);
+        var regularFile = FontLocator.FindFace("sans", false);
+        var boldFile = FontLocator.FindFace("sans", true) ?? regularFile;
+        regular = new FontFace(regularFile);
+        bold = boldFile == regularFile ? regular : new FontFace(boldFile);
         if (regular.IsBuiltIn) log?.Invoke("no TrueType font found on this system; using the built-in font");
-        Description = regularPath ?? "built-in font";
+        Description = regularFile?.Path ?? "built-in font";
     }
 
     /// <summary>Which font file is in use, for the log.</summary>
@@ -28,17 +30,37 @@ public sealed class FontLibrary : IDisposable
         string key = isBold ? family + ":bold" : family;
         if (!named.TryGetValue(key, out var face))
         {
-            var path = FontLocator.Find(family, isBold);
-            face = path is null ? (isBold ? bold : regular) : new FontFace(path);
+            var file = FontLocator.FindFace(family, isBold) ?? (isBold ? FontLocator.FindFace(family, false) : null);
+            present[family] = file is not null || present.GetValueOrDefault(family);
+            face = file is null ? (isBold ? bold : regular) : new FontFace(file);
             named[key] = face;
         }
         return face;
+    }
+
+    /// <summary>Whether the machine has the family (asked of fontconfig once).</summary>
+    public bool Has(string? family)
+    {
+        if (family is null || family == "sans") return true;
+        if (!present.TryGetValue(family, out bool has))
+        {
+            has = FontLocator.FindFace(family, false) is not null;
+            present[family] = has;
+        }
+        return has;
+    }
+
+    /// <summary>Adds the characters of <paramref name="text"/> to both weights of the family, ahead of drawing them.</summary>
+    public void Prepare(string? family, string text)
+    {
+        Get(family, false).Ensure(text);
+        Get(family, true).Ensure(text);
     }
 
     public void Dispose()
     {
         regular.Dispose();
         if (!ReferenceEquals(bold, regular)) bold.Dispose();
-        foreach (var f in named.Values) if (!ReferenceEquals(f, regular) && !ReferenceEquals(f, bold)) f.Dispose();
+        foreach (var f in named.Values.Distinct()) if (!ReferenceEquals(f, regular) && !ReferenceEquals(f, bold)) f.Dispose();
     }
 }

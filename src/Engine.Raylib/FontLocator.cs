@@ -3,37 +3,56 @@ using System.Runtime.InteropServices;
 
 namespace Engine.Raylib;
 
+/// <summary>A font file and the face in it (non-zero only in a .ttc collection).</summary>
+public sealed record FontFile(string Path, int Index);
+
 /// <summary>Finds a TrueType font on this machine: fontconfig on Linux, the usual font folders elsewhere.</summary>
 public static class FontLocator
 {
     /// <summary>A font file path for a family ("sans", "serif", a name) and weight, or null when none is found.</summary>
-    public static string? Find(string family, bool bold)
+    public static string? Find(string family, bool bold) => FindFace(family, bold)?.Path;
+
+    /// <summary>
+    /// The font file and face index (in a .ttc collection) for a family and weight, or null when the machine
+    /// lacks it. A generic family ("sans", "serif") takes whatever fontconfig offers; a named one must be
+    /// that family, not fontconfig's stand-in for it.
+    /// </summary>
+    public static FontFile? FindFace(string family, bool bold)
     {
         if (RuntimeInformation.IsOSPlatform(OSPlatform.Linux) || RuntimeInformation.IsOSPlatform(OSPlatform.FreeBSD))
         {
-            var found = FcMatch(family + (bold ? ":bold" : ""));
+            var found = FcMatch(family, bold);
             if (found is not null) return found;
+            if (!IsGeneric(family)) return null;
         }
+        else if (!IsGeneric(family)) return null;
         foreach (var path in Candidates(bold))
-            if (File.Exists(path)) return path;
+            if (File.Exists(path)) return new FontFile(path, 0);
         return null;
     }
 
-    private static string? FcMatch(string pattern)
+    private static bool IsGeneric(string family) => family is "sans" or "sans-serif" or "serif" or "monospace";
+
+    private static FontFile? FcMatch(string family, bool bold)
     {
         try
         {
-            var psi = new ProcessStartInfo("fc-match", new[] { "-f", "%{file}", pattern })
+            var psi = new ProcessStartInfo("fc-match", new[] { "-f", "%{file}\n%{index}\n%{family}", family + (bold ? ":bold" : "") })
             {
                 RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
             };
             using var p = Process.Start(psi);
             if (p is null) return null;
-            string file = p.StandardOutput.ReadToEnd().Trim();
+            var lines = p.StandardOutput.ReadToEnd().Split('\n');
             p.WaitForExit(3000);
-            // Only outline fonts the rasteriser reads.
-            bool usable = file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
-            return usable && File.Exists(file) ? file : null;
+            if (lines.Length < 3) return null;
+            string file = lines[0].Trim();
+            if (!int.TryParse(lines[1].Trim(), out int index)) index = 0;
+            if (!IsGeneric(family) && !Array.Exists(lines[2].Split(','), f => string.Equals(f.Trim(), family, StringComparison.OrdinalIgnoreCase))) return null;
+            // Only outline fonts the rasteriser reads (a collection's face is copied out on load).
+            bool usable = file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase)
+                || file.EndsWith(".ttc", StringComparison.OrdinalIgnoreCase);
+            return usable && File.Exists(file) ? new FontFile(file, index) : null;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {

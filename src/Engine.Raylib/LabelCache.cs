@@ -16,6 +16,7 @@ internal sealed class LabelCache(FontLibrary fonts) : IDisposable
         public int Version = -1;
         public float Aspect = 1f;
         public int LastFrame;
+        public string? Font;
     }
 
     /// <summary>Pixels per line of label text.</summary>
@@ -25,7 +26,8 @@ internal sealed class LabelCache(FontLibrary fonts) : IDisposable
     private readonly List<TextLabel3D> scratch = new();
     private int frame;
 
-    public void Refresh(IReadOnlyList<TextLabel3D> labels)
+    /// <param name="defaultFont">The font of labels that name none (the UI's default).</param>
+    public void Refresh(IReadOnlyList<TextLabel3D> labels, string? defaultFont)
     {
         frame++;
         for (int i = 0; i < labels.Count; i++)
@@ -33,7 +35,8 @@ internal sealed class LabelCache(FontLibrary fonts) : IDisposable
             var l = labels[i];
             if (!entries.TryGetValue(l, out var e)) { e = new Entry(); entries.Add(l, e); }
             e.LastFrame = frame;
-            if (e.Version != l.Version) Render(l, e);
+            string? font = l.Font ?? defaultFont;
+            if (e.Version != l.Version || !string.Equals(e.Font, font)) Render(l, e, font);
         }
         if (frame % 300 == 0) Evict();
     }
@@ -52,10 +55,11 @@ internal sealed class LabelCache(FontLibrary fonts) : IDisposable
         return false;
     }
 
-    private void Render(TextLabel3D l, Entry e)
+    private void Render(TextLabel3D l, Entry e, string? font)
     {
         e.Version = l.Version;
-        var face = fonts.Get(null, l.Bold);
+        e.Font = font;
+        var face = fonts.Get(font, l.Bold);
         float outline = l.OutlineWidth * LinePixels;
         int pad = (int)MathF.Ceiling(outline) + 2;
         int w = (int)MathF.Ceiling(face.Width(l.Text, LinePixels)) + pad * 2;

@@ -10,4 +10,8 @@ public sealed class RaylibTextMeasurer(FontLibrary fonts) : ITextMeasurer
 
     public Vector2 Measure(string text, float size, string? font, bool bold) =>
         new(fonts.Get(font, bold).Width(text, size), size * LineSpacing);
+
+    public void Prepare(string? font, string text) => fonts.Prepare(font, text);
+
+    public bool HasFont(string? font) => fonts.Has(font);
 }

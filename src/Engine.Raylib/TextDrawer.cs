@@ -14,28 +14,16 @@ internal static class TextDrawer
     };
 
     /// <summary>One line with its top-left at <paramref name="pos"/>, <paramref name="size"/> pixels high.</summary>
-    public static void DrawLine(FontFace face, ReadOnlySpan<char> text, Vector2 pos, float size, Raylib_cs.Color color,
+    public static void DrawLine(FontFace face, string text, Vector2 pos, float size, Raylib_cs.Color color,
         float outline, Raylib_cs.Color outlineColor)
     {
-        var atlas = face.AtlasFor(size);
         // Centre the glyph box in the line, which is taller than the font size.
         pos.Y += size * (RaylibTextMeasurer.LineSpacing - 1f) * 0.5f;
         if (outline > 0f && outlineColor.A > 0)
         {
             for (int d = 0; d < OutlineDirections.Length; d++)
-                Glyphs(face, atlas, text, pos + OutlineDirections[d] * outline, size, outlineColor);
+                face.Draw(text, pos + OutlineDirections[d] * outline, size, outlineColor);
         }
-        Glyphs(face, atlas, text, pos, size, color);
-    }
-
-    private static void Glyphs(FontFace face, Font atlas, ReadOnlySpan<char> text, Vector2 pos, float size, Raylib_cs.Color color)
-    {
-        float x = pos.X;
-        for (int i = 0; i < text.Length; i++)
-        {
-            char c = text[i];
-            if (c != ' ') Raylib_cs.Raylib.DrawTextCodepoint(atlas, c, new Vector2(x, pos.Y), size, color);
-            x += (face.Advance(c) + face.Spacing) * size;
-        }
+        face.Draw(text, pos, size, color);
     }
 }

@@ -143,7 +143,7 @@ internal sealed class UiRenderer(FontLibrary fonts, TextureCache textures)
     {
         var lines = text.Lines;
         if (lines.Count == 0) return;
-        var face = fonts.Get(text.Font, text.Bold);
+        var face = fonts.Get(text.EffectiveFont, text.Bold);
         float size = text.ResolvedFontSize * item.Scale;
         float lineHeight = text.LineHeight * item.Scale;
         float total = lineHeight * lines.Count;
@@ -155,7 +155,7 @@ internal sealed class UiRenderer(FontLibrary fonts, TextureCache textures)
         float outline = text.OutlineWidth * item.Scale;
         for (int i = 0; i < lines.Count; i++)
         {
-            var line = lines[i].AsSpan();
+            var line = lines[i];
             float w = face.Width(line, size);
             float x = col == 0 ? rect.X : col == 1 ? rect.X + (rect.Width - w) * 0.5f : rect.X + rect.Width - w;
             TextDrawer.DrawLine(face, line, new Vector2(x, y), size, color, outline, oc);

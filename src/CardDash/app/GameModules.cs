@@ -7,6 +7,7 @@ public static class GameModules
     {
         CoreModule.Install(boot);
         LevelCompleteModule.Install(boot);
+        AlbumModule.Install(boot);
         MetaModule.Install(boot);
         // Steering through gates comes before the runner's own moves.
         boot.AddAutoplayScreen(new GateAutoplayScreen());

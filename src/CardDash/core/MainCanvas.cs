@@ -68,7 +68,7 @@ public sealed class MainCanvas : Component, GameHooks.IHud
     private void ShowNotice(string? notice)
     {
         if (noticePanel is null || noticeText is null || notice is null) return;
-        noticeText.Content = notice;
+        noticeText.Content = LocalizationManager.Text(notice);
         noticePanel.SetActive(true);
     }
 

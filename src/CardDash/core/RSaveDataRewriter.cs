@@ -15,9 +15,10 @@ public sealed class RSaveDataRewriter
     public float? _neededMoney;
     public int? _neededDiamonds;
     public int? _neededKeys;
+    public int? _neededLanguage;
 
     /// <summary>
-    /// Parses "level=N,money=M,gems=G,keys=K" (any of the four, each once) and rewrites the save.
+    /// Parses "level=N,money=M,gems=G,keys=K,language=ID" (any of them, each once) and rewrites the save.
     /// A bad text writes nothing. Exit code 0 on success, 1 when nothing was written, 2 for a bad text.
     /// </summary>
     public static (int exitCode, string message) Rewrite(StorageFolder folder, string values)
@@ -43,9 +44,10 @@ public sealed class RSaveDataRewriter
         if (_neededMoney is float money) p.currency = money;
         if (_neededDiamonds is int gems) p.gems = gems;
         if (_neededKeys is int keys) p.keysOwned = keys;
+        if (_neededLanguage is int language) p.savedLanguage = language;
         try { files.Write(SaveXml.Write(save)); }
         catch (SaveWriteException e) { return (1, "the save could not be written: " + e.Reason); }
-        return (0, string.Create(CultureInfo.InvariantCulture, $"save rewritten: level {p.levelNo}, money {p.currency}, gems {p.gems}, keys {p.keysOwned}"));
+        return (0, string.Create(CultureInfo.InvariantCulture, $"save rewritten: level {p.levelNo}, money {p.currency}, gems {p.gems}, keys {p.keysOwned}, language {p.savedLanguage}"));
     }
 
     public (int exitCode, string message) DeleteAllSaveDate(StorageFolder folder)
@@ -59,7 +61,7 @@ public sealed class RSaveDataRewriter
     /// <summary>Fills the fields from the value text; returns a message for the first problem, or null.</summary>
     public string? Parse(string? values)
     {
-        if (string.IsNullOrWhiteSpace(values)) return "expected level=N,money=M,gems=G,keys=K (any of them)";
+        if (string.IsNullOrWhiteSpace(values)) return "expected level=N,money=M,gems=G,keys=K,language=ID (any of them)";
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var part in values.Split(','))
         {
@@ -72,11 +74,12 @@ public sealed class RSaveDataRewriter
                 case "level": if (!ParseInt(text, out int l)) return BadNumber(key, text); _neededLevel = l; break;
                 case "gems": if (!ParseInt(text, out int g)) return BadNumber(key, text); _neededDiamonds = g; break;
                 case "keys": if (!ParseInt(text, out int k)) return BadNumber(key, text); _neededKeys = k; break;
+                case "language": if (!ParseInt(text, out int id)) return BadNumber(key, text); _neededLanguage = id; break;
                 case "money":
                     if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float m) || !float.IsFinite(m)) return BadNumber(key, text);
                     _neededMoney = m;
                     break;
-                default: return $"unknown key '{key}' (use level, money, gems, keys)";
+                default: return $"unknown key '{key}' (use level, money, gems, keys, language)";
             }
         }
         return null;

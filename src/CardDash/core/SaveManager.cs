@@ -88,7 +88,7 @@ public sealed class SaveManager : Component, GameHooks.ISave
 
     private void WriteFailed(string reason)
     {
-        string text = string.Format(System.Globalization.CultureInfo.InvariantCulture, WriteFailedNotice, reason);
+        string text = string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizationManager.Text(WriteFailedNotice), reason);
         if (text == writeFailure) return;
         Host.Log("the save could not be written: " + reason);
         writeFailure = text;

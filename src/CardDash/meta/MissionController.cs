@@ -33,7 +33,7 @@ public sealed class MissionController : Component
     {
         missionData = data;
         progressTarget = data.missionObjectiveProgress;
-        if (missionObjectiveText is not null) missionObjectiveText.Content = data.missionObjective;
+        if (missionObjectiveText is not null) missionObjectiveText.Content = LocalizationManager.Text(data.missionObjective);
         if (missionRewardAmount is not null) missionRewardAmount.Content = MathF.Round(data.missionRewardAmount, MidpointRounding.ToEven).ToString("0");
         objectiveType = (int)data.missionObjectiveType;
         isFinished = progress >= progressTarget;
@@ -46,7 +46,7 @@ public sealed class MissionController : Component
     {
         missionData = null;
         isTracking = false;
-        if (missionObjectiveText is not null) missionObjectiveText.Content = "Come back tomorrow";
+        if (missionObjectiveText is not null) missionObjectiveText.Content = LocalizationManager.Text("Come back tomorrow");
         if (missionRewardAmount is not null) missionRewardAmount.Content = "";
         if (missionProgressAmount is not null) missionProgressAmount.Content = "";
         missionClaimButton?.GameObject.SetActive(false);
@@ -105,7 +105,7 @@ public sealed class MissionController : Component
         if (missionClaimButton is null) return;
         missionClaimButton.GameObject.SetActive(isFinished);
         missionClaimButton.Interactable = !isCollected;
-        if (missionClaimText is not null) missionClaimText.Content = isCollected ? ClaimedLabel : ClaimLabel;
+        if (missionClaimText is not null) missionClaimText.Content = LocalizationManager.Text(isCollected ? ClaimedLabel : ClaimLabel);
         if (missionClaimImage is not null) missionClaimImage.Color = isCollected ? ClaimedColor : ClaimColor;
     }
 }

@@ -189,7 +189,7 @@ public sealed partial class CardController : EolHooks.ILevelComplete
         if (face is not null) keepPlainFace ??= face.Texture;
         bool owned = caption == KeepCaption.Owned;
         if (keepButtonText is not null)
-            keepButtonText.Content = caption switch { KeepCaption.Owned => OwnedCaption, KeepCaption.Upgrade => UpgradeCaption, _ => keepPlainCaption! };
+            keepButtonText.Content = LocalizationManager.Text(caption switch { KeepCaption.Owned => OwnedCaption, KeepCaption.Upgrade => UpgradeCaption, _ => keepPlainCaption! });
         if (face is not null) face.Texture = owned && shopButtonsStates.Count > (int)ShopLook.Poor ? shopButtonsStates[(int)ShopLook.Poor] : keepPlainFace;
         if (keepButton is not null) keepButton.Interactable = !owned;
     }
@@ -339,7 +339,7 @@ public sealed partial class CardController : EolHooks.ILevelComplete
         {
             Analytics.instance?.BattlePrompt();
             if (battlePrizeText is not null)
-                battlePrizeText.Content = BattlePrizePrefix + VariablesExtensions.Rounding(gm.levelNo * BattlePrizePerLevel * gm.game_values_multiplier);
+                battlePrizeText.Content = LocalizationManager.Text(BattlePrizePrefix) + VariablesExtensions.Rounding(gm.levelNo * BattlePrizePerLevel * gm.game_values_multiplier);
             battlePromptPanel?.SetActive(true);
             return;
         }

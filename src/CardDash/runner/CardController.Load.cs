@@ -42,7 +42,7 @@ public sealed partial class CardController
         var gm = GameManager.instance;
         if (gm is null) yield break;
 
-        if (levelText is not null) levelText.Content = LevelTextPrefix + gm.levelNo;
+        if (levelText is not null) levelText.Content = LocalizationManager.Text(LevelTextPrefix) + gm.levelNo;
 
         if (gm.totalLevelAttempts <= 0)
         {

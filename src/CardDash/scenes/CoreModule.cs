@@ -15,6 +15,12 @@ public static class CoreModule
         boot.AddAutoplayScreen(new NoticeAutoplayScreen());
         // Broken content stops here, before any scene, with the catalogue's one-line message.
         boot.OnStartup(static context => { _ = CardCatalogue.Shipped; });
+        // The same for the language files; from then on every built label with a key translates itself.
+        boot.OnStartup(static context =>
+        {
+            _ = LanguageFileReader.Shipped;
+            LocalizedLabels.Install(context.Host);
+        });
         // A developer view of the card faces, on its own (no HUD over it).
         boot.RegisterScene(CardGalleryScene.Name, static context => CardGalleryScene.Build(CardCatalogue.Shipped));
     }

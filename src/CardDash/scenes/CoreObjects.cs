@@ -26,6 +26,9 @@ public static class CoreObjects
             var manager = managerObject.AddComponent<GameManager>();
             Configure(manager, dev);
 
+            var localization = new GameObject("Localization Manager").AddComponent<LocalizationManager>();
+            ConfigureFonts(localization);
+
             var soundObject = new GameObject("Audio Controller");
             var sound = soundObject.AddComponent<AudioController>();
             sound.sfxSource = soundObject.AddComponent<AudioSource>();
@@ -44,6 +47,23 @@ public static class CoreObjects
         manager.battle_version = 3;
         manager.handSkinLocks = Locks(HandSkinCount);
         manager.cardBackSkinLocks = Locks(CardBackSkinCount);
+    }
+
+    /// <summary>
+    /// Fonts by language: DejaVu Sans has the Polish letters and Cyrillic; Devanagari, Japanese, Korean and
+    /// both Chinese scripts take their own faces. The 3D labels use the same.
+    /// </summary>
+    public static void ConfigureFonts(LocalizationManager lm)
+    {
+        lm.englishFont = lm.polishFont = lm.russianFont = "DejaVu Sans";
+        lm.indianFont = "Lohit Devanagari";
+        lm.japaneseFont = "Noto Sans CJK JP";
+        lm.koreanFont = "Noto Sans CJK KR";
+        lm.chineseFont = "Noto Sans CJK SC";
+        lm.tiwaneseFont = "Noto Sans CJK TC";
+        lm.englishFont3D = lm.englishFont; lm.polishFont3D = lm.polishFont; lm.russianFont3D = lm.russianFont;
+        lm.indianFont3D = lm.indianFont; lm.japaneseFont3D = lm.japaneseFont; lm.koreanFont3D = lm.koreanFont;
+        lm.chineseFont3D = lm.chineseFont; lm.tiwaneseFont3D = lm.tiwaneseFont;
     }
 
     private static List<bool> Locks(int count)

@@ -42,6 +42,7 @@ public static class RunnerScene
             MathF.Abs(p.X) > CourseRoad.HalfWidthWithBorder + CourseLayoutsLoader.MaxBend ? EnvironmentObjects.GroundLevel : 0f;
 
         var hud = SharedObjects.Create(context);
+        SettingsObjects.Build(hud.Hud.Transform, GameManager.instance);
         MetaModule.Build();
         var environment = EnvironmentObjects.Create();
         environment.GameObject.AddComponent<CourseEnvironment>();
@@ -49,5 +50,8 @@ public static class RunnerScene
         var card = CardObjects.Build(rig.CardPlacement, Course);
         card.eolMultiplierHitForceLevels = MultiplierStretchObjects.HitForceLevels();
         LevelCompleteObjects.Build(card, hud.BattleLoadingScreen);
+        var showroom = rig.Cameras._deckCollectionCamera!.Transform.Position;
+        AlbumObjects.Build(showroom);
+        RewardsDeckObjects.Build(showroom);
     }
 }

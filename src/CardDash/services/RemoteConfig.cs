@@ -5,8 +5,9 @@ namespace CardDash;
 
 /// <summary>
 /// The remote values of one run: key to value, the key's prefix fixing the type (S_ text, F_ number,
-/// I_ 32-bit integer, B_ boolean). A value of the wrong type is dropped (its default stays) and a file
-/// that is not a JSON object yields no values; each problem is reported once.
+/// I_ 32-bit integer, B_ boolean). A key the game does not know, a value of the wrong type and a value
+/// outside its <see cref="RemoteRanges"/> row are dropped (the default stays), and a file that is not a
+/// JSON object yields no values; each problem is reported once, in one line.
 /// </summary>
 public sealed class RemoteConfig
 {
@@ -58,12 +59,25 @@ public sealed class RemoteConfig
             }
             foreach (var p in doc.RootElement.EnumerateObject())
             {
-                if (TryRead(p.Name, p.Value, out var v)) config.values[p.Name] = v;
-                else report($"remote configuration: \"{p.Name}\" has a {Describe(p.Value)} value that does not fit its key, using the default");
+                if (RemoteRanges.Find(p.Name) is not { } row)
+                    report($"remote configuration: \"{p.Name}\" is not a key the game knows, ignored");
+                else if (!TryRead(p.Name, p.Value, out var v))
+                    report($"remote configuration: \"{p.Name}\" has a {Describe(p.Value)} value that does not fit its key, using the default {row.DefaultText}");
+                else if (!InRange(row, v))
+                    report($"remote configuration: \"{p.Name}\" = {p.Value.GetRawText()} is outside {row.Describe()}, using the default {row.DefaultText}");
+                else config.values[p.Name] = v;
             }
         }
         return config;
     }
+
+    private static bool InRange(RemoteRanges.Row row, Value v) => v.Kind switch
+    {
+        Kind.Text => row.Allows(v.Text ?? ""),
+        Kind.Number => row.Allows(v.Number),
+        Kind.Integer => row.Allows(v.Integer),
+        _ => true,
+    };
 
     private static bool TryRead(string key, JsonElement e, out Value value)
     {

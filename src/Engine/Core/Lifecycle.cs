@@ -33,9 +33,16 @@ public sealed class Lifecycle
     /// </summary>
     public void BeginBuild() => buildDepth++;
 
+    /// <summary>
+    /// Called at the end of each outermost build batch with the components it added, before their creation
+    /// callbacks: a game can attach helpers to freshly built objects (components it adds join the batch).
+    /// </summary>
+    public Action<IReadOnlyList<Component>>? Built { get; set; }
+
     public void EndBuild()
     {
         if (buildDepth == 0) throw new InvalidOperationException("EndBuild without BeginBuild");
+        if (buildDepth == 1 && Built is { } built && pendingCreate.Count > 0) built(pendingCreate);
         if (--buildDepth > 0) return;
         for (int i = 0; i < pendingCreate.Count; i++) Refresh(pendingCreate[i]);
         pendingCreate.Clear();

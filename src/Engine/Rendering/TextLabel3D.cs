@@ -9,6 +9,7 @@ public sealed class TextLabel3D : Component
 {
     private string text = "";
     private bool bold = true;
+    private string? font;
     private Color outlineColor = Color.Black;
     private float outlineWidth = 0.08f;
 
@@ -17,6 +18,9 @@ public sealed class TextLabel3D : Component
     /// <summary>Height of one line in world units.</summary>
     public float Size { get; set; } = 1f;
     public Color Color { get; set; } = Color.White;
+    /// <summary>Font family; null = the UI's default font (see <see cref="UiSystem.DefaultFont"/>).</summary>
+    public string? Font { get => font; set { if (font == value) return; font = value; Version++; } }
+
     public bool Bold { get => bold; set { if (bold == value) return; bold = value; Version++; } }
 
     public Color OutlineColor { get => outlineColor; set { if (outlineColor == value) return; outlineColor = value; Version++; } }

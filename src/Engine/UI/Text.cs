@@ -23,8 +23,11 @@ public sealed class Text : Graphic
     public float FontSize { get; set; } = 40f;
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
 
-    /// <summary>Font name the backend looks up; null = the default font.</summary>
+    /// <summary>Font name the backend looks up; null = the UI's default font.</summary>
     public string? Font { get; set; }
+
+    /// <summary>The font actually drawn with: <see cref="Font"/>, or the UI's default.</summary>
+    public string? EffectiveFont => Font ?? (GameObject is null ? null : Host.Ui.DefaultFont);
     public bool Bold { get; set; }
 
     /// <summary>Outline around the glyphs; width 0 draws none.</summary>
@@ -59,7 +62,7 @@ public sealed class Text : Graphic
         while (true)
         {
             int nl = Content.IndexOf('\n', start);
-            var size = m.Measure(nl < 0 ? Content[start..] : Content[start..nl], FontSize, Font, Bold);
+            var size = m.Measure(nl < 0 ? Content[start..] : Content[start..nl], FontSize, EffectiveFont, Bold);
             w = MathF.Max(w, size.X);
             h += size.Y;
             if (nl < 0) return new Vector2(w, h);
@@ -72,7 +75,7 @@ public sealed class Text : Graphic
         var m = Host.Ui.TextMeasurer;
         if (IsLaidOut(box, m)) return;
         laidContent = Content; laidBox = box; laidSize = FontSize; laidMin = MinFontSize; laidMax = MaxFontSize;
-        laidWrap = Wrap; laidBold = Bold; laidBestFit = BestFit; laidFont = Font; laidMeasurer = m;
+        laidWrap = Wrap; laidBold = Bold; laidBestFit = BestFit; laidFont = EffectiveFont; laidMeasurer = m;
 
         if (!BestFit) { Break(m, FontSize, box.X); return; }
         // Largest whole size that fits; fitting only gets easier as the size drops.
@@ -90,13 +93,13 @@ public sealed class Text : Graphic
     private bool IsLaidOut(Vector2 box, ITextMeasurer m) =>
         ReferenceEquals(m, laidMeasurer) && string.Equals(Content, laidContent) && box == laidBox && FontSize == laidSize &&
         MinFontSize == laidMin && MaxFontSize == laidMax && Wrap == laidWrap && Bold == laidBold && BestFit == laidBestFit &&
-        string.Equals(Font, laidFont);
+        string.Equals(EffectiveFont, laidFont);
 
     private void Break(ITextMeasurer m, float size, float width)
     {
         lines.Clear();
         ResolvedFontSize = size;
-        LineHeight = m.Measure("", size, Font, Bold).Y;
+        LineHeight = m.Measure("", size, laidFont, Bold).Y;
         float widest = 0;
         int start = 0;
         while (true)
@@ -111,6 +114,7 @@ public sealed class Text : Graphic
     }
 
     // Greedy: as many words per line as fit; a single word wider than the line keeps a line to itself.
+    // Chinese and Japanese have no spaces: a line may also break between two of their characters.
     private float BreakParagraph(ITextMeasurer m, float size, float width, int from, int to)
     {
         string text = Content;
@@ -119,25 +123,48 @@ public sealed class Text : Graphic
         int lineStart = from, fitEnd = -1, i = from;
         while (true)
         {
-            int space = text.IndexOf(' ', i, to - i);
-            int end = space < 0 ? to : space;
-            if (fitEnd < 0 || m.Measure(text.Substring(lineStart, end - lineStart), size, Font, Bold).X <= width) fitEnd = end;
+            int end = NextBreak(text, i, to, out int next);
+            if (fitEnd < 0 || m.Measure(text.Substring(lineStart, end - lineStart), size, laidFont, Bold).X <= width) fitEnd = end;
             else
             {
                 widest = MathF.Max(widest, Emit(m, size, text.Substring(lineStart, fitEnd - lineStart)));
-                lineStart = fitEnd + 1;
+                lineStart = fitEnd < text.Length && text[fitEnd] == ' ' ? fitEnd + 1 : fitEnd;
                 fitEnd = end;
             }
-            if (space < 0) break;
-            i = space + 1;
+            if (next >= to) break;
+            i = next;
         }
         return MathF.Max(widest, Emit(m, size, text.Substring(lineStart, fitEnd - lineStart)));
     }
 
+    /// <summary>
+    /// The end of the piece of text starting at <paramref name="from"/> that must stay on one line, and
+    /// where the next piece starts (after a space, or right after a wide character).
+    /// </summary>
+    internal static int NextBreak(string text, int from, int to, out int next)
+    {
+        for (int i = from; i < to; i++)
+        {
+            char c = text[i];
+            if (c == ' ') { next = i + 1; return i; }
+            if (IsWide(c) && i + 1 < to && !NoBreakBefore(text[i + 1]) && text[i + 1] != ' ') { next = i + 1; return i + 1; }
+        }
+        next = to;
+        return to;
+    }
+
+    /// <summary>Han, kana and full-width forms: lines may break between any two of them.</summary>
+    internal static bool IsWide(char c) =>
+        c is >= '\u3000' and <= '\u30FF' or >= '\u3400' and <= '\u4DBF' or >= '\u4E00' and <= '\u9FFF'
+            or >= '\uF900' and <= '\uFAFF' or >= '\uFF00' and <= '\uFFEF';
+
+    /// <summary>Closing marks that may not start a line.</summary>
+    private static bool NoBreakBefore(char c) => "、。，．！？：；）」』】〉》ー・…!?.,:;)%".IndexOf(c) >= 0;
+
     private float Emit(ITextMeasurer m, float size, string line)
     {
         lines.Add(line);
-        return m.Measure(line, size, Font, Bold).X;
+        return m.Measure(line, size, laidFont, Bold).X;
     }
 
     public override bool TrySetFloat(string property, float value)

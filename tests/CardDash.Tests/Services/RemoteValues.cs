@@ -34,11 +34,13 @@ internal static class RemoteValues
         for (int n = 0; n < rows.Length; n++)
         {
             var (key, def, _) = rows[n];
+            // A value of its own for each key, and one the game accepts (inside the key's range).
+            var range = RemoteRanges.Find(key)!;
             values[key] = key[0] switch
             {
-                'S' => "remote " + n,
-                'F' => n + 0.25,
-                'I' => 1000 + n,
+                'S' => range.Texts?.First(t => t != (string)def) ?? "remote " + n,
+                'F' => range.Min + (range.Max - range.Min) * (n + 1) / (rows.Length + 2),
+                'I' => range.Max - range.Min >= rows.Length + 2 ? (int)range.Min + 1 + n : (int)range.Min + (((int)def - (int)range.Min + 1) % ((int)range.Max - (int)range.Min + 1)),
                 'B' => !(bool)def,
                 _ => throw new InvalidOperationException(key),
             };
