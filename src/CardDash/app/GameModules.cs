@@ -6,6 +6,8 @@ public static class GameModules
     public static void Install(GameBoot boot)
     {
         CoreModule.Install(boot);
+        // The rating prompt covers every other screen, so the bot answers it first.
+        boot.AddAutoplayScreen(new RatingAutoplayScreen());
         LevelCompleteModule.Install(boot);
         AlbumModule.Install(boot);
         MetaModule.Install(boot);

@@ -43,6 +43,8 @@ public static class RunnerScene
 
         var hud = SharedObjects.Create(context);
         SettingsObjects.Build(hud.Hud.Transform, GameManager.instance);
+        TutorialObjects.Build();
+        RatingObjects.Build();
         MetaModule.Build();
         var environment = EnvironmentObjects.Create();
         environment.GameObject.AddComponent<CourseEnvironment>();
