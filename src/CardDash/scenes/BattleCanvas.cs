@@ -11,7 +11,8 @@ namespace CardDash;
 /// </summary>
 public static class BattleCanvas
 {
-    public const int SortingOrder = 15;
+    // Under the main canvas, whose "Victory!" and "You Lost" panels close the battle.
+    public const int SortingOrder = 8;
     public const string ClaimButtonName = "Battle Claim Button";
     public const string NoThanksButtonName = "No Thanks Button";
     public const string ClaimFreeButtonName = "Battle Claim Free Button";
