@@ -102,12 +102,10 @@ public static class LevelCompleteObjects
     }
 
     /// <summary>The rewarded-video mark: a white play triangle on a violet disc.</summary>
-    public static Texture2D PlayIcon() =>
-        new IconPainter(128, "Play Icon")
+    public static Texture2D PlayIcon() => IconPainter.Shared("Play Icon", static p => p
             .Circle(new(0.5f, 0.53f), 0.45f, Image.Darker(Violet, 0.6f))
             .Circle(new(0.5f, 0.5f), 0.45f, Violet)
-            .Polygon([new(0.38f, 0.28f), new(0.76f, 0.5f), new(0.38f, 0.72f)], Color.White)
-            .Finish();
+            .Polygon([new(0.38f, 0.28f), new(0.76f, 0.5f), new(0.38f, 0.72f)], Color.White));
 
     private static void BuildShop(Transform root, CardController card)
     {

@@ -43,6 +43,8 @@ public static class RunnerScene
 
         var hud = SharedObjects.Create(context);
         SettingsObjects.Build(hud.Hud.Transform, GameManager.instance);
+        TutorialObjects.Build();
+        RatingObjects.Build();
         MetaModule.Build();
         var environment = EnvironmentObjects.Create();
         environment.GameObject.AddComponent<CourseEnvironment>();
@@ -50,5 +52,8 @@ public static class RunnerScene
         var card = CardObjects.Build(rig.CardPlacement, Course);
         card.eolMultiplierHitForceLevels = MultiplierStretchObjects.HitForceLevels();
         LevelCompleteObjects.Build(card, hud.BattleLoadingScreen);
+        var showroom = rig.Cameras._deckCollectionCamera!.Transform.Position;
+        AlbumObjects.Build(showroom);
+        RewardsDeckObjects.Build(showroom);
     }
 }
