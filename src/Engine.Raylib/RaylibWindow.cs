@@ -31,13 +31,15 @@ public sealed class RaylibWindow : IDisposable
     public RaylibWindow(WindowSettings settings, Vector2 virtualSize, Action<string>? log = null)
     {
         // Without a display the window library fails deep inside native code; say so plainly instead.
-        if (!DisplayProbe.CanOpen())
-            throw new InvalidOperationException("no display to open a window on (set DISPLAY, run under xvfb-run, or use --headless)");
-        RL.SetTraceLogLevel(TraceLogLevel.Error);
-        var flags = settings.VSync ? ConfigFlags.VSyncHint : 0;
-        if (settings.Resizable) flags |= ConfigFlags.ResizableWindow;
-        RL.SetConfigFlags(flags);
-        RL.InitWindow(settings.Width, settings.Height, settings.Title);
+        using (var display = DisplayProbe.Open()
+            ?? throw new InvalidOperationException("no display to open a window on (set DISPLAY, run under xvfb-run, or use --headless)"))
+        {
+            RL.SetTraceLogLevel(TraceLogLevel.Error);
+            var flags = settings.VSync ? ConfigFlags.VSyncHint : 0;
+            if (settings.Resizable) flags |= ConfigFlags.ResizableWindow;
+            RL.SetConfigFlags(flags);
+            RL.InitWindow(settings.Width, settings.Height, settings.Title);
+        }
         if (!RL.IsWindowReady()) throw new InvalidOperationException("could not open a window (is a display available?)");
         RL.SetExitKey(KeyboardKey.Null);
         if (settings.TargetFps > 0) RL.SetTargetFPS(settings.TargetFps);
@@ -58,6 +60,9 @@ public sealed class RaylibWindow : IDisposable
 
     /// <summary>Real seconds the last frame took.</summary>
     public float FrameTime => RL.GetFrameTime();
+
+    /// <summary>Swaps the window's width and height (the game stays letterboxed in it).</summary>
+    public void SwapSize() => RL.SetWindowSize(RL.GetScreenHeight(), RL.GetScreenWidth());
 
     public int DrawCalls => scene.LastDrawCalls;
 

@@ -91,11 +91,11 @@ internal sealed class SceneRenderer
 
         var projection = Raymath.MatrixPerspective(cam.FieldOfView * MathX.Deg2Rad, width / (float)height, cam.NearClip, cam.FarClip);
         var view = RaylibConvert.ViewMatrix(cam.Transform);
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
+        // Saved and put back by value: the matrix stack is one stack for both modes, so pushing both and
+        // popping both swaps them, which a second camera in the same frame turns into a broken 2D pass.
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelView = Rlgl.GetMatrixModelview();
         Rlgl.SetMatrixProjection(projection);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.PushMatrix();
         Rlgl.SetMatrixModelView(view);
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
@@ -139,10 +139,9 @@ internal sealed class SceneRenderer
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
 
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.PopMatrix();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelView);
     }
 
     private void DrawRenderer(MeshRenderer r)

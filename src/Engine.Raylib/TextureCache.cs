@@ -20,7 +20,6 @@ internal sealed class TextureCache : IDisposable
 
     private readonly Dictionary<Engine.Texture2D, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Engine.Texture2D> scratch = new();
-    private byte[] staging = Array.Empty<byte>();
     private int frame;
 
     public Raylib_cs.Texture2D White { get; }
@@ -55,18 +54,7 @@ internal sealed class TextureCache : IDisposable
 
     private unsafe void Upload(Engine.Texture2D t, Entry e)
     {
-        int n = t.Width * t.Height * 4;
-        if (staging.Length < n) staging = new byte[n];
-        var px = t.Pixels;
-        for (int i = 0, j = 0; i < px.Length; i++, j += 4)
-        {
-            var c = px[i];
-            staging[j] = RaylibConvert.Byte(c.R);
-            staging[j + 1] = RaylibConvert.Byte(c.G);
-            staging[j + 2] = RaylibConvert.Byte(c.B);
-            staging[j + 3] = RaylibConvert.Byte(c.A);
-        }
-        fixed (byte* p = staging)
+        fixed (byte* p = t.Rgba)
         {
             if (e.Gpu.Id != 0 && e.Gpu.Width == t.Width && e.Gpu.Height == t.Height) Raylib_cs.Raylib.UpdateTexture(e.Gpu, p);
             else
@@ -78,6 +66,8 @@ internal sealed class TextureCache : IDisposable
             }
         }
         e.Version = t.Version;
+        // The GPU has the picture now; one that can be painted again gives its memory back.
+        t.ReleasePixels();
     }
 
     /// <summary>Once per frame: counts frames and releases textures nobody drew for a while.</summary>

@@ -42,9 +42,52 @@ public sealed class WindowSmokeTests(ITestOutputHelper output)
         }
     }
 
-    private static (int code, string log) RunGame(params string[] args)
+    /// <summary>
+    /// Opens the window many times, several at once so the machine is busy, each on a virtual X server of its
+    /// own when xvfb-run is there (the window is then the server's only client, as on a fresh CI display).
+    /// Once in a while the window used to die in a segmentation fault while opening. CARDDASH_WINDOW_LAUNCHES
+    /// sets how many launches (default 24).
+    /// </summary>
+    [Fact]
+    public void TheWindowOpensManyTimesWithoutACrash()
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        bool ownServer = File.Exists("/usr/bin/xvfb-run");
+        if (!ownServer && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            output.WriteLine("skipped: no DISPLAY and no xvfb-run");
+            return;
+        }
+        int launches = int.TryParse(Environment.GetEnvironmentVariable("CARDDASH_WINDOW_LAUNCHES"), out int n) && n > 0 ? n : 24;
+        var dir = Directory.CreateTempSubdirectory("carddash-launches-");
+        try
+        {
+            var failures = new System.Collections.Concurrent.ConcurrentBag<string>();
+            Parallel.For(0, launches, new ParallelOptions { MaxDegreeOfParallelism = 4 }, i =>
+            {
+                var data = Path.Combine(dir.FullName, "data" + i);
+                var args = new[] { "--seconds", "0.5", "--data-dir", data };
+                var (code, log) = ownServer ? RunGameOn("xvfb-run", "-a", args) : RunGame(args);
+                if (code != 0) failures.Add($"launch {i}: exit code {code}\n{log}");
+            });
+            Assert.True(failures.IsEmpty, $"{failures.Count} of {launches} launches failed:\n" + string.Join("\n", failures));
+            output.WriteLine($"{launches} launches, all clean");
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    private static (int code, string log) RunGame(params string[] args) => RunGameOn(null, null, args);
+
+    private static (int code, string log) RunGameOn(string? wrapper, string? wrapperArg, string[] args)
+    {
+        var psi = new ProcessStartInfo(wrapper ?? "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (wrapper is not null)
+        {
+            if (wrapperArg is not null) psi.ArgumentList.Add(wrapperArg);
+            psi.ArgumentList.Add("dotnet");
+        }
         psi.ArgumentList.Add(GameDll());
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;

@@ -27,7 +27,7 @@ public static class GameCommandLine
     private static readonly Option<string> Theme = new("--theme") { Description = "Developer: show an environment theme along a straight road (Buildings, Clouds, Forest, Sea, Lava, Desert, Bamboo, Snow, Clear)", HelpName = "NAME" };
     private static readonly Option<bool> NoAds = new("--no-ads") { Description = "Ads switched off" };
     private static readonly Option<bool> NoAdsReady = new("--no-ads-ready") { Description = "Rewarded videos unavailable" };
-    private static readonly Option<string> RewriteSave = new("--rewrite-save") { Description = "Edit the stored save (e.g. level=3,money=500,gems=10,keys=2) and exit", HelpName = "VALUE" };
+    private static readonly Option<string> RewriteSave = new("--rewrite-save") { Description = "Edit the stored save (e.g. level=3,money=500,gems=10,keys=2,battle_version=1,battles=0) and exit", HelpName = "VALUE" };
     private static readonly Option<bool> DeleteSave = new("--delete-save") { Description = "Delete the stored save and exit" };
     private static readonly Option<string> Now = new("--now") { Description = "Local clock starts at this time and runs with game time (e.g. 2026-05-01T12:30:15)", HelpName = "YYYY-MM-DDTHH:MM:SS" };
 

@@ -94,6 +94,7 @@ public static class CardCatalogueLoader
         if (linear && (count < 6 || count % 6 != 0)) throw levels.Error($"a linear character's levels come in pages of six, found {count}");
         info.owner = card;
         CardCharacters.Attach(card);
+        CardTrophies.Attach(card);
         return card;
     }
 

@@ -16,9 +16,14 @@ public static class CardFaceDrawer
     private static readonly Vector2 EmblemCentre = new(Width / 2f, 178f);
     private const float EmblemRadius = 72f;
 
-    public static Texture2D DrawFace(CardLevelData level)
+    /// <summary>The level's face, painted when first drawn (or its pixels first read).</summary>
+    public static Texture2D DrawFace(CardLevelData level) => Texture2D.Painted(Width, Height, "face " + level.Name, tex => PaintFace(tex, level));
+
+    /// <summary>The locked look, painted when first drawn.</summary>
+    public static Texture2D DrawLocked(CardLevelData level) => Texture2D.Painted(Width, Height, "locked " + level.Name, tex => PaintLocked(tex, level));
+
+    private static void PaintFace(Texture2D tex, CardLevelData level)
     {
-        var tex = new Texture2D(Width, Height, "face " + level.Name);
         var c = new PixelCanvas(tex);
         int rarity = Math.Max(0, level.RarityIndex);
         var emblem = level.owner?.emblem ?? CardEmblem.Plain;
@@ -35,13 +40,11 @@ public static class CardFaceDrawer
         c.DrawTextCentred(level.rarity.ToUpperInvariant(), Width / 2f, 284, 2.2f, white, 0.1f, rim, 2f);
         c.DrawText("Lv " + (level.cardLevel + 1).ToString(CultureInfo.InvariantCulture), 18, 320, 3f, white, 0.15f, rim, 2.5f);
         PowerBadge(c, level.cardPower, rim);
-        tex.MarkChanged();
-        return tex;
+        c.Finish();
     }
 
-    public static Texture2D DrawLocked(CardLevelData level)
+    private static void PaintLocked(Texture2D tex, CardLevelData level)
     {
-        var tex = new Texture2D(Width, Height, "locked " + level.Name);
         var c = new PixelCanvas(tex);
         var emblem = level.owner?.emblem ?? CardEmblem.Plain;
         Background(c, Color.Hex("#3A3F46"), Color.Hex("#1B1E23"), Color.Hex("#0E1013"));
@@ -50,8 +53,7 @@ public static class CardFaceDrawer
         c.FillField(f, 0f, Color.Hex("#101216"), Color.Hex("#101216"));
         Lock(c, EmblemCentre.X, EmblemCentre.Y + 6, 1f);
         c.DrawText("Lv " + (level.cardLevel + 1).ToString(CultureInfo.InvariantCulture), 18, 320, 3f, Color.Hex("#8A919A"), 0.15f);
-        tex.MarkChanged();
-        return tex;
+        c.Finish();
     }
 
     /// <summary>The rounded card with a rim and a vertical gradient from <paramref name="top"/> to <paramref name="bottom"/>.</summary>

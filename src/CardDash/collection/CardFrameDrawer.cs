@@ -11,9 +11,11 @@ public static class CardFrameDrawer
 {
     private const float Band = 14f;
 
-    public static Texture2D DrawFrame(int colorCode, Color tint)
+    public static Texture2D DrawFrame(int colorCode, Color tint) =>
+        Texture2D.Painted(CardFaceDrawer.Width, CardFaceDrawer.Height, "frame " + colorCode, tex => PaintFrame(tex, colorCode, tint));
+
+    private static void PaintFrame(Texture2D tex, int colorCode, Color tint)
     {
-        var tex = new Texture2D(CardFaceDrawer.Width, CardFaceDrawer.Height, "frame " + colorCode);
         var c = new PixelCanvas(tex);
         float w = tex.Width, h = tex.Height;
         var centre = new Vector2(w / 2, h / 2);
@@ -41,8 +43,7 @@ public static class CardFrameDrawer
         c.FillShape(0, 0, tex.Width, tex.Height,
             p => MathF.Abs(PixelCanvas.RoundBox(p, centre, inner, 12f)) - 1.2f, Color.White.WithAlpha(0.7f));
         if (colorCode == 3) CardFaceDrawer.Sparkles(c, Color.White, 14, 77);
-        tex.MarkChanged();
-        return tex;
+        c.Finish();
     }
 
     /// <summary>A soft glow in the colour of a card colour, strongest at the edges.</summary>
@@ -56,7 +57,7 @@ public static class CardFrameDrawer
                 float dx = (x + 0.5f) / size * 2 - 1, dy = (y + 0.5f) / size * 2 - 1;
                 float edge = MathF.Max(MathF.Abs(dx), MathF.Abs(dy));
                 float a = MathX.Clamp01((edge - 0.35f) / 0.65f);
-                tex.Pixels[y * size + x] = tint.WithAlpha(a * a);
+                tex.SetPixel(x, y, tint.WithAlpha(a * a));
             }
         tex.MarkChanged();
         return tex;
@@ -72,7 +73,7 @@ public static class CardFrameDrawer
             {
                 float t = (x + y * 0.5f) / (size * 1.5f);
                 float a = 0.35f * MathF.Max(0f, MathF.Sin(t * MathF.PI * 2f));
-                tex.Pixels[y * size + x] = Color.FromHsv(t, 0.5f, 1f, a);
+                tex.SetPixel(x, y, Color.FromHsv(t, 0.5f, 1f, a));
             }
         tex.MarkChanged();
         return tex;

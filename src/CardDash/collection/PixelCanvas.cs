@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Engine;
 
@@ -6,12 +7,37 @@ namespace CardDash;
 /// <summary>
 /// Drawing into a <see cref="Texture2D"/> with soft (anti-aliased) edges: shapes given by a signed
 /// distance in pixels, rounded boxes, and text in <see cref="BitmapFont"/>. Colours blend over what is there.
+/// Layers blend in full precision on a pooled working picture; <see cref="Finish"/> stores it in the texture.
 /// </summary>
-public sealed class PixelCanvas(Texture2D texture)
+public sealed class PixelCanvas
 {
+    private readonly Texture2D texture;
+    private Color[] pixels;
+
+    public PixelCanvas(Texture2D texture)
+    {
+        this.texture = texture;
+        int n = texture.Width * texture.Height;
+        pixels = ArrayPool<Color>.Shared.Rent(n);
+        Array.Clear(pixels, 0, n);
+        if (texture.HasPixels)
+            for (int y = 0; y < texture.Height; y++)
+                for (int x = 0; x < texture.Width; x++) pixels[y * texture.Width + x] = texture.GetPixel(x, y);
+    }
+
     public Texture2D Texture => texture;
     public int Width => texture.Width;
     public int Height => texture.Height;
+
+    /// <summary>Stores the picture in the texture (marking it changed) and gives the working picture back.</summary>
+    public Texture2D Finish()
+    {
+        if (pixels.Length == 0) throw new InvalidOperationException("the canvas is already finished");
+        texture.SetPixels(pixels.AsSpan(0, Width * Height));
+        ArrayPool<Color>.Shared.Return(pixels);
+        pixels = [];
+        return texture;
+    }
 
     /// <summary>Blends <paramref name="c"/> over the pixel with the given coverage (0..1).</summary>
     public void Blend(int x, int y, Color c, float coverage)
@@ -19,7 +45,7 @@ public sealed class PixelCanvas(Texture2D texture)
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
         float a = c.A * coverage;
         if (a <= 0f) return;
-        ref var d = ref texture.Pixels[y * Width + x];
+        ref var d = ref pixels[y * Width + x];
         if (a >= 1f) { d = c; return; }
         if (d.A >= 1f)
         {

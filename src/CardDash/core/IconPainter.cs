@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Engine;
 
@@ -6,22 +7,38 @@ namespace CardDash;
 /// <summary>
 /// Paints small icons into a texture from shapes given by signed distances, with soft (anti-aliased)
 /// edges. Coordinates are 0..1 across the texture, y down; each shape is laid over what is there.
-/// Painting happens once when a screen is built, never per frame.
+/// Painting happens once when a screen is built, never per frame; <see cref="Shared"/> icons are painted
+/// once a run, when first drawn.
 /// </summary>
 public sealed class IconPainter
 {
+    private static readonly ConcurrentDictionary<string, Texture2D> shared = new();
+
+    /// <summary>
+    /// The icon of this name, painted by <paramref name="paint"/> the first time a screen draws it, and the
+    /// same texture for every screen after that (the HUD is built anew at every level).
+    /// </summary>
+    public static Texture2D Shared(string name, Func<IconPainter, IconPainter> paint, int size = 128) =>
+        shared.GetOrAdd(name, static (n, arg) => Texture2D.Painted(arg.size, arg.size, n, t => arg.paint(new IconPainter(t)).Finish()), (paint, size));
+
     private readonly Texture2D texture;
     private readonly int size;
+    private readonly Color[] pixels;
 
-    public IconPainter(int size, string name)
+    public IconPainter(int size, string name) : this(new Texture2D(size, size, name)) { }
+
+    /// <summary>Paints into a given square texture (one made by <see cref="Texture2D.Painted"/>).</summary>
+    public IconPainter(Texture2D target)
     {
-        this.size = size;
-        texture = new Texture2D(size, size, name);
+        texture = target;
+        size = target.Width;
+        pixels = new Color[size * size];
     }
 
+    /// <summary>Stores the painted picture in the texture.</summary>
     public Texture2D Finish()
     {
-        texture.MarkChanged();
+        texture.SetPixels(pixels);
         return texture;
     }
 
@@ -83,7 +100,6 @@ public sealed class IconPainter
 
     private IconPainter Paint(Func<Vector2, Color> color, Func<Vector2, float> distance)
     {
-        var pixels = texture.Pixels;
         float pixel = 1f / size;
         for (int y = 0; y < size; y++)
         for (int x = 0; x < size; x++)

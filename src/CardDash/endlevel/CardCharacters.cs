@@ -64,7 +64,7 @@ public static class CardCharacters
         return root;
     }
 
-    private static void Body(Transform pose, CharacterLook look)
+    internal static void Body(Transform pose, CharacterLook look)
     {
         float legTop = look.LegLength;
         float bodyMid = legTop + look.BodyHeight * 0.5f;

@@ -8,9 +8,6 @@ namespace CardDash;
 // the rest in their locked look, and the kept card flying into its slot.
 public sealed partial class EolController
 {
-    /// <summary>Opaque black: the face darkens under a colour glow.</summary>
-    private static readonly Color GlowOverlay = new(0f, 0f, 0f, 1f);
-
     /// <summary>Picks the slot of the running card's current level.</summary>
     public void SetCardPlacement()
     {
@@ -52,30 +49,8 @@ public sealed partial class EolController
     }
 
     /// <summary>Dresses one slot as level <paramref name="level"/> of the card, owned or locked.</summary>
-    public void DrawSlot(GameObject slot, int level)
-    {
-        var card = pickedCardData!;
-        var data = card.cardLevelData[level];
-        var record = SavedRecord(card);
-        var renderer = slot.GetComponentInChildren<MeshRenderer>(includeInactive: true);
-        if (!VariablesExtensions.IsLevelOwned(record, level))
-        {
-            if (renderer is not null) renderer.Materials = data.lockedLevelMaterials;
-            slot.Tag = SceneTags.Untagged;
-            ShowCopies(slot, 0);
-            return;
-        }
-
-        if (renderer is not null) renderer.Materials = data.levelMaterials;
-        cardColor = level < record.cardColor.Length ? record.cardColor[level] : 0;
-        if (renderer is not null)
-        {
-            var materials = renderer.Materials;
-            for (int m = 1; m <= 2 && m < materials.Length; m++) Glow(materials[m], cardColor);
-        }
-        bool duplicates = GameManager.instance?.duplicates_enabled ?? true;
-        ShowCopies(slot, duplicates ? Copies(record, level) : 0);
-    }
+    public void DrawSlot(GameObject slot, int level) =>
+        cardColor = AlbumSlotDressing.DrawSlot(slot, pickedCardData!, level, cardColorBackgrounds);
 
     /// <summary>Puts the kept card into its slot (free progression).</summary>
     public IEnumerator KeepingCard() => Keeping(0, Vector3.Zero);
@@ -120,48 +95,12 @@ public sealed partial class EolController
         return null;
     }
 
-    private void Glow(Material material, int colour)
-    {
-        if (colour != 0 && colour - 1 < cardColorBackgrounds.Count)
-        {
-            material.SetColor(CardLooks.OverlayColor, GlowOverlay);
-            material.SetTexture(CardLooks.GlowTex, cardColorBackgrounds[colour - 1]);
-            material.SetFloat(CardLooks.Glow, 0.5f);
-            return;
-        }
-        material.SetColor(CardLooks.OverlayColor, Color.White);
-        material.SetTexture(CardLooks.GlowTex, null);
-        material.SetFloat(CardLooks.Glow, 0f);
-    }
+    private void SetRarityLabel(int slot, CardLevelData level) =>
+        AlbumSlotDressing.SetRarityLabel(collectionRarityText, slot, level, cardRarityTextColor);
 
-    private void SetRarityLabel(int slot, CardLevelData level)
-    {
-        if (collectionRarityText is null) return;
-        var labels = collectionRarityText.GetComponentsInChildren<TextLabel3D>(includeInactive: true);
-        if (slot >= labels.Count) return;
-        int rarity = level.RarityIndex;
-        if (rarity < 0 || rarity >= cardRarityTextColor.Count) return;
-        labels[slot].Text = LocalizationManager.Text(level.rarity);
-        labels[slot].Color = cardRarityTextColor[rarity];
-    }
+    private static void ShowCopies(GameObject slot, int amount) => AlbumSlotDressing.ShowCopies(slot, amount);
 
-    /// <summary>Shows the slot's copy counters reading "x" + amount when more than one copy is held; hides them otherwise.</summary>
-    private static void ShowCopies(GameObject slot, int amount)
-    {
-        var children = slot.Transform.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            var child = children[i].GameObject;
-            if (!child.CompareTag(SceneTags.ChildToFetch)) continue;
-            child.SetActive(amount > 1);
-            if (amount <= 1) continue;
-            var label = child.GetComponentInChildren<TextLabel3D>(includeInactive: true);
-            if (label is not null) label.Text = "x" + VariablesExtensions.Rounding(amount);
-        }
-    }
+    private static int Copies(CardVariables record, int level) => AlbumSlotDressing.Copies(record, level);
 
-    private static int Copies(CardVariables record, int level) => level < record.cardAmount.Length ? record.cardAmount[level] : 0;
-
-    private static CardVariables SavedRecord(CardData card) =>
-        SaveManager.instance is null ? new CardVariables() : VariablesExtensions.GetCardType(card);
+    private static CardVariables SavedRecord(CardData card) => AlbumSlotDressing.SavedRecord(card);
 }

@@ -10,9 +10,12 @@ public static class CardBackPattern
 
     public static Texture2D Default => standard.Value;
 
-    public static Texture2D Draw(Color field, Color lattice, Color trim)
+    /// <summary>A card back in these colours, painted when first drawn.</summary>
+    public static Texture2D Draw(Color field, Color lattice, Color trim) =>
+        Texture2D.Painted(CardFaceDrawer.Width, CardFaceDrawer.Height, "card back", tex => Paint(tex, field, lattice, trim));
+
+    private static void Paint(Texture2D tex, Color field, Color lattice, Color trim)
     {
-        var tex = new Texture2D(CardFaceDrawer.Width, CardFaceDrawer.Height, "card back");
         var c = new PixelCanvas(tex);
         float w = tex.Width, h = tex.Height;
         var centre = new Vector2(w / 2, h / 2);
@@ -29,8 +32,7 @@ public static class CardBackPattern
         c.FillCircle(centre.X, centre.Y, 54f, Color.Lerp(field, Color.Black, 0.2f));
         c.FillShape(0, 0, tex.Width, tex.Height, p => MathF.Abs(Vector2.Distance(p, centre) - 54f) - 3f, trim);
         c.FillShape(0, 0, tex.Width, tex.Height, p => Star(p - centre, 34f, 14f), trim);
-        tex.MarkChanged();
-        return tex;
+        c.Finish();
     }
 
     // Distance-like measure of a four-pointed star: negative inside.

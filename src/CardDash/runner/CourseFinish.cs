@@ -74,7 +74,7 @@ public static class CourseFinish
         var t = new Texture2D(w, h, "finish chequer") { Smooth = false };
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
-                t.Pixels[y * w + x] = ((x + y) & 1) == 0 ? Color.White : Color.Hex("#23263A");
+                t.SetPixel(x, y, ((x + y) & 1) == 0 ? Color.White : Color.Hex("#23263A"));
         t.MarkChanged();
         return t;
     }

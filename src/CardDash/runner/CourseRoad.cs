@@ -150,7 +150,7 @@ public sealed class CourseRoad : Component
                 float u = (x + 0.5f) / w;
                 bool line = MathF.Abs(u - 0.5f) < 0.014f && y < h / 2;
                 bool edge = u < 0.02f || u > 0.98f;
-                t.Pixels[y * w + x] = line || edge ? Color.White : new Color(0.93f, 0.94f, 0.97f);
+                t.SetPixel(x, y, line || edge ? Color.White : new Color(0.93f, 0.94f, 0.97f));
             }
         t.MarkChanged();
         return t;

@@ -26,11 +26,12 @@ public sealed class InputManager : Component
 
     /// <summary>
     /// The phase of the finger at <paramref name="fingerIndex"/>; none when no finger touches, when the
-    /// index names no finger, or (unless <paramref name="isIgnoringUI"/>) when a finger is over the UI.
+    /// index names no finger, or (unless <paramref name="isIgnoringUI"/>) when a finger is over the UI or
+    /// began on it: a tap that closes an overlay (an ad's "Skip") lifts over the game, yet is not the game's.
     /// </summary>
     public TouchPhase GetFingerPhase(int fingerIndex, bool isIgnoringUI)
     {
-        if (!isIgnoringUI && Input.IsPointerOverUi()) return TouchPhase.None;
+        if (!isIgnoringUI && (Input.IsPointerOverUi() || Input.IsAnyTouchHeldByUi())) return TouchPhase.None;
         int count = Input.TouchCount;
         if (count == 0 || (uint)fingerIndex >= (uint)count) return TouchPhase.None;
         return Input.GetTouch(fingerIndex).Phase;

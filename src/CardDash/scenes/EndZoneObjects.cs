@@ -132,8 +132,14 @@ public static class EndZoneObjects
         var slot = new GameObject("Slot " + index, page) { Tag = SceneTags.CardPlacement };
         slot.Transform.LocalPosition = at;
         CardSlab.Build(slot.Transform, "Slot Card");
-        var copies = new GameObject(CopiesName, slot.Transform) { Tag = SceneTags.ChildToFetch };
-        copies.Transform.LocalPosition = new Vector3(0.22f, 0.36f, -0.06f);
+        BuildCopies(slot.Transform, new Vector3(0.22f, 0.36f, -0.06f));
+    }
+
+    /// <summary>The "x3" copies pill of an album slot, tagged "Child To Fetch" and hidden until a level is held more than once.</summary>
+    public static GameObject BuildCopies(Transform slot, Vector3 at)
+    {
+        var copies = new GameObject(CopiesName, slot) { Tag = SceneTags.ChildToFetch };
+        copies.Transform.LocalPosition = at;
         var pill = Primitives.Create(Primitives.Sphere, "Pill", CounterPill, copies.Transform);
         pill.Transform.LocalScale = new Vector3(0.26f, 0.17f, 0.04f);
         var count = new GameObject("Count", copies.Transform);
@@ -143,6 +149,7 @@ public static class EndZoneObjects
         label.Color = Color.White;
         label.AlwaysOnTop = true;
         copies.SetActive(false);
+        return copies;
     }
 
     private static ParticleSystem Confetti(Transform parent, int side, Color color)

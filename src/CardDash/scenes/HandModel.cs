@@ -46,6 +46,8 @@ public static class HandModel
         var clips = hand.AddComponent<ClipPlayer>();
         clips.PlayAutomatically = false;
         clips.AddClip(JumpClip);
+        clips.AddClip(SwitchClip(CollectionDeck.HandSwitchLeftAnimation, -1f));
+        clips.AddClip(SwitchClip(CollectionDeck.HandSwitchRightAnimation, 1f));
 
         var model = new GameObject(ModelName, hand.Transform);
         model.AddComponent<Animator>().Controller = UpgradeController;
@@ -87,6 +89,14 @@ public static class HandModel
         go.Transform.LocalEulerAngles = euler;
         return go;
     }
+
+    // The hand swings the card out to one side and comes back with the next character (switched half-way).
+    private static AnimationClip SwitchClip(string name, float side) =>
+        new AnimationClip(name, 0.6f)
+            .Position(ModelName, KeyInterpolation.Smooth,
+                (0f, Vector3.Zero), (0.3f, new Vector3(side * 0.9f, -0.1f, 0f)), (0.31f, new Vector3(-side * 0.9f, -0.1f, 0f)), (0.6f, Vector3.Zero))
+            .Rotation(ModelName, KeyInterpolation.Smooth,
+                (0f, Vector3.Zero), (0.3f, new Vector3(0f, 0f, -side * 25f)), (0.31f, new Vector3(0f, 0f, side * 25f)), (0.6f, Vector3.Zero));
 
     private static AnimationClip CreateJumpClip() =>
         new AnimationClip(PlayerController.HandJumpAnimation)

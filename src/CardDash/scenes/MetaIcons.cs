@@ -10,9 +10,11 @@ public static class MetaIcons
     private static readonly Color Line = new(0.2f, 0.16f, 0.4f);
 
     /// <summary>A clipboard with three ticked lines, for the daily missions.</summary>
-    public static Texture2D Checklist()
+    public static Texture2D Checklist() => IconPainter.Shared("Missions Icon", PaintChecklist, Size);
+
+    private static IconPainter PaintChecklist(IconPainter painter)
     {
-        var p = new IconPainter(Size, "Missions Icon")
+        var p = painter
             .RoundedBox(new(0.5f, 0.55f), new(0.32f, 0.38f), 0.08f, Line)
             .RoundedBox(new(0.5f, 0.55f), new(0.28f, 0.34f), 0.06f, Color.White)
             .RoundedBox(new(0.5f, 0.17f), new(0.14f, 0.07f), 0.04f, HudIcons.Gold);
@@ -23,25 +25,28 @@ public static class MetaIcons
              .Capsule(new(0.36f, y + 0.05f), new(0.44f, y - 0.04f), 0.025f, new Color(0.12f, 0.7f, 0.5f))
              .Capsule(new(0.52f, y), new(0.7f, y), 0.025f, Line.WithAlpha(0.7f));
         }
-        return p.Finish();
+        return p;
     }
 
     /// <summary>A shopping bag with a gem on it, for the shop.</summary>
-    public static Texture2D ShopBag()
+    public static Texture2D ShopBag() => IconPainter.Shared("Shop Icon", PaintShopBag, Size);
+
+    private static IconPainter PaintShopBag(IconPainter painter)
     {
         var body = new Vector2[] { new(0.2f, 0.34f), new(0.8f, 0.34f), new(0.86f, 0.88f), new(0.14f, 0.88f) };
-        return new IconPainter(Size, "Shop Icon")
+        return painter
             .Arc(new(0.5f, 0.34f), 0.16f, 0.06f, 180f, 360f, Line)
             .Polygon(body, Line, 0.03f)
             .Polygon(body, new Color(1f, 0.55f, 0.25f), new Color(0.93f, 0.3f, 0.45f))
-            .Polygon(new Vector2[] { new(0.38f, 0.52f), new(0.62f, 0.52f), new(0.5f, 0.74f) }, HudIcons.GemCyan, HudIcons.GemViolet)
-            .Finish();
+            .Polygon(new Vector2[] { new(0.38f, 0.52f), new(0.62f, 0.52f), new(0.5f, 0.74f) }, HudIcons.GemCyan, HudIcons.GemViolet);
     }
 
     /// <summary>An open hand with a brush stroke, for the skins.</summary>
-    public static Texture2D HandSkin()
+    public static Texture2D HandSkin() => IconPainter.Shared("Skins Icon", PaintHandSkin, Size);
+
+    private static IconPainter PaintHandSkin(IconPainter painter)
     {
-        var p = new IconPainter(Size, "Skins Icon");
+        var p = painter;
         for (int pass = 0; pass < 2; pass++)
         {
             float g = pass == 0 ? 0.03f : 0f;
@@ -54,38 +59,41 @@ public static class MetaIcons
             }
             p.Capsule(new(0.22f, 0.5f), new(0.32f, 0.68f), 0.05f + g, c);
         }
-        return p.Capsule(new(0.3f, 0.7f), new(0.7f, 0.62f), 0.05f, new Color(0.58f, 0.32f, 1f)).Finish();
+        return p.Capsule(new(0.3f, 0.7f), new(0.7f, 0.62f), 0.05f, new Color(0.58f, 0.32f, 1f));
     }
 
-    public static Texture2D Lock()
+    public static Texture2D Lock() => IconPainter.Shared("Lock Icon", PaintLock, Size);
+
+    private static IconPainter PaintLock(IconPainter painter)
     {
-        return new IconPainter(Size, "Lock Icon")
+        return painter
             .Arc(new(0.5f, 0.42f), 0.2f, 0.09f, 180f, 360f, new Color(0.55f, 0.58f, 0.7f))
             .Capsule(new(0.3f, 0.42f), new(0.3f, 0.5f), 0.045f, new Color(0.55f, 0.58f, 0.7f))
             .Capsule(new(0.7f, 0.42f), new(0.7f, 0.5f), 0.045f, new Color(0.55f, 0.58f, 0.7f))
             .RoundedBox(new(0.5f, 0.68f), new(0.3f, 0.22f), 0.07f, HudIcons.GoldDark)
             .RoundedBox(new(0.5f, 0.66f), new(0.28f, 0.2f), 0.06f, HudIcons.Gold)
             .Circle(new(0.5f, 0.64f), 0.06f, HudIcons.GoldDark)
-            .Capsule(new(0.5f, 0.66f), new(0.5f, 0.76f), 0.03f, HudIcons.GoldDark)
-            .Finish();
+            .Capsule(new(0.5f, 0.66f), new(0.5f, 0.76f), 0.03f, HudIcons.GoldDark);
     }
 
-    public static Texture2D Clock()
+    public static Texture2D Clock() => IconPainter.Shared("Clock Icon", PaintClock, Size);
+
+    private static IconPainter PaintClock(IconPainter painter)
     {
-        return new IconPainter(Size, "Clock Icon")
+        return painter
             .Circle(new(0.5f, 0.5f), 0.44f, Line)
             .Circle(new(0.5f, 0.5f), 0.37f, Color.White)
             .Capsule(new(0.5f, 0.5f), new(0.5f, 0.26f), 0.04f, Line)
-            .Capsule(new(0.5f, 0.5f), new(0.68f, 0.58f), 0.04f, Line)
-            .Finish();
+            .Capsule(new(0.5f, 0.5f), new(0.68f, 0.58f), 0.04f, Line);
     }
 
     /// <summary>A play triangle on a round badge: the rewarded video.</summary>
-    public static Texture2D Video()
+    public static Texture2D Video() => IconPainter.Shared("Video Icon", PaintVideo, Size);
+
+    private static IconPainter PaintVideo(IconPainter painter)
     {
-        return new IconPainter(Size, "Video Icon")
+        return painter
             .Circle(new(0.5f, 0.5f), 0.44f, Color.White)
-            .Polygon(new Vector2[] { new(0.4f, 0.3f), new(0.72f, 0.5f), new(0.4f, 0.7f) }, new Color(0.93f, 0.28f, 0.45f))
-            .Finish();
+            .Polygon(new Vector2[] { new(0.4f, 0.3f), new(0.72f, 0.5f), new(0.4f, 0.7f) }, new Color(0.93f, 0.28f, 0.45f));
     }
 }

@@ -120,7 +120,7 @@ public static class TestRoads
                 float u = (x + 0.5f) / w;
                 bool kerb = u < 0.035f || u > 0.965f;
                 bool centre = MathF.Abs(u - 0.5f) < 0.012f && y < h / 2;
-                t.Pixels[y * w + x] = kerb || centre ? Color.White : new Color(0.9f, 0.92f, 0.96f);
+                t.SetPixel(x, y, kerb || centre ? Color.White : new Color(0.9f, 0.92f, 0.96f));
             }
         t.MarkChanged();
         return t;
@@ -132,7 +132,7 @@ public static class TestRoads
         var t = new Texture2D(w, h, "finish") { Smooth = false };
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
-                t.Pixels[y * w + x] = ((x + y) & 1) == 0 ? Color.White : new Color(0.15f, 0.15f, 0.2f);
+                t.SetPixel(x, y, ((x + y) & 1) == 0 ? Color.White : new Color(0.15f, 0.15f, 0.2f));
         t.MarkChanged();
         return t;
     }

@@ -17,4 +17,5 @@ public static class Input
 
     public static bool IsPointerOverUi(int fingerId) => S.IsPointerOverUi(fingerId);
     public static bool IsPointerOverUi() => S.IsPointerOverUi();
+    public static bool IsAnyTouchHeldByUi() => S.IsAnyTouchHeldByUi();
 }

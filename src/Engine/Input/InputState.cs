@@ -77,6 +77,14 @@ public sealed class InputState
     /// <summary>True when the finger is touching and a UI raycast target is under it.</summary>
     public bool IsPointerOverUi(int fingerId) => TryGetTouchById(fingerId, out var t) && host.Ui.IsPointerOverUi(t.Position);
 
+    /// <summary>True when any current touch began on the UI: the UI owns it until it lifts, wherever it is now.</summary>
+    public bool IsAnyTouchHeldByUi()
+    {
+        for (int i = 0; i < touches.Count; i++)
+            if (host.Ui.HoldsTouch(touches[i].Id)) return true;
+        return false;
+    }
+
     /// <summary>True when any current touch is over a UI raycast target.</summary>
     public bool IsPointerOverUi()
     {

@@ -21,6 +21,7 @@ public sealed class UiSystem
     private readonly List<Canvas> canvases = new(8);
     private readonly List<UiNode> nodes = new(256);
     private readonly List<Press> presses = new(4);
+    private readonly List<int> heldFingers = new(4);
     private ITextMeasurer textMeasurer = new ApproxTextMeasurer();
     private int enableSeq;
     private bool orderDirty;
@@ -53,6 +54,12 @@ public sealed class UiSystem
     }
 
     public bool IsPointerOverUi(Vector2 screen) => Raycast(screen) is not null;
+
+    /// <summary>
+    /// True while the finger's touch began on the UI: it belongs to the UI until it lifts, even after what it
+    /// pressed has gone (a tap that closes an overlay must not fall through to the game beneath it).
+    /// </summary>
+    public bool HoldsTouch(int fingerId) => heldFingers.Contains(fingerId);
 
     /// <summary>Fills <paramref name="items"/> (cleared first) with what to draw this frame, back to front.</summary>
     public void CollectDrawList(List<UiDrawItem> items)
@@ -107,6 +114,8 @@ public sealed class UiSystem
         var input = host.Input;
         for (int i = presses.Count - 1; i >= 0; i--)
             if (!input.TryGetTouchById(presses[i].FingerId, out _)) presses.RemoveAt(i);
+        for (int i = heldFingers.Count - 1; i >= 0; i--)
+            if (!input.TryGetTouchById(heldFingers[i], out _)) heldFingers.RemoveAt(i);
 
         for (int i = 0; i < input.TouchCount; i++)
         {
@@ -115,7 +124,9 @@ public sealed class UiSystem
             switch (t.Phase)
             {
                 case TouchPhase.Began:
-                    var handler = FindHandler(Raycast(t.Position));
+                    var target = Raycast(t.Position);
+                    if (target is not null && !heldFingers.Contains(t.FingerId)) heldFingers.Add(t.FingerId);
+                    var handler = FindHandler(target);
                     if (handler is null) break;
                     presses.Add(new Press { FingerId = t.FingerId, Handler = handler, PressPosition = t.Position });
                     Send(handler, 0, new PointerEvent(t.FingerId, t.Position, t.Delta, t.Position));

@@ -51,6 +51,6 @@ public sealed class VideoClip
             new ClipCurve(KeyInterpolation.Linear, r), new ClipCurve(KeyInterpolation.Linear, g),
             new ClipCurve(KeyInterpolation.Linear, b), new ClipCurve(KeyInterpolation.Linear, a),
         });
-        return new VideoClip(name, length, frameRate, 16, 16, (t, tex) => Array.Fill(tex.Pixels, track.EvaluateColor(t)));
+        return new VideoClip(name, length, frameRate, 16, 16, (t, tex) => tex.FillPixels(track.EvaluateColor(t)));
     }
 }

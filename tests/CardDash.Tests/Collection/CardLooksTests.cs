@@ -29,13 +29,19 @@ public sealed class CardLooksTests
         Assert.True(c[3].R > c[3].G && c[3].B > c[3].G, "Epic is purple");
         Assert.True(c[4].R > c[4].G && c[4].G > c[4].B, "Legendary is orange");
         Assert.True(c[5].R > c[5].B && c[5].R > 0.6f, "Heirloom is red-gold");
-        Assert.NotEqual(Beast.cardLevelData[0].cardTexture.Pixels, Beast.cardLevelData[1].cardTexture.Pixels);
+        Assert.NotEqual(Beast.cardLevelData[0].cardTexture.Rgba.ToArray(), Beast.cardLevelData[1].cardTexture.Rgba.ToArray());
     }
 
     [Fact]
     public void TheLockedLookIsADarkSilhouette()
     {
-        static float Mean(Texture2D t) => t.Pixels.Average(p => (p.R + p.G + p.B) / 3f);
+        static float Mean(Texture2D t)
+        {
+            var px = t.Rgba;
+            float sum = 0;
+            for (int i = 0; i < px.Length; i += 4) sum += (px[i] + px[i + 1] + px[i + 2]) / (3f * 255f);
+            return sum / (px.Length / 4);
+        }
         var level = Beast.cardLevelData[3];
         Assert.True(Mean(level.lockedCardTexture) < Mean(level.cardTexture) * 0.5f);
     }

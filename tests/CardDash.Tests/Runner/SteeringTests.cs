@@ -234,6 +234,37 @@ public sealed class SteeringTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    // An overlay over the start screen with a full-screen backdrop and a "Skip" button in the middle that
+    // closes it; "closes" says whether the finger closes it (a tap) or it goes by itself under a held finger.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ATouchThatBeganOnAnOverlayNeverStartsTheRunAfterTheOverlayHasGone(bool tapSkip)
+    {
+        using var world = new RunnerWorld();
+        var canvas = UiFactory.Canvas("Ad Overlay", 1000).GameObject;
+        UiFactory.Image(canvas.Transform, "Backdrop", Color.Black);
+        var skip = UiFactory.Button(canvas.Transform, "Skip", "Skip", new Vector2(400, 140), Color.White, () => canvas.SetActive(false));
+        skip.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, 960 - RunnerWorld.Middle.Y);
+
+        if (tapSkip)
+        {
+            world.Finger.Tap(RunnerWorld.Middle);
+        }
+        else
+        {
+            world.Finger.Press(RunnerWorld.Middle + new Vector2(0, 500));
+            canvas.SetActive(false); // a rewarded video ends on its own
+            world.Finger.MoveTo(RunnerWorld.Middle + new Vector2(40, 500)).Hold(3).Release();
+        }
+        Assert.False(canvas.ActiveSelf);
+        world.Host.RunFrames(3);
+        Assert.Equal(GameManager.PlayingState.Idle, world.Game.playingState);
+
+        world.Finger.Tap(RunnerWorld.Middle); // the next touch is the game's
+        Assert.Equal(GameManager.PlayingState.Playing, world.Game.playingState);
+    }
+
     private static void ButtonOver(Vector2 point)
     {
         var canvas = UiFactory.Canvas("Start Screen");

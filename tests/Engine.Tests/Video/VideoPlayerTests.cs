@@ -94,7 +94,10 @@ public sealed class VideoPlayerTests
         var clip = VideoClip.FromColors("glow", 1f, 10f, (0f, Color.Black), (1f, Color.White));
         var tex = new Texture2D(2, 2);
         clip.PaintFrame(0.5f, tex);
-        Assert.Equal(new Color(0.5f, 0.5f, 0.5f), tex.GetPixel(1, 1));
+        var mid = tex.GetPixel(1, 1);
+        Assert.Equal(0.5f, mid.R, 2); // stored as 8-bit channels
+        Assert.Equal(mid.R, mid.B);
+        Assert.Equal(1f, mid.A);
     }
 
     [Fact]
