@@ -45,7 +45,6 @@ public static class PackVideos
     public static void PaintBackground(float t, Texture2D tex, Color[] palette)
     {
         int w = tex.Width, h = tex.Height;
-        var px = tex.Pixels;
         float turn = t / 6f * MathF.Tau / 12f;
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
@@ -54,14 +53,13 @@ public static class PackVideos
                 float r = MathF.Sqrt(u * u + v * v);
                 var c = Backdrop(palette, r);
                 float ray = Rays(u, v, turn, 12);
-                px[y * w + x] = Color.LerpUnclamped(c, palette[3], ray * 0.22f * Falloff(r, 0.9f));
+                tex.SetPixel(x, y, Color.LerpUnclamped(c, palette[3], ray * 0.22f * Falloff(r, 0.9f)));
             }
     }
 
     public static void PaintOpening(float t, Texture2D tex, Color[] palette)
     {
         int w = tex.Width, h = tex.Height;
-        var px = tex.Pixels;
         // Shaking grows until the tear, then calms while the pack opens.
         float shake = t < ShakeEnd ? t / ShakeEnd : t < TearEnd ? 1f - (t - ShakeEnd) / (TearEnd - ShakeEnd) * 0.7f : 0f;
         float dx = MathF.Sin(t * 47f) * 0.035f * shake, tilt = MathF.Sin(t * 31f) * 0.06f * shake;
@@ -119,7 +117,7 @@ public static class PackVideos
                         c = Color.LerpUnclamped(c, foil, a);
                     }
                 }
-                px[y * w + x] = c.WithAlpha(1f);
+                tex.SetPixel(x, y, c.WithAlpha(1f));
             }
         }
     }
