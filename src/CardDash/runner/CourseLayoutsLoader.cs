@@ -38,6 +38,9 @@ public static class CourseLayoutsLoader
     /// </summary>
     public const float MaxBend = 2.5f;
 
+    /// <summary>Longest a section may be: a course of such sections is still run in a minute or two.</summary>
+    public const float MaxSectionLength = 100f;
+
     /// <summary>The folder of the game's own layouts, beside the executable.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content", "courses");
 
@@ -52,6 +55,7 @@ public static class CourseLayoutsLoader
         var distanceNode = root.Field("spawnAreasDistance");
         float d = distanceNode.Float();
         if (d < 4f * MiddleClearance) throw distanceNode.Error($"a section must be at least {4f * MiddleClearance} long, found {d}");
+        if (d > MaxSectionLength) throw distanceNode.Error($"a section may be at most {MaxSectionLength} long, found {d}");
 
         var sections = ReadSections(ContentNode.Open(folder, SectionsFile), d);
 

@@ -42,9 +42,10 @@ public static class RunnerScene
             MathF.Abs(p.X) > CourseRoad.HalfWidthWithBorder + CourseLayoutsLoader.MaxBend ? EnvironmentObjects.GroundLevel : 0f;
 
         var hud = SharedObjects.Create(context);
-        SettingsObjects.Build(hud.Hud.Transform, GameManager.instance);
+        var settings = SettingsObjects.Build(hud.Hud.Transform, GameManager.instance);
         TutorialObjects.Build();
         RatingObjects.Build();
+        if (context.Options.Dev) DeveloperConsoleObjects.Build(hud.Hud, settings);
         MetaModule.Build();
         var environment = EnvironmentObjects.Create();
         environment.GameObject.AddComponent<CourseEnvironment>();

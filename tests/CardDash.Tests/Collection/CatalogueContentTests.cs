@@ -82,6 +82,9 @@ public sealed class CatalogueContentTests
         { "replacement slot", "catalogue.json", "specialCreatureReplacements[0].replacement" },
         { "missing field", "t0.json", "characters[1].levels[0].cardPrice" },
         { "json", "t3.json", "line 1" },
+        { "no characters", "t2.json", "characters" },
+        { "power of zero", "t1.json", "characters[0].levels[4].cardPower" },
+        { "absurd price", "t0.json", "characters[1].levels[5].cardPrice" },
     };
 
     [Theory]
@@ -99,6 +102,9 @@ public sealed class CatalogueContentTests
             case "level number": c.Char(2, 1)["levels"]![3]!["cardLevel"] = 4; break;
             case "replacement slot": c.Index["specialCreatureReplacements"]![0]!["replacement"]!["ID"] = 0; break;
             case "missing field": ((JsonObject)c.Char(0, 1)["levels"]![0]!).Remove("cardPrice"); break;
+            case "no characters": c.Themes[2]["characters"] = new JsonArray(); break;
+            case "power of zero": c.Char(1, 0)["levels"]![4]!["cardPower"] = 0; break;
+            case "absurd price": c.Char(0, 1)["levels"]![5]!["cardPrice"] = 1e30; break;
         }
         c.Write();
         if (fault == "json") File.WriteAllText(Path.Combine(c.Folder, "t3.json"), "{ \"name\": \"Linear\", \"cardType\": 3, \"characters\": [ ");
