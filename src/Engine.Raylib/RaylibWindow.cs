@@ -63,6 +63,9 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Real seconds the last frame took.</summary>
     public float FrameTime => RL.GetFrameTime();
 
+    /// <summary>Swaps the window's width and height (the game stays letterboxed in it).</summary>
+    public void SwapSize() => RL.SetWindowSize(RL.GetScreenHeight(), RL.GetScreenWidth());
+
     public int DrawCalls => scene.LastDrawCalls;
 
     /// <summary>Installs the font measurer on a host so UI layout matches what is drawn.</summary>

@@ -6,12 +6,15 @@ public static class GameModules
     public static void Install(GameBoot boot)
     {
         CoreModule.Install(boot);
+        // The rating prompt covers every other screen, so the bot answers it first.
+        boot.AddAutoplayScreen(new RatingAutoplayScreen());
         LevelCompleteModule.Install(boot);
         AlbumModule.Install(boot);
         MetaModule.Install(boot);
         // Steering through gates comes before the runner's own moves.
         boot.AddAutoplayScreen(new GateAutoplayScreen());
         RunnerScene.Install(boot);
+        BattleScene.Install(boot);
         DemoScene.Install(boot);
         EnvironmentModule.Install(boot);
         HazardGalleryScene.Install(boot);

@@ -15,7 +15,7 @@ public sealed class RewardsDeck : Component
     public static RewardsDeck? instance;
 
     public const float CabinetSpacing = 3.5f;
-    public const int OpenSortingOrder = 5;
+    public const int OpenSortingOrder = 8;
     public const int ClosedSortingOrder = 1;
     public const int TutorialSortingOrder = 2;
 
@@ -47,6 +47,7 @@ public sealed class RewardsDeck : Component
     private readonly Action<bool>[] tabListeners = new Action<bool>[8];
     private readonly List<Material> posterMaterials = new(8);
     private int posterTheme;
+    private bool buttonShows;
 
     public RewardsDeck()
     {
@@ -83,7 +84,8 @@ public sealed class RewardsDeck : Component
         pickedCardData = CardController.instance?.cardData ?? gm?.gameCardData;
         if (gm is null || save is null || pickedCardData is null) yield break;
 
-        rewardButton?.SetActive(ButtonShows(gm));
+        buttonShows = ButtonShows(gm);
+        rewardButton?.SetActive(buttonShows);
         IsSetUp = true;
         bool linear = gm.linear_progression;
         rewardPoster?.GameObject.SetActive(!linear);
@@ -126,7 +128,7 @@ public sealed class RewardsDeck : Component
         var gm = GameManager.instance;
         pickedCardData = CardController.instance?.cardData ?? gm?.gameCardData;
         if (gm is null || pickedCardData is null) return;
-        ShowShowroomCamera(true);
+        Showroom.Show(true);
         showroom?.SetActive(true);
         rewardPanel?.SetActive(true);
         SetSortingOrder(OpenSortingOrder);
@@ -166,7 +168,7 @@ public sealed class RewardsDeck : Component
         }
         rewardPanel?.SetActive(false);
         showroom?.SetActive(false);
-        ShowShowroomCamera(false);
+        Showroom.Show(false);
         SetSortingOrder(ClosedSortingOrder);
     }
 
@@ -176,6 +178,9 @@ public sealed class RewardsDeck : Component
         if (gm is null) return;
         bool home = gm.playingState == GameManager.PlayingState.Idle && !IsOpen && CollectionDeck.instance is not { IsOpen: true };
         if (rewardCanvas is not null && rewardCanvas.ActiveSelf != home && !IsOpen) rewardCanvas.SetActive(home);
+        // The start screen's button and marker step aside while the deck is open.
+        bool button = buttonShows && !IsOpen;
+        if (rewardButton is not null && rewardButton.ActiveSelf != button) rewardButton.SetActive(button);
         if (!gm.linear_progression || gm.playingState != GameManager.PlayingState.Idle || !IsOpen || rewardCabinet is null) return;
         ScrollShelf(gm);
     }
@@ -290,11 +295,5 @@ public sealed class RewardsDeck : Component
     private void SetSortingOrder(int order)
     {
         if (rewardCanvas?.GetComponent<Canvas>() is { } canvas) canvas.SortingOrder = order;
-    }
-
-    // The showroom camera draws over the course while the screen is open.
-    private static void ShowShowroomCamera(bool show)
-    {
-        CamerasProvider.instance?.SetActiveDeckCollectionCamera(show);
     }
 }

@@ -10,4 +10,7 @@ public sealed class AnalyticsSaveData
 
     public bool hasRated;
     public int rating_first_level = 6;
+
+    /// <summary>The level before which the rating prompt stays away after a decline; 0 in saves from before.</summary>
+    public int ratingPostponedToLevel;
 }

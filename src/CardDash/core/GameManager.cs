@@ -47,6 +47,8 @@ public sealed partial class GameManager : Component
     public bool hasRated;
     public int rating_first_level = 6;
     public int ratingLevelDelay = 3;
+    /// <summary>No rating prompt before this level: the level it was declined at plus the delay (saved).</summary>
+    public int ratingPostponedToLevel;
     /// <summary>Seconds of scaled time since the last interstitial or paid-out rewarded video.</summary>
     public float timeSinceLastVideoAd;
     public int startValueButtonClickedAmount;

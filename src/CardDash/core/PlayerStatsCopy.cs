@@ -70,6 +70,7 @@ internal static class PlayerStatsCopy
         a.savedOfflineSessionTime = gm.offlineSessionTime;
         a.rating_first_level = gm.rating_first_level;
         a.hasRated = gm.hasRated;
+        a.ratingPostponedToLevel = gm.ratingPostponedToLevel;
     }
 
     public static void FromRecord(SaveData save, GameManager gm)
@@ -81,6 +82,7 @@ internal static class PlayerStatsCopy
         gm.offlineSessionTime = a.savedOfflineSessionTime;
         gm.rating_first_level = a.rating_first_level;
         gm.hasRated = a.hasRated;
+        gm.ratingPostponedToLevel = a.ratingPostponedToLevel;
         gm.IsSoundOn = p.isSoundOn;
         gm.IsHapticOn = p.isHapticOn;
 

@@ -52,7 +52,8 @@ internal static class SaveLayout
         .Int("savedSessionNo", r => r.savedSessionNo, (r, v) => r.savedSessionNo = v)
         .Float("savedOfflineSessionTime", r => r.savedOfflineSessionTime, (r, v) => r.savedOfflineSessionTime = v)
         .Bool("hasRated", r => r.hasRated, (r, v) => r.hasRated = v)
-        .Int("rating_first_level", r => r.rating_first_level, (r, v) => r.rating_first_level = v);
+        .Int("rating_first_level", r => r.rating_first_level, (r, v) => r.rating_first_level = v)
+        .Int("ratingPostponedToLevel", r => r.ratingPostponedToLevel, (r, v) => r.ratingPostponedToLevel = v);
 
     public static readonly XmlRecordMap<PlayerSaveData> Player = PlayerSaveLayout.Map;
 

@@ -22,6 +22,10 @@ public sealed class MissionController : Component
     public Slider? missionProgressSlider;
     public Button? missionClaimButton;
     public Text? missionClaimText;
+    public Image? missionClaimImage;
+
+    private static readonly Color ClaimColor = new(0.12f, 0.78f, 0.6f);
+    private static readonly Color ClaimedColor = new(0.62f, 0.62f, 0.7f);
 
     public bool CanClaim => missionData is not null && isFinished && !isCollected;
 
@@ -102,5 +106,6 @@ public sealed class MissionController : Component
         missionClaimButton.GameObject.SetActive(isFinished);
         missionClaimButton.Interactable = !isCollected;
         if (missionClaimText is not null) missionClaimText.Content = LocalizationManager.Text(isCollected ? ClaimedLabel : ClaimLabel);
+        if (missionClaimImage is not null) missionClaimImage.Color = isCollected ? ClaimedColor : ClaimColor;
     }
 }

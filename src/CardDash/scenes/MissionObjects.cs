@@ -37,13 +37,13 @@ public static class MissionObjects
             missions.dailyMissionsPanel = panel;
             missions.dailyMissionsAnimation = MetaUi.WindowClips(card.GameObject, DailyMissions.OpenAnimation, DailyMissions.CloseAnimation);
 
-            var timer = MetaUi.Place(card.Transform, "Timer", new Vector2(0.5f, 1), new Vector2(0, -235), new Vector2(560, 80));
+            var timer = MetaUi.Place(card.Transform, "Timer", new Vector2(0.5f, 1), new Vector2(0, -120), new Vector2(560, 80));
             var pill = UiFactory.Panel(timer.Transform, "Pill", MetaUi.Soft, null, cornerRadius: 40);
             pill.RaycastTarget = false;
             MetaUi.Icon(timer.Transform, "Clock", MetaIcons.Clock(), 64f, new Vector2(0, 0.5f), new Vector2(50, 0));
             missions.timerText = MetaUi.Label(timer.Transform, "Countdown", "24:00:00", 52f, MetaUi.Ink, new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(400, 70));
 
-            var holder = MetaUi.Place(card.Transform, "Mission Holder", new Vector2(0.5f, 1), new Vector2(0, -345), new Vector2(RowSize.X, RowSize.Y * 3 + 60));
+            var holder = MetaUi.Place(card.Transform, "Mission Holder", new Vector2(0.5f, 1), new Vector2(0, -230), new Vector2(RowSize.X, RowSize.Y * 3 + 60));
             missions.missionHolder = holder.Transform;
             missions.missionTemplate = parent => Row(parent, parent.ChildCount, secret: false);
 
@@ -61,11 +61,11 @@ public static class MissionObjects
     {
         var box = MetaUi.Place(card, "Secret Mission", new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(RowSize.X, 300));
         var locked = UiFactory.Panel(box.Transform, "Secret Locked Panel", new Color(0.27f, 0.2f, 0.5f), null, cornerRadius: 32);
-        MetaUi.Icon(locked.Transform, "Lock", MetaIcons.Lock(), 150f, new Vector2(0, 0.5f), new Vector2(110, 10));
-        MetaUi.Label(locked.Transform, "Title", "SECRET MISSION", 58f, HudIcons.Gold, new Vector2(0, 1), new Vector2(480, -70), new Vector2(600, 70));
-        MetaUi.Label(locked.Transform, "Hint", "Finish all three to unlock", 40f, Color.White, new Vector2(0, 1), new Vector2(480, -135), new Vector2(600, 56));
-        missions.secretMissionProgressSlider = MetaUi.Bar(locked.Transform, "Secret Bar", new Vector2(0, 0), new Vector2(450, 70), new Vector2(480, 46), HudIcons.Gold);
-        var count = MetaUi.Place(locked.Transform, "Secret Count", new Vector2(0, 0), new Vector2(450, 70), new Vector2(480, 46));
+        MetaUi.Icon(locked.Transform, "Lock", MetaIcons.Lock(), 170f, new Vector2(0, 0.5f), new Vector2(130, 0));
+        MetaUi.Label(locked.Transform, "Title", "SECRET MISSION", 58f, HudIcons.Gold, new Vector2(0, 1), new Vector2(260, -50), new Vector2(580, 70), TextAlignment.Left);
+        MetaUi.Label(locked.Transform, "Hint", "Finish all three to unlock", 40f, Color.White, new Vector2(0, 1), new Vector2(260, -125), new Vector2(580, 56), TextAlignment.Left);
+        missions.secretMissionProgressSlider = MetaUi.Bar(locked.Transform, "Secret Bar", new Vector2(0, 0), new Vector2(260, 60), new Vector2(560, 50), HudIcons.Gold);
+        var count = MetaUi.Place(locked.Transform, "Secret Count", new Vector2(0, 0), new Vector2(260, 60), new Vector2(560, 50));
         missions.secretMissionProgressText = MetaUi.OutlinedText(count, "Text", "0/3", 38f, Color.White, MetaUi.Outline, 3f);
         missions.secretMissionLockedPanel = locked.GameObject;
 
@@ -82,23 +82,23 @@ public static class MissionObjects
         var row = UiFactory.Panel(parent, "Mission " + index, color, secret ? new Vector2(RowSize.X, 300) : RowSize, cornerRadius: 32);
         if (!secret) row.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(0, -index * (RowSize.Y + 30)), RowSize);
         var c = row.GameObject.AddComponent<MissionController>();
-        var tag = secret ? "SECRET: " : "";
-        if (secret) MetaUi.Label(row.Transform, "Secret Tag", "SECRET MISSION", 40f, MetaUi.Violet, new Vector2(0, 1), new Vector2(330, -40), new Vector2(600, 50));
-        c.missionObjectiveText = MetaUi.Label(row.Transform, "Objective", tag, 50f, MetaUi.Ink, new Vector2(0, 1), new Vector2(330, secret ? -100 : -62), new Vector2(600, 70), TextAlignment.Left);
-        float barY = secret ? 80 : 62;
-        c.missionProgressSlider = MetaUi.Bar(row.Transform, "Progress Bar", new Vector2(0, 0), new Vector2(265, barY), new Vector2(470, 50), MetaUi.Teal);
-        var amount = MetaUi.Place(row.Transform, "Progress Amount", new Vector2(0, 0), new Vector2(265, barY), new Vector2(470, 50));
+        if (secret) MetaUi.Label(row.Transform, "Secret Tag", "SECRET MISSION", 40f, MetaUi.Violet, new Vector2(0, 1), new Vector2(40, -22), new Vector2(520, 50), TextAlignment.Left);
+        c.missionObjectiveText = MetaUi.Label(row.Transform, "Objective", "", 50f, MetaUi.Ink, new Vector2(0, 1), new Vector2(40, secret ? -80 : -30), new Vector2(520, 80), TextAlignment.Left);
+        float barY = 44;
+        c.missionProgressSlider = MetaUi.Bar(row.Transform, "Progress Bar", new Vector2(0, 0), new Vector2(40, barY), new Vector2(500, 54), MetaUi.Teal);
+        var amount = MetaUi.Place(row.Transform, "Progress Amount", new Vector2(0, 0), new Vector2(40, barY), new Vector2(500, 54));
         c.missionProgressAmount = MetaUi.OutlinedText(amount, "Text", "0/3", 38f, Color.White, MetaUi.Outline, 3f);
 
-        var reward = MetaUi.Place(row.Transform, "Reward", new Vector2(1, 1), new Vector2(-150, secret ? -80 : -62), new Vector2(220, 90));
-        MetaUi.Icon(reward.Transform, "Gem", HudIcons.Gem(), 80f, new Vector2(0, 0.5f), new Vector2(40, 0));
-        c.missionRewardAmount = MetaUi.OutlinedText(MetaUi.Place(reward.Transform, "Amount", new Vector2(1, 0.5f), new Vector2(-60, 0), new Vector2(130, 80)),
+        var reward = MetaUi.Place(row.Transform, "Reward", new Vector2(1, 1), new Vector2(-36, secret ? -60 : -24), new Vector2(210, 90));
+        MetaUi.Icon(reward.Transform, "Gem", HudIcons.Gem(), 80f, new Vector2(0, 0.5f), new Vector2(45, 0));
+        c.missionRewardAmount = MetaUi.OutlinedText(MetaUi.Place(reward.Transform, "Amount", new Vector2(1, 0.5f), new Vector2(0, 0), new Vector2(120, 80)),
             "Text", "0", 60f, Color.White, MetaUi.Outline, 4f);
 
         var claim = UiFactory.Button(row.Transform, ClaimButtonName, MissionController.ClaimLabel, new Vector2(250, 100), MetaUi.Teal, c.ClaimMissionReward, 50f);
-        claim.GetComponent<RectTransform>()!.Place(new Vector2(1, 0), new Vector2(-30, 30), new Vector2(250, 100));
+        claim.GetComponent<RectTransform>()!.Place(new Vector2(1, 0), new Vector2(-36, 36), new Vector2(250, 100));
         c.missionClaimButton = claim;
-        c.missionClaimText = claim.GetComponentInChildren<Text>();
+        c.missionClaimText = claim.GetComponentInChildren<Text>(includeInactive: true);
+        c.missionClaimImage = claim.GetComponent<Image>();
         claim.GameObject.SetActive(false);
         return c;
     }

@@ -14,6 +14,10 @@ public static class RewardsDeckObjects
     public const string CloseButtonName = "Close Rewards Button";
     public const int PosterCharacters = 8;
 
+    /// <summary>How far in front of the showroom camera the shelf and poster stand, and how far below its axis: a whole cabinet fits between the header and the hint.</summary>
+    public const float ShelfDistance = 8.6f;
+    public const float ShelfDrop = 0.49f;
+
     private static readonly Color Backdrop = Color.Hex("#1E2A5C");
     private static readonly Color Wood = Color.Hex("#8A5A34");
     private static readonly Color WoodDark = Color.Hex("#5E3A20");
@@ -46,7 +50,7 @@ public static class RewardsDeckObjects
     private static void BuildShowroom(RewardsDeck deck, Vector3 cameraPosition)
     {
         var room = new GameObject("Rewards Showroom");
-        room.Transform.Position = cameraPosition + new Vector3(0f, -0.25f, AlbumObjects.PageDistance);
+        room.Transform.Position = cameraPosition + new Vector3(0f, -ShelfDrop, ShelfDistance);
         var back = Primitives.Create(Primitives.Quad, "Backdrop", Backdrop, room.Transform);
         back.Transform.LocalPosition = new Vector3(0f, 0f, 4f);
         back.Transform.LocalScale = new Vector3(16f, 16f, 1f);
@@ -90,12 +94,12 @@ public static class RewardsDeckObjects
     private static MeshRenderer BuildPoster(Transform room, RewardsDeck deck)
     {
         var poster = new GameObject("Reward Poster", room);
+        // No mesh of its own: it only holds the pictures its tiles show.
         var renderer = poster.AddComponent<MeshRenderer>();
-        renderer.Enabled = false;
-        var frame = Primitives.Create(Primitives.Cube, "Poster Frame", PosterFrame, room);
+        var frame = Primitives.Create(Primitives.Cube, "Poster Frame", PosterFrame, poster.Transform);
         frame.Transform.LocalPosition = new Vector3(0f, -0.3f, 0.12f);
         frame.Transform.LocalScale = new Vector3(3.0f, 4.3f, 0.06f);
-        var board = Primitives.Create(Primitives.Cube, "Poster Board", Color.Hex("#3A2A78"), room);
+        var board = Primitives.Create(Primitives.Cube, "Poster Board", Color.Hex("#3A2A78"), poster.Transform);
         board.Transform.LocalPosition = new Vector3(0f, -0.3f, 0.08f);
         board.Transform.LocalScale = new Vector3(2.86f, 4.16f, 0.06f);
 

@@ -10,6 +10,7 @@ namespace CardDash;
 public static class SettingsObjects
 {
     public const int SettingsSortingOrder = 40;
+    public const int GearSlot = 6;
 
     private static readonly Color CardWhite = new(0.99f, 0.98f, 1f);
     private static readonly Color Ink = new(0.2f, 0.18f, 0.36f);
@@ -33,7 +34,8 @@ public static class SettingsObjects
             var gear = UiFactory.Button(hudRoot, "Settings Button", "", new Vector2(140, 140), GearBlue, menu.OpenSettingsButton);
             var gearImage = gear.GetComponent<Image>()!;
             gearImage.CornerRadius = 70;
-            gear.GetComponent<RectTransform>()!.Place(new Vector2(0, 1), new Vector2(40, -210), new Vector2(140, 140));
+            // Under the column of home buttons (slots 1 to 5 are theirs).
+            gear.GetComponent<RectTransform>()!.Place(new Vector2(0, 1), MetaUi.HomeSlot(GearSlot), new Vector2(140, 140));
             var icon = UiFactory.Image(gear.Transform, "Icon", Color.White, new Vector2(100, 100), SettingsIcons.Gear());
             icon.RaycastTarget = false;
 

@@ -9,8 +9,25 @@ namespace Engine;
 /// The Transform's LocalScale (x, y) and local z rotation (degrees, positive turns counter-clockwise)
 /// apply about the pivot; its LocalPosition is ignored. Screen results are virtual pixels, y down.
 /// </summary>
-public sealed class RectTransform : Component
+public sealed class RectTransform : Component, IFloatAnimatable
 {
+    /// <summary>Clips move an element through "anchoredPosition.x" and "anchoredPosition.y".</summary>
+    public bool TrySetFloat(string property, float value)
+    {
+        switch (property)
+        {
+            case "anchoredPosition.x": AnchoredPosition = new Vector2(value, AnchoredPosition.Y); return true;
+            case "anchoredPosition.y": AnchoredPosition = new Vector2(AnchoredPosition.X, value); return true;
+            default: return false;
+        }
+    }
+
+    public bool TryGetFloat(string property, out float value)
+    {
+        value = property switch { "anchoredPosition.x" => AnchoredPosition.X, "anchoredPosition.y" => AnchoredPosition.Y, _ => float.NaN };
+        return !float.IsNaN(value);
+    }
+
     public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
     public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);

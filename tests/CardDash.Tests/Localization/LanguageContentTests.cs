@@ -45,6 +45,8 @@ public sealed partial class LanguageContentTests
         var asked = new List<string>(CodeKeys);
         asked.AddRange(MissionDataLoader.Shipped.Select(m => m.missionObjective));
         asked.Add(MissionController.ClaimLabel);
+        asked.Add(TutorialTriggerExample.SampleCaption);
+        foreach (var phase in Enum.GetValues<TutorialManager.TutorialPhases>()) asked.Add(TutorialManager.DefaultCaption(phase));
         asked.Add(MissionController.ClaimedLabel);
         foreach (var file in Directory.EnumerateFiles(Path.Combine(RepoRoot(), "src", "CardDash"), "*.cs", SearchOption.AllDirectories))
             foreach (Match m in LiteralKey().Matches(File.ReadAllText(file))) asked.Add(Regex.Unescape(m.Groups[1].Value));
