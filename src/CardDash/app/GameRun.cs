@@ -49,7 +49,8 @@ public sealed class GameRun : IDisposable
         try { Directory.CreateDirectory(Options.DataDir); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new GameBootException($"cannot use the storage folder '{Options.DataDir}': {e.Message}", e);
+            string why = File.Exists(Options.DataDir) ? "it is a file, not a folder" : e.Message;
+            throw new GameBootException($"cannot use the storage folder '{Options.DataDir}': {why}", e);
         }
         foreach (var (name, build) in Boot.Scenes)
         {

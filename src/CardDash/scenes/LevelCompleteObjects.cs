@@ -365,7 +365,7 @@ public static class LevelCompleteObjects
         screen.GameObject.SetActive(false);
     }
 
-    private static void VideoBadge(Transform button, Vector2 offset)
+    internal static void VideoBadge(Transform button, Vector2 offset)
     {
         var badge = UiFactory.Image(button, "Video", Color.White, new Vector2(96f, 96f), PlayIcon());
         badge.RectTransform!.Place(new Vector2(0f, 0.5f), offset, new Vector2(96f, 96f));
@@ -383,10 +383,10 @@ public static class LevelCompleteObjects
         return text;
     }
 
-    private static RectTransform Place(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
+    internal static RectTransform Place(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
         UiFactory.Rect(parent, name).Place(anchor, position, size);
 
-    private static Text Outlined(RectTransform parent, string name, string content, float size, Color color, float width)
+    internal static Text Outlined(RectTransform parent, string name, string content, float size, Color color, float width)
     {
         var text = UiFactory.Label(parent.Transform, name, content, size, color, bold: true);
         text.OutlineColor = Outline;
