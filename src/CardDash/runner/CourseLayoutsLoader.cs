@@ -73,7 +73,8 @@ public static class CourseLayoutsLoader
             SpawnAreasDistance = d,
             CoursesLevels = ReadList(root.Field("coursesLevels"), layouts, curved: false, firstMayLackGem: true),
             IncreasedDurationCoursesLevels = ReadList(root.Field("increasedDurationCoursesLevels"), layouts, curved: false, firstMayLackGem: true),
-            CurvedCoursesLevels = ReadList(root.Field("curvedCoursesLevels"), layouts, curved: true, firstMayLackGem: false),
+            CurvedCoursesLevels = ReadList(root.Field("curvedCoursesLevels"), layouts, curved: true, firstMayLackGem: true),
+            IncreasedDurationCurvedCoursesLevels = ReadList(root.Field("increasedDurationCurvedCoursesLevels"), layouts, curved: true, firstMayLackGem: true),
         };
     }
 
@@ -181,8 +182,8 @@ public static class CourseLayoutsLoader
             list.Add(layout);
             i++;
         }
-        int needed = curved ? 1 : MinListEntries;
-        if (list.Count < needed) throw node.Error($"expected at least {needed} layouts, found {list.Count}");
+        // Curved lists are banded by course level like the straight ones.
+        if (list.Count < MinListEntries) throw node.Error($"expected at least {MinListEntries} layouts, found {list.Count}");
         return list;
     }
 }
