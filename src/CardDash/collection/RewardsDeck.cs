@@ -15,6 +15,7 @@ public sealed class RewardsDeck : Component
     public static RewardsDeck? instance;
 
     public const float CabinetSpacing = 3.5f;
+    private static readonly Color LockedCaption = Color.Hex("#A9A4C8");
     public const int OpenSortingOrder = 8;
     public const int ClosedSortingOrder = 1;
     public const int TutorialSortingOrder = 2;
@@ -39,6 +40,8 @@ public sealed class RewardsDeck : Component
     public GameObject? showroom;
     /// <summary>Captions under the poster's character tiles, in character order.</summary>
     public List<TextLabel3D> posterLabels = new();
+    /// <summary>"COMPLETE" or "LOCKED" under each caption.</summary>
+    public List<TextLabel3D> posterStates = new();
     public Text? titleText;
     /// <summary>"Drag to scroll", shown with the shelf only.</summary>
     public GameObject? scrollHint;
@@ -266,9 +269,13 @@ public sealed class RewardsDeck : Component
             bool complete = FirstMissingLevel(card) < 0;
             var picture = complete ? card.cardInformation.cardPosterUnlocked : card.cardInformation.cardPosterLocked;
             if (picture.Length > 0) posterMaterials.Add(picture[0]);
-            if (i < posterLabels.Count) posterLabels[i].Text = card.cardInformation.cardName + "\n" + LocalizationManager.Text(complete ? "COMPLETE" : "LOCKED");
+            if (i < posterLabels.Count) posterLabels[i].Text = card.cardInformation.cardName;
+            if (i >= posterStates.Count) continue;
+            posterStates[i].Text = LocalizationManager.Text(complete ? "COMPLETE" : "LOCKED");
+            posterStates[i].Color = complete ? HudIcons.Gold : LockedCaption;
         }
         for (int i = theme.cardsData.Count; i < posterLabels.Count; i++) posterLabels[i].Text = "";
+        for (int i = theme.cardsData.Count; i < posterStates.Count; i++) posterStates[i].Text = "";
         rewardPoster.Materials = [.. posterMaterials];
     }
 
