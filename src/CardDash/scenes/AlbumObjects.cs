@@ -82,13 +82,7 @@ public static class AlbumObjects
         {
             var at = SlotPosition(i);
             BuildSlot(page.Transform, i, at);
-            var caption = new GameObject("Rarity " + i, rarities.Transform);
-            caption.Transform.LocalPosition = at + new Vector3(0f, -0.56f, -0.05f);
-            var label = caption.AddComponent<TextLabel3D>();
-            label.Size = 0.14f;
-            label.Color = EndZoneObjects.RarityColors[0];
-            label.OutlineColor = AlbumLooks.NumberOutline;
-            label.Text = "";
+            EndZoneObjects.BuildRarityCaption(rarities.Transform, i, at + new Vector3(0f, -0.56f, -0.05f), 0.14f);
         }
 
         deck.showroom = room;
