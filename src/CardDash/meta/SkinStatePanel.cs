@@ -16,6 +16,10 @@ public sealed class SkinStatePanel : Component
     /// <summary>Its first child is the video unlock button.</summary>
     public GameObject? buyPanel;
     public Button? gemsBuyButton;
+    public Image? gemsBuyImage;
+
+    private static readonly Color GemsReady = new(0.12f, 0.78f, 0.6f);
+    private static readonly Color GemsShort = new(0.62f, 0.62f, 0.7f);
     public Text? gemsPriceText;
     public GameObject? reachLevelPanel;
     public Text? reachLevelText;
@@ -88,7 +92,9 @@ public sealed class SkinStatePanel : Component
     {
         var gm = GameManager.instance;
         if (gm is null) return;
-        if (gemsBuyButton is not null) gemsBuyButton.Interactable = gm.Gems >= skinGemsPrice;
+        bool affordable = gm.Gems >= skinGemsPrice;
+        if (gemsBuyButton is not null) gemsBuyButton.Interactable = affordable;
+        if (gemsBuyImage is not null) gemsBuyImage.Color = affordable ? GemsReady : GemsShort;
         if (gemsPriceText is not null) gemsPriceText.Content = skinGemsPrice.ToString();
         for (int i = 0; i < skinButtons.Count; i++)
         {
@@ -123,9 +129,7 @@ public sealed class SkinStatePanel : Component
         if (gm is null || gm.Gems < skinGemsPrice) return;
         gm.Gems -= skinGemsPrice;
         MainCanvas.instance?.UpdateGemsText();
-        var player = PlayerController.instance;
-        if (skinType == SkinType.Hand) player?.UnlockHandSkin(skinNumber);
-        else player?.UnlockCardBackSkin(skinNumber);
+        PlayerController.Unlock(skinType, skinNumber, PlayerController.instance, this);
         PlayerController.AdvanceSkinToSpawn(gm, skinType);
     }
 

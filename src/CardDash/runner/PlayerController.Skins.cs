@@ -20,6 +20,8 @@ public sealed partial class PlayerController : PickupHooks.ISkins, RunningCardHo
     public GameObject? handUi;
     /// <summary>The material every running card back shares; its texture is the card-back skin.</summary>
     public Material? cardBackMaterial;
+    /// <summary>The preview card's face pieces; they show the running card's level.</summary>
+    public MeshRenderer? previewCardSlots;
     /// <summary>The preview card's back in the showroom.</summary>
     public Material? cardBackUi;
     public Canvas? skinCanvas;
@@ -135,10 +137,18 @@ public sealed partial class PlayerController : PickupHooks.ISkins, RunningCardHo
     /// <summary>The skins button on the start screen: the menu opens on the tab shown last.</summary>
     public void OpenSkinMenu()
     {
+        ShowRunningCardInPreview();
         skinMenuPanel?.SetActive(true);
         CamerasProvider.instance?.SetActiveHandSkinsCamera(true);
         SetTab(skinPage);
         for (int i = 0; i < skinsPanels.Count; i++) skinsPanels[i].ShowEquipped();
+    }
+
+    private void ShowRunningCardInPreview()
+    {
+        var card = CardController.instance;
+        if (previewCardSlots is null || card?.cardData is not { } data || (uint)card.cardLevel >= (uint)data.cardLevelData.Count) return;
+        previewCardSlots.Materials = data.cardLevelData[card.cardLevel].levelMaterials;
     }
 
     /// <summary>A tab was switched on: its panel shows and the preview turns to face it.</summary>
@@ -169,6 +179,7 @@ public sealed partial class PlayerController : PickupHooks.ISkins, RunningCardHo
         CamerasProvider.instance?.SetActiveHandSkinsCamera(true);
         skinMenuPanel?.SetActive(gm is { skin_panel_after_rv: true });
         skinClaimPanel?.SetActive(true);
+        ShowRunningCardInPreview();
         SetTab((int)skinType);
     }
 
@@ -199,11 +210,15 @@ public sealed partial class PlayerController : PickupHooks.ISkins, RunningCardHo
         ChangeCardBackSkin(false, 0);
     }
 
-    public void UnlockHandSkin(int skinNumber) => Unlock(SkinType.Hand, skinNumber);
+    public void UnlockHandSkin(int skinNumber) => Unlock(SkinType.Hand, skinNumber, this, null);
 
-    public void UnlockCardBackSkin(int skinNumber) => Unlock(SkinType.CardBack, skinNumber);
+    public void UnlockCardBackSkin(int skinNumber) => Unlock(SkinType.CardBack, skinNumber, this, null);
 
-    private void Unlock(SkinType type, int skinNumber)
+    /// <summary>
+    /// Unlocks a skin and makes it the equipped one (the save is written), hides the claim panel and lets the
+    /// skin's menu page equip it. <paramref name="page"/> stands in when there is no runner (tests).
+    /// </summary>
+    public static void Unlock(SkinType type, int skinNumber, PlayerController? player, SkinStatePanel? page)
     {
         var gm = GameManager.instance;
         if (gm is null) return;
@@ -213,13 +228,11 @@ public sealed partial class PlayerController : PickupHooks.ISkins, RunningCardHo
         if (type == SkinType.Hand) gm.handSkinNumber = skinNumber;
         else gm.cardBackSkinNumber = skinNumber;
         GameHooks.SaveGame();
-        skinClaimPanel?.SetActive(false);
-        if ((int)type < skinsPanels.Count)
-        {
-            var panel = skinsPanels[(int)type];
-            panel.skinNumber = skinNumber;
-            panel.EquipSkinButton();
-        }
+        player?.skinClaimPanel?.SetActive(false);
+        var panel = player is not null && (int)type < player.skinsPanels.Count ? player.skinsPanels[(int)type] : page;
+        if (panel is null) return;
+        panel.skinNumber = skinNumber;
+        panel.EquipSkinButton();
     }
 
     /// <summary>Raises the next skin the course offers, up to the last one of that type.</summary>

@@ -23,10 +23,9 @@ public static class SkinObjects
     public const string VideoButtonName = "Skin Video Button";
     public const string GemsButtonName = "Skin Gems Button";
     public const int SortingOrder = 13;
-    public const int ButtonSortingOrder = 11;
 
     /// <summary>Where the preview stands in the showroom, in front of its camera (which sits at y -300).</summary>
-    public static readonly Vector3 PreviewPosition = new(0f, -299.2f, 6f);
+    public static readonly Vector3 PreviewPosition = new(0f, -298.75f, 10.5f);
 
     private static readonly Vector2 SkinTile = new(290, 290);
 
@@ -40,7 +39,7 @@ public static class SkinObjects
             player.cardBackMaterial = card.card?.GetComponent<CardModel>()?.back?.Material;
 
             // The button sits with the other home buttons, under any panel they open.
-            var buttonCanvas = UiFactory.Canvas("Skins Button Canvas", ButtonSortingOrder);
+            var buttonCanvas = MetaUi.HomeCanvas("Skins Button Canvas");
             var (button, _) = MetaUi.HomeButton(buttonCanvas.Transform, ButtonName, 2, MetaIcons.HandSkin(), MetaUi.Orange, player.OpenSkinMenu);
             player.skinsButton = button.GameObject;
             button.GameObject.SetActive(false);
@@ -68,6 +67,7 @@ public static class SkinObjects
         var model = CardModel.Build(placement, "Preview Card").GetComponent<CardModel>()!;
         var first = CardCatalogue.Shipped.themes[0].cardsData[0].cardLevelData[0];
         model.slots!.Materials = first.levelMaterials;
+        player.previewCardSlots = model.slots;
         model.back!.Material = CardLooks.FaceMaterial(CardBackPattern.Default, "preview card back");
         player.cardBackUi = model.back.Material;
     }
@@ -86,7 +86,7 @@ public static class SkinObjects
         for (int i = 0; i < 2; i++)
         {
             int page = i;
-            var toggle = UiFactory.Toggle(sheet.Transform, tabs[i].Item1, new Vector2(440, 110), MetaUi.Soft, MetaUi.Violet);
+            var toggle = UiFactory.Toggle(sheet.Transform, tabs[i].Item1, new Vector2(440, 110), new Color(0.7f, 0.68f, 0.84f), MetaUi.Violet);
             toggle.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1), new Vector2(i == 0 ? -230 : 230, -36), new Vector2(440, 110));
             var check = (Image)toggle.Checkmark!;
             check.RectTransform!.Stretch();
@@ -148,6 +148,7 @@ public static class SkinObjects
         MetaUi.Icon(gems.Transform, "Gem", HudIcons.Gem(), 96f, new Vector2(0, 0.5f), new Vector2(80, 0));
         panel.gemsPriceText = MetaUi.OutlinedText(MetaUi.Place(gems.Transform, "Price", new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(260, 110)), "Text", "0", 66f, Color.White, MetaUi.Outline, 4f);
         panel.gemsBuyButton = gems;
+        panel.gemsBuyImage = gems.GetComponent<Image>();
         panel.buyPanel = buy.GameObject;
 
         var reach = MetaUi.Place(state.Transform, "Reach Level", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(920, 150));
@@ -174,6 +175,7 @@ public static class SkinObjects
         tile.GetComponent<RectTransform>()!.Place(new Vector2(0, 1), new Vector2(col * (SkinTile.X + 20), -row * (SkinTile.Y + 20)), SkinTile);
 
         var b = tile.GameObject.AddComponent<SkinButton>();
+        panel.skinButtons.Add(b);
         b.skinStatePanel = panel;
         b.skinType = type;
         b.skinButton = tile;
