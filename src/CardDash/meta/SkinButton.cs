@@ -45,7 +45,7 @@ public sealed class SkinButton : Component
 
     public override void OnStart()
     {
-        if (skinNameText is not null) skinNameText.Content = skinName;
+        if (skinNameText is not null) skinNameText.Content = LocalizationManager.Text(skinName);
         SkinButtonState();
     }
 

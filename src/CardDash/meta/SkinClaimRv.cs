@@ -17,7 +17,7 @@ public sealed class SkinClaimRv : Component
         skinType = type;
         skinNumber = number;
         var skins = SkinCatalogueLoader.Shipped.Of(type);
-        if (skinNameText is not null && (uint)number < (uint)skins.Count) skinNameText.Content = skins[number].skinName;
+        if (skinNameText is not null && (uint)number < (uint)skins.Count) skinNameText.Content = LocalizationManager.Text(skins[number].skinName);
     }
 
     public void UnlockSkinRewardButton()

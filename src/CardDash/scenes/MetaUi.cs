@@ -94,6 +94,13 @@ public static class MetaUi
         return player;
     }
 
+    /// <summary>Moves a button's label right so an icon fits at its left end.</summary>
+    public static void LeaveRoomForIcon(Button button, float room)
+    {
+        var label = button.Transform.Find("Label")?.GetComponent<RectTransform>();
+        label?.Stretch(left: room, right: 20f);
+    }
+
     public static RectTransform Place(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
         UiFactory.Rect(parent, name).Place(anchor, position, size);
 

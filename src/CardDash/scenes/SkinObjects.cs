@@ -140,7 +140,8 @@ public static class SkinObjects
         panel.equipButton = equip.GameObject;
 
         var buy = MetaUi.Place(state.Transform, "Buy Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(920, 150));
-        var video = UiFactory.Button(buy.Transform, VideoButtonName, "  UNLOCK", new Vector2(440, 140), MetaUi.Violet, panel.UnlockSkinRewardButton, 58f);
+        var video = UiFactory.Button(buy.Transform, VideoButtonName, "UNLOCK", new Vector2(440, 140), MetaUi.Violet, panel.UnlockSkinRewardButton, 58f);
+        MetaUi.LeaveRoomForIcon(video, 110f);
         video.GetComponent<RectTransform>()!.Place(new Vector2(0, 0.5f), new Vector2(0, 0), new Vector2(440, 140));
         MetaUi.Icon(video.Transform, "Video", MetaIcons.Video(), 90f, new Vector2(0, 0.5f), new Vector2(60, 0));
         var gems = UiFactory.Button(buy.Transform, GemsButtonName, "", new Vector2(440, 140), MetaUi.Teal, panel.UnlockSkinGemButton, 58f);
@@ -217,7 +218,8 @@ public static class SkinObjects
         sheet.RectTransform!.Place(new Vector2(0.5f, 0), new Vector2(0, 200), new Vector2(960, 640));
         claim.skinNameText = MetaUi.Label(sheet.Transform, "Skin Name", "", 80f, MetaUi.Violet, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(860, 100));
         MetaUi.Label(sheet.Transform, "Line", "Watch a video to keep it", 48f, MetaUi.Ink, new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(860, 70));
-        var video = UiFactory.Button(sheet.Transform, ClaimVideoButtonName, "  CLAIM", new Vector2(620, 170), MetaUi.Teal, claim.UnlockSkinRewardButton, 80f);
+        var video = UiFactory.Button(sheet.Transform, ClaimVideoButtonName, "CLAIM", new Vector2(620, 170), MetaUi.Teal, claim.UnlockSkinRewardButton, 80f);
+        MetaUi.LeaveRoomForIcon(video, 150f);
         video.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(0, 170), new Vector2(620, 170));
         MetaUi.Icon(video.Transform, "Video", MetaIcons.Video(), 110f, new Vector2(0, 0.5f), new Vector2(90, 0));
         var lose = UiFactory.Button(sheet.Transform, LoseButtonName, "No thanks", new Vector2(400, 100), new Color(0.62f, 0.62f, 0.7f), claim.LoseSkinButton, 50f);
