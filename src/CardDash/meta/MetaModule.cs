@@ -1,7 +1,7 @@
 namespace CardDash;
 
 /// <summary>
-/// The meta screens around a level: daily missions and skins. Broken mission or skin content stops start-up with its
+/// The meta screens around a level: daily missions, skins and the start-of-level card offer. Broken mission or skin content stops start-up with its
 /// one-line message; the bot's handlers for these screens come before the runner's own.
 /// </summary>
 public static class MetaModule
@@ -13,6 +13,7 @@ public static class MetaModule
             _ = MissionDataLoader.Shipped;
             _ = SkinCatalogueLoader.Shipped;
         });
+        boot.AddAutoplayScreen(new StartRvAutoplayScreen());
         boot.AddAutoplayScreen(new SkinsAutoplayScreen());
         boot.AddAutoplayScreen(new MissionsAutoplayScreen());
     }

@@ -53,6 +53,7 @@ public static class RunnerScene
         card.eolMultiplierHitForceLevels = MultiplierStretchObjects.HitForceLevels();
         LevelCompleteObjects.Build(card, hud.BattleLoadingScreen);
         SkinObjects.Build(rig.Player, card);
+        StartRvObjects.Build(card);
         var showroom = rig.Cameras._deckCollectionCamera!.Transform.Position;
         AlbumObjects.Build(showroom);
         RewardsDeckObjects.Build(showroom);
