@@ -21,6 +21,7 @@ public static class WindowLoop
         run.Host.Audio.InstallBackend(audio);
         run.Host.Device.Platform = OperatingSystem.IsWindows() ? RuntimePlatform.WindowsDesktop
             : OperatingSystem.IsMacOS() ? RuntimePlatform.MacDesktop : RuntimePlatform.LinuxDesktop;
+        run.Host.Device.OrientationSwapped += _ => window.SwapSize();
         WindowHooks.RaiseOpened(window, run);
         run.Start();
 

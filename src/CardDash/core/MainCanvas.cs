@@ -65,7 +65,8 @@ public sealed class MainCanvas : Component, GameHooks.IHud
 
     private void ShowStartupNotice() => ShowNotice(SaveManager.instance?.TakeStartupNotice());
 
-    private void ShowNotice(string? notice)
+    /// <summary>Shows a notice to the player (translated when it is one of the game's texts) until OK is tapped.</summary>
+    public void ShowNotice(string? notice)
     {
         if (noticePanel is null || noticeText is null || notice is null) return;
         noticeText.Content = LocalizationManager.Text(notice);
@@ -102,6 +103,10 @@ public sealed class MainCanvas : Component, GameHooks.IHud
                 break;
             case GameManager.PlayingState.Playing:
                 tutorialPanel?.SetActive(false);
+                break;
+            case GameManager.PlayingState.Battling:
+                winningPanel?.SetActive(false);
+                losingPanel?.SetActive(false);
                 break;
         }
     }

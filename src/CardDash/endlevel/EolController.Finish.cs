@@ -33,7 +33,7 @@ public sealed partial class EolController
         if (gm.eol_version == 1)
         {
             gm.IsFighting = true;
-            CentreRunner(gm);
+            CentreRunner(gm, Transform.Position.X);
         }
         yield return Wait.Seconds(0.65f);
         AudioController.instance?.PlaySFX("Fight Start");
@@ -111,11 +111,13 @@ public sealed partial class EolController
         deck.TweenScale(new Vector3(0.75f, 1f, 1f), 0.5f);
     }
 
-    private static void CentreRunner(GameManager gm)
+    // The runner goes to the middle of the road at the end zone: x 0 on a straight road; a curved road may
+    // end beside it, and the fight and the platforms are laid out from the end zone.
+    private static void CentreRunner(GameManager gm, float roadMiddle)
     {
         var player = PlayerController.instance;
         if (player is null) return;
-        player.Transform.TweenLocalMoveX(0f, 0.5f);
+        player.Transform.TweenLocalMoveX(roadMiddle, 0.5f);
         if (gm.curve_courses && player.handsHolder is not null) player.handsHolder.Transform.TweenLocalMoveX(0f, 0.5f);
     }
 

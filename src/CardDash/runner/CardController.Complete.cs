@@ -5,7 +5,7 @@ namespace CardDash;
 
 // The level-complete screen (sell, sell by video with the wheel, keep, upgrade by video), the chest
 // prize, the level's bookkeeping and the battle prompt.
-public sealed partial class CardController : EolHooks.ILevelComplete
+public sealed partial class CardController : EolHooks.ILevelComplete, GameHooks.IBattleLoading
 {
     /// <summary>Which of the level-complete choices sits in the middle on its own.</summary>
     public enum CentredChoice { None, Upgrade, Sell, SellRv, Keep }
@@ -78,6 +78,7 @@ public sealed partial class CardController : EolHooks.ILevelComplete
     private void ConnectScreens()
     {
         EolHooks.LevelComplete = this;
+        GameHooks.BattleLoading = this;
         RewardGrants.Register(AdsManager.RewardVideoType.ShopButtonValue, rewardValue);
         RewardGrants.Register(AdsManager.RewardVideoType.ShopButtonResell, rewardResell);
         RewardGrants.Register(AdsManager.RewardVideoType.SellMultiplier, rewardSell);
@@ -87,6 +88,7 @@ public sealed partial class CardController : EolHooks.ILevelComplete
     private void DisconnectScreens()
     {
         if (EolHooks.LevelComplete == this) EolHooks.LevelComplete = null;
+        if (GameHooks.BattleLoading == this) GameHooks.BattleLoading = null;
         RewardGrants.Unregister(AdsManager.RewardVideoType.ShopButtonValue, rewardValue);
         RewardGrants.Unregister(AdsManager.RewardVideoType.ShopButtonResell, rewardResell);
         RewardGrants.Unregister(AdsManager.RewardVideoType.SellMultiplier, rewardSell);
@@ -370,7 +372,7 @@ public sealed partial class CardController : EolHooks.ILevelComplete
             {
                 GameHooks.BattleCount += 1;
                 GameHooks.SaveGame();
-                battleLoadingScreen?.SetActive(true);
+                ShowBattleLoadingScreen();
             }
             else
             {
@@ -379,6 +381,9 @@ public sealed partial class CardController : EolHooks.ILevelComplete
             }
         }
     }
+
+    /// <summary>Covers the screen with the battle's loading screen, which loads "Battle Scene" a second later.</summary>
+    public void ShowBattleLoadingScreen() => battleLoadingScreen?.SetActive(true);
 
     /// <summary>A chest drew this card: it waits on the prize screen until claimed.</summary>
     public void SetChestCard(Texture2D cardImage, int cardType, int cardId, int cardLevel)

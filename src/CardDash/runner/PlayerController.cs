@@ -173,6 +173,9 @@ public sealed partial class PlayerController : Component
             if (!playing)
             {
                 ResetHandTilt();
+                // The hands holder is a free body on the path: once steering stops, so does its sideways
+                // drift, or at the end of the level it carries the hand (and the camera on it) off the road.
+                if (handsHolderBody is { IsKinematic: false }) handsHolderBody.Velocity = Vector3.Zero;
                 return;
             }
             var path = roadPath?.WorldPath;

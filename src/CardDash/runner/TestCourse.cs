@@ -37,16 +37,37 @@ public static class TestCourse
     ];
 
     /// <summary>The course template the running card loads while no generator is connected.</summary>
-    public static readonly Template Template = new("Test Course", Build);
+    public static readonly Template Template = new("Test Course", () => Build("Test Course", Layout));
 
-    private static GameObject Build()
+    /// <summary>
+    /// Five fixed courses for recording footage: the same road, each with its own run of gates (value
+    /// pairs only, the colour ladder, doubling, a long gain, a mix).
+    /// </summary>
+    public static readonly Template[] Recordings =
     {
-        var root = new GameObject("Test Course");
+        Recording(1, i => new(Row.Pair, 12 + i * 10, GateController.GateType.Addition, 10 + i * 5, GateController.GateType.Subtraction, 5 + i * 3)),
+        Recording(2, i => i % 3 == 1 ? new(Row.Silver + (i / 3 % 3), 12 + i * 10) : new(Row.Pair, 12 + i * 10, GateController.GateType.Addition, 20, GateController.GateType.Subtraction, 10)),
+        Recording(3, i => new(Row.Pair, 12 + i * 10, GateController.GateType.Multiplication, 2, GateController.GateType.Division, 2)),
+        Recording(4, i => i == 10 ? new(Row.Upgrade, 12 + i * 10) : new(Row.Pair, 12 + i * 10, GateController.GateType.Addition, 30 + i * 10, GateController.GateType.Addition, 20 + i * 10)),
+        Recording(5, i => Layout[(i * 7) % Layout.Length] with { Z = 12 + i * 10 }),
+    };
+
+    private static Template Recording(int n, Func<int, Slot> row)
+    {
+        var layout = new Slot[11];
+        for (int i = 0; i < layout.Length; i++) layout[i] = row(i);
+        string name = "Recording Course " + n;
+        return new Template(name, () => Build(name, layout));
+    }
+
+    private static GameObject Build(string name, Slot[] layout)
+    {
+        var root = new GameObject(name);
         TestRoads.Straight(Length).Transform.SetParent(root.Transform, false);
         var upgradeGate = GateTemplates.UpgradeGate(moneyCollectable: null);
-        for (int i = 0; i < Layout.Length; i++)
+        for (int i = 0; i < layout.Length; i++)
         {
-            var slot = Layout[i];
+            var slot = layout[i];
             switch (slot.Row)
             {
                 case Row.Pair:

@@ -41,6 +41,16 @@ public sealed class DeviceInfo
 
     public HapticDevice Haptics { get; }
 
+    /// <summary>Raised after <see cref="SwapOrientation"/>; a window backend swaps its own width and height.</summary>
+    public event Action<DeviceInfo>? OrientationSwapped;
+
+    /// <summary>Turns the screen a quarter: its width and height swap (portrait to landscape and back).</summary>
+    public void SwapOrientation()
+    {
+        (ScreenWidth, ScreenHeight) = (ScreenHeight, ScreenWidth);
+        OrientationSwapped?.Invoke(this);
+    }
+
     /// <summary>Records the requested resolution; the screen size follows only when a backend applies it.</summary>
     public void SetResolution(int width, int height, bool fullScreen)
     {
