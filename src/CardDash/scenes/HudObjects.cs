@@ -263,6 +263,7 @@ public static class HudObjects
         var text = UiFactory.Label(lineRect.Transform, "Text", line, 52f, Ink, bold: true);
         text.BestFit = true;
         text.MaxFontSize = 52f;
+        if (won) hud.winningLine = text;
 
         var button = UiFactory.Button(card.Transform, won ? "Next Level Button" : "Try Again Button", buttonLabel, new Vector2(600, 170), buttonColor, hud.RestartLevel, 72f);
         button.Rect().Place(new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(600, 170));
