@@ -14,6 +14,7 @@ public static class GameModules
         // Steering through gates comes before the runner's own moves.
         boot.AddAutoplayScreen(new GateAutoplayScreen());
         RunnerScene.Install(boot);
+        BattleScene.Install(boot);
         DemoScene.Install(boot);
         EnvironmentModule.Install(boot);
         HazardGalleryScene.Install(boot);

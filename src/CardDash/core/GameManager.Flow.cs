@@ -207,6 +207,9 @@ public sealed partial class GameManager
                 int cardType = gameCardData?.cardInformation.cardType ?? -1;
                 if (battle_version == 2 && cardType >= 0 && GameHooks.OwnedCardsOfType(cardType) > 2)
                 {
+                    // The album opens under the HUD: the winning panel must not stay over it.
+                    playingState = PlayingState.Battling;
+                    GameHooks.PanelsVisibility(PlayingState.Battling);
                     GameHooks.OpenBattlePickCollectionDeck();
                     return;
                 }

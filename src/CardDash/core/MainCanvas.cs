@@ -19,6 +19,8 @@ public sealed class MainCanvas : Component, GameHooks.IHud
     public GameObject? tutorialPanel;
     public GameObject? losingPanel;
     public GameObject? winningPanel;
+    /// <summary>The winning panel's line: what the level earned.</summary>
+    public Text? winningLine;
 
     /// <summary>Carries the money counter; its clip player holds the counter's pulse.</summary>
     public GameObject? currencyPanel;
@@ -89,6 +91,16 @@ public sealed class MainCanvas : Component, GameHooks.IHud
         if (phase is TouchPhase.Began or TouchPhase.Moved) tutorialPanel.SetActive(false);
     }
 
+    /// <summary>"You earned +$X" for a sold card, "Your card is in the album" for a kept one.</summary>
+    public static string EarnedLine()
+    {
+        var card = CardController.instance;
+        var gm = GameManager.instance;
+        if (card is null || gm is null || card.LevelOutcome == CardController.Outcome.None) return "Well played!";
+        if (card.LevelOutcome == CardController.Outcome.Kept) return "Your card is in the album";
+        return "You earned +$" + VariablesExtensions.Rounding(card.SoldFor * gm.game_values_multiplier);
+    }
+
     public void PanelsVisibility(GameManager.PlayingState state)
     {
         switch (state)
@@ -98,11 +110,16 @@ public sealed class MainCanvas : Component, GameHooks.IHud
                 winningPanel?.SetActive(false);
                 break;
             case GameManager.PlayingState.Winning:
+                if (winningLine is not null) winningLine.Content = EarnedLine();
                 winningPanel?.SetActive(true);
                 losingPanel?.SetActive(false);
                 break;
             case GameManager.PlayingState.Playing:
                 tutorialPanel?.SetActive(false);
+                break;
+            case GameManager.PlayingState.Battling:
+                winningPanel?.SetActive(false);
+                losingPanel?.SetActive(false);
                 break;
         }
     }

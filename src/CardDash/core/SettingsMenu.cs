@@ -80,7 +80,8 @@ public sealed class SettingsMenu : Component
 
     public override void Update()
     {
-        bool idle = GameManager.instance is not { } gm || gm.playingState == GameManager.PlayingState.Idle;
+        // The album and the rewards deck cover the start screen; the gear would sit on their page.
+        bool idle = (GameManager.instance is not { } gm || gm.playingState == GameManager.PlayingState.Idle) && !Showroom.IsShowing;
         if (settingsButton is not null && settingsButton.ActiveSelf != idle) settingsButton.SetActive(idle);
     }
 

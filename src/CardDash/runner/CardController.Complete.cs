@@ -5,7 +5,7 @@ namespace CardDash;
 
 // The level-complete screen (sell, sell by video with the wheel, keep, upgrade by video), the chest
 // prize, the level's bookkeeping and the battle prompt.
-public sealed partial class CardController : EolHooks.ILevelComplete
+public sealed partial class CardController : EolHooks.ILevelComplete, GameHooks.IBattleLoading
 {
     /// <summary>Which of the level-complete choices sits in the middle on its own.</summary>
     public enum CentredChoice { None, Upgrade, Sell, SellRv, Keep }
@@ -78,6 +78,7 @@ public sealed partial class CardController : EolHooks.ILevelComplete
     private void ConnectScreens()
     {
         EolHooks.LevelComplete = this;
+        GameHooks.BattleLoading = this;
         RewardGrants.Register(AdsManager.RewardVideoType.ShopButtonValue, rewardValue);
         RewardGrants.Register(AdsManager.RewardVideoType.ShopButtonResell, rewardResell);
         RewardGrants.Register(AdsManager.RewardVideoType.SellMultiplier, rewardSell);
@@ -87,6 +88,7 @@ public sealed partial class CardController : EolHooks.ILevelComplete
     private void DisconnectScreens()
     {
         if (EolHooks.LevelComplete == this) EolHooks.LevelComplete = null;
+        if (GameHooks.BattleLoading == this) GameHooks.BattleLoading = null;
         RewardGrants.Unregister(AdsManager.RewardVideoType.ShopButtonValue, rewardValue);
         RewardGrants.Unregister(AdsManager.RewardVideoType.ShopButtonResell, rewardResell);
         RewardGrants.Unregister(AdsManager.RewardVideoType.SellMultiplier, rewardSell);
@@ -121,6 +123,12 @@ public sealed partial class CardController : EolHooks.ILevelComplete
     {
         var gm = GameManager.instance;
         if (gm is null) return;
+
+        // At the end zone the album board above the road shows the card's levels; the "Lv" caption at the top
+        // of the screen would sit on it.
+        var caption = levelText?.GameObject;
+        bool running = gm.playingState is GameManager.PlayingState.Idle or GameManager.PlayingState.Playing;
+        if (caption is not null && caption.ActiveSelf != running) caption.SetActive(running);
 
         if (gm.hasStarted)
         {
@@ -218,8 +226,18 @@ public sealed partial class CardController : EolHooks.ILevelComplete
         SellCard(cardResellValue * (cardValue * wheel));
     }
 
+    /// <summary>How the level's card left the end zone, for the winning panel.</summary>
+    public enum Outcome { None, Sold, Kept }
+
+    public Outcome LevelOutcome { get; private set; }
+
+    /// <summary>What the card sold for (unscaled money), when it was sold.</summary>
+    public float SoldFor { get; private set; }
+
     private void SellCard(float amount)
     {
+        LevelOutcome = Outcome.Sold;
+        SoldFor = amount;
         AudioController.instance?.PlaySFX(CashSound);
         HandEffect(sellParticles);
         card?.SetActive(false);
@@ -234,6 +252,7 @@ public sealed partial class CardController : EolHooks.ILevelComplete
     public void KeepButtonFunction()
     {
         if (!isEol || cardData is null) return;
+        LevelOutcome = Outcome.Kept;
         VariablesExtensions.HapticFeedback(HapticTypes.Selection);
         AudioController.instance?.PlaySFX(KeepSound);
         cardAnimator?.SetBool(IsCardEolBool, false);
@@ -370,7 +389,7 @@ public sealed partial class CardController : EolHooks.ILevelComplete
             {
                 GameHooks.BattleCount += 1;
                 GameHooks.SaveGame();
-                battleLoadingScreen?.SetActive(true);
+                ShowBattleLoadingScreen();
             }
             else
             {
@@ -379,6 +398,9 @@ public sealed partial class CardController : EolHooks.ILevelComplete
             }
         }
     }
+
+    /// <summary>Covers the screen with the battle's loading screen, which loads "Battle Scene" a second later.</summary>
+    public void ShowBattleLoadingScreen() => battleLoadingScreen?.SetActive(true);
 
     /// <summary>A chest drew this card: it waits on the prize screen until claimed.</summary>
     public void SetChestCard(Texture2D cardImage, int cardType, int cardId, int cardLevel)

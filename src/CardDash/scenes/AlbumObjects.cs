@@ -25,6 +25,9 @@ public static class AlbumObjects
     /// <summary>The album's place in the start screen's column of round buttons (the rewards deck's is the next).</summary>
     public const int AlbumHomeSlot = 4;
 
+    /// <summary>How far the start screen's switch arrows stand in from the screen's sides.</summary>
+    public const float SwitchArrowInset = 196f;
+
     /// <summary>How far in front of the album camera the page hangs, and how far below its axis the rows' middle is.</summary>
     public const float PageDistance = 7.6f;
     public const float PageDrop = 0.52f;
@@ -133,7 +136,8 @@ public static class AlbumObjects
             bool next = side == 1;
             var arrow = AlbumLooks.RoundButton(home.Transform, next ? SwitchNextName : SwitchPreviousName, AlbumIcons.Arrow, 120f, AlbumLooks.Orange,
                 () => deck.SwitchCharacterButton(next), 0.6f, next ? 0f : 180f);
-            arrow.GetComponent<RectTransform>()!.Place(new Vector2(next ? 1 : 0, 0.5f), new Vector2(next ? -40 : 40, -260), new Vector2(120, 120));
+            // Beside the card's top corners, clear of the column of round buttons on the left.
+            arrow.GetComponent<RectTransform>()!.Place(new Vector2(next ? 1 : 0, 0.5f), new Vector2(next ? -SwitchArrowInset : SwitchArrowInset, -170), new Vector2(120, 120));
             deck.characterSwitchButtons.Add(arrow.GameObject);
             arrow.GameObject.SetActive(false);
         }

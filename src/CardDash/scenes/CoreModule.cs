@@ -28,6 +28,11 @@ public static class CoreModule
     /// <summary>Runs --rewrite-save or --delete-save on the stored save and prints what happened.</summary>
     public static int RunSaveCommand(GameOptions options)
     {
+        if (File.Exists(options.DataDir))
+        {
+            Console.Error.WriteLine($"carddash: the storage folder '{options.DataDir}' is a file, not a folder");
+            return 1;
+        }
         var folder = new StorageFolder(options.DataDir);
         var (code, message) = options.DeleteSave
             ? RSaveDataRewriter.Delete(folder)

@@ -45,6 +45,8 @@ public static class CoreObjects
         manager.isQvarFetching = true;
         manager.isTesting = dev;
         manager.battle_version = 3;
+        // The registry's reward, so a first battle played before the remote values arrive still pays.
+        manager.first_battle_reward = 1000f;
         manager.handSkinLocks = Locks(HandSkinCount);
         manager.cardBackSkinLocks = Locks(CardBackSkinCount);
     }

@@ -37,7 +37,7 @@ internal sealed class ShopAutoplayScreen : IAutoplayScreen
 /// <summary>
 /// How the bot ends a level: it takes what the level-complete screen offers, selling and keeping in turn
 /// (selling by the wheel when that is the sell on offer), claims a chest's card, answers the battle prompt
-/// with no, and moves on from the winning panel.
+/// with yes, and moves on from the winning panel.
 /// </summary>
 internal sealed class LevelCompleteAutoplayScreen : IAutoplayScreen
 {
@@ -67,7 +67,7 @@ internal sealed class LevelCompleteAutoplayScreen : IAutoplayScreen
         }
         else if (card.battlePromptPanel is { ActiveInHierarchy: true })
         {
-            context.TapButton(LevelCompleteObjects.BattleNoButtonName);
+            if (!context.TapButton(LevelCompleteObjects.BattleYesButtonName)) context.TapButton(LevelCompleteObjects.BattleYesPrizeButtonName);
         }
         else
         {

@@ -28,13 +28,14 @@ public static class HudObjects
     private static readonly Color Orange = new(1f, 0.56f, 0.16f);
     private static readonly Color RestartBlue = new(0.36f, 0.46f, 0.96f);
 
-    public static Parts Build()
+    /// <param name="endPanelsLabel">The winning and losing panels' control caption when the scene has its own ("Continue" after a battle).</param>
+    public static Parts Build(string? endPanelsLabel = null)
     {
         var host = EngineHost.Current;
         host.Lifecycle.BeginBuild();
         try
         {
-            var hud = BuildHud();
+            var hud = BuildHud(endPanelsLabel);
 
             var levels = new GameObject("Level Manager").AddComponent<LevelManager>();
 
@@ -87,7 +88,7 @@ public static class HudObjects
         return loader;
     }
 
-    private static MainCanvas BuildHud()
+    private static MainCanvas BuildHud(string? endPanelsLabel)
     {
         var canvas = UiFactory.Canvas("Main Canvas", HudSortingOrder);
         var root = canvas.Transform;
@@ -96,8 +97,8 @@ public static class HudObjects
         // Later siblings draw on top: the counters stay bright over the dimmed end panels.
         BuildRestartButton(root, hud);
         hud.tutorialPanel = BuildTutorialPanel(root);
-        hud.winningPanel = BuildEndPanel(root, "Winning Panel", "Victory!", "Well played!", Teal, "Next Level", Teal, hud, won: true);
-        hud.losingPanel = BuildEndPanel(root, "Losing Panel", "You Lost", "So close! Try once more.", RedPink, "Try Again", Orange, hud, won: false);
+        hud.winningPanel = BuildEndPanel(root, "Winning Panel", "Victory!", "Well played!", Teal, endPanelsLabel ?? "Next Level", Teal, hud, won: true);
+        hud.losingPanel = BuildEndPanel(root, "Losing Panel", "You Lost", "So close! Try once more.", RedPink, endPanelsLabel ?? "Try Again", Orange, hud, won: false);
 
         var currency = BuildCounter(root, "Currency Panel", new Vector2(-36, -48), HudIcons.Coin(), "$0", coinMark: true);
         hud.currencyPanel = currency.Panel;
@@ -262,6 +263,7 @@ public static class HudObjects
         var text = UiFactory.Label(lineRect.Transform, "Text", line, 52f, Ink, bold: true);
         text.BestFit = true;
         text.MaxFontSize = 52f;
+        if (won) hud.winningLine = text;
 
         var button = UiFactory.Button(card.Transform, won ? "Next Level Button" : "Try Again Button", buttonLabel, new Vector2(600, 170), buttonColor, hud.RestartLevel, 72f);
         button.Rect().Place(new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(600, 170));

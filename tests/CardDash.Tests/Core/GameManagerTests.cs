@@ -121,9 +121,10 @@ public sealed class GameManagerTests
     }
 
     [Theory]
-    // battle_version, owned cards of the carried type, expected extra call (null: restart goes on)
+    // battle_version, owned cards of the carried type, expected extra calls (null: restart goes on);
+    // the picking opens under the HUD, so the winning panel is put away first
     [InlineData(1, 0, "BattleLoading")]
-    [InlineData(2, 3, "BattlePick")]
+    [InlineData(2, 3, "Panels:Battling,BattlePick")]
     [InlineData(2, 2, null)]
     [InlineData(3, 9, null)]
     public void FirstBattleOfferOnRestartMarksTheSaveAndEntersTheBattleByVersion(int version, int owned, string? expected)
@@ -150,7 +151,7 @@ public sealed class GameManagerTests
         Assert.Equal("Save", w.Hooks.Calls[0]);
         if (expected is not null)
         {
-            Assert.Equal(new[] { "Save", expected }, w.Hooks.Calls);
+            Assert.Equal(new[] { "Save" }.Concat(expected.Split(',')), w.Hooks.Calls);
             Assert.True(gm.hasStarted);
             Assert.Equal(0, loads);
         }

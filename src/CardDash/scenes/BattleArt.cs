@@ -1,0 +1,66 @@
+using System.Numerics;
+using Engine;
+
+namespace CardDash;
+
+/// <summary>The battle table's drawn pictures: the padlock cover of a locked card, the platforms' glow, the card back.</summary>
+public static class BattleArt
+{
+    public static readonly Color PlayerTeal = new(0.12f, 0.85f, 0.7f);
+    public static readonly Color NpcRedPink = new(0.95f, 0.3f, 0.5f);
+    public static readonly Color Felt = Color.Hex("#2E7D6B");
+    public static readonly Color Wood = Color.Hex("#B7763E");
+    public static readonly Color WoodDark = Color.Hex("#7A4A24");
+    public static readonly Color Outline = new(0.08f, 0.06f, 0.18f);
+
+    private static readonly Lazy<Texture2D> lockCover = new(DrawLockCover);
+    private static readonly Lazy<Texture2D> playerGlow = new(() => DrawPlatform(PlayerTeal, "Player Platform Glow"));
+    private static readonly Lazy<Texture2D> npcGlow = new(() => DrawPlatform(NpcRedPink, "NPC Platform Glow"));
+    private static readonly Lazy<Texture2D> frameGlow = new(DrawFrameGlow);
+
+    /// <summary>A dark card-sized cover with a golden padlock.</summary>
+    public static Texture2D LockCover => lockCover.Value;
+    public static Texture2D PlayerPlatform => playerGlow.Value;
+    public static Texture2D NpcPlatform => npcGlow.Value;
+    /// <summary>A soft golden halo drawn around two cards about to merge.</summary>
+    public static Texture2D FrameGlow => frameGlow.Value;
+
+    private static Texture2D DrawLockCover()
+    {
+        var steel = new Color(0.16f, 0.15f, 0.26f);
+        var gold = HudIcons.Gold;
+        return new IconPainter(128, "Battle Lock Cover")
+            .RoundedBox(new(0.5f, 0.5f), new(0.48f, 0.48f), 0.1f, new Color(0.1f, 0.09f, 0.2f, 0.92f))
+            .RoundedBox(new(0.5f, 0.5f), new(0.44f, 0.44f), 0.08f, steel)
+            .Arc(new(0.5f, 0.42f), 0.15f, 0.06f, 180f, 360f, HudIcons.GoldDark)
+            .Capsule(new(0.35f, 0.42f), new(0.35f, 0.5f), 0.03f, HudIcons.GoldDark)
+            .Capsule(new(0.65f, 0.42f), new(0.65f, 0.5f), 0.03f, HudIcons.GoldDark)
+            .RoundedBox(new(0.5f, 0.62f), new(0.22f, 0.16f), 0.05f, gold)
+            .Circle(new(0.5f, 0.6f), 0.045f, HudIcons.GoldDark)
+            .Capsule(new(0.5f, 0.62f), new(0.5f, 0.7f), 0.02f, HudIcons.GoldDark)
+            .Finish();
+    }
+
+    // Rings fading outwards from a bright rim: white enough that a tint shows plainly.
+    private static Texture2D DrawPlatform(Color colour, string name)
+    {
+        var painter = new IconPainter(128, name);
+        painter.Circle(new(0.5f, 0.5f), 0.5f, colour.WithAlpha(0.35f));
+        painter.Circle(new(0.5f, 0.5f), 0.46f, Color.White);
+        painter.Circle(new(0.5f, 0.5f), 0.42f, Lighter(colour, 0.55f));
+        painter.Arc(new(0.5f, 0.5f), 0.33f, 0.03f, 0f, 360f, Color.White.WithAlpha(0.8f));
+        painter.Circle(new(0.5f, 0.5f), 0.2f, Lighter(colour, 0.75f));
+        return painter.Finish();
+    }
+
+    private static Texture2D DrawFrameGlow()
+    {
+        var painter = new IconPainter(128, "Merge Frame Glow");
+        painter.RoundedBox(new(0.5f, 0.5f), new(0.49f, 0.49f), 0.12f, HudIcons.Gold.WithAlpha(0.35f));
+        painter.RoundedBox(new(0.5f, 0.5f), new(0.45f, 0.45f), 0.1f, HudIcons.Gold);
+        painter.RoundedBox(new(0.5f, 0.5f), new(0.4f, 0.4f), 0.08f, new Color(1f, 0.95f, 0.7f));
+        return painter.Finish();
+    }
+
+    private static Color Lighter(Color c, float t) => new(c.R + (1f - c.R) * t, c.G + (1f - c.G) * t, c.B + (1f - c.B) * t, 1f);
+}
