@@ -11,13 +11,14 @@ public sealed partial class CardController
         if (GameManager.instance is not { isTesting: true } gm) return;
         if (Input.GetKeyDown(Key.A)) DowngradeCardLevel();
         if (Input.GetKeyDown(Key.D)) UpgradeCardLevel();
-        if (Input.GetKeyDown(Key.P)) DeveloperHooks.OpenPacks?.Invoke(1);
+        if (Input.GetKeyDown(Key.P)) CardPackManager.instance?.OpenPack(true);
         if (Input.GetKeyDown(Key.Space)) LevelComplete();
         if (Input.GetKeyDown(Key.F)) DeveloperHooks.ShowStartRvCard?.Invoke();
         if (Input.GetKeyDown(Key.G))
         {
             gm.keysOwned = 3;
-            DeveloperHooks.OpenCoffers?.Invoke();
+            CofferManager.instance?.SetPrizeCard();
+            CofferManager.instance?.OpenCofferManager();
         }
     }
 }
