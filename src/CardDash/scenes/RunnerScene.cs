@@ -53,6 +53,8 @@ public static class RunnerScene
         var card = CardObjects.Build(rig.CardPlacement, Course);
         card.eolMultiplierHitForceLevels = MultiplierStretchObjects.HitForceLevels();
         LevelCompleteObjects.Build(card, hud.BattleLoadingScreen);
+        SkinObjects.Build(rig.Player, card);
+        StartRvObjects.Build(card);
         var showroom = rig.Cameras._deckCollectionCamera!.Transform.Position;
         AlbumObjects.Build(showroom);
         RewardsDeckObjects.Build(showroom);
