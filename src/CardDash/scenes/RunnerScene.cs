@@ -42,7 +42,7 @@ public static class RunnerScene
             MathF.Abs(p.X) > CourseRoad.HalfWidthWithBorder + CourseLayoutsLoader.MaxBend ? EnvironmentObjects.GroundLevel : 0f;
 
         var hud = SharedObjects.Create(context);
-        var settings = SettingsObjects.Build(hud.Hud.Transform, GameManager.instance);
+        var settings = SettingsObjects.Build(hud.Hud.Transform);
         TutorialObjects.Build();
         RatingObjects.Build();
         if (context.Options.Dev) DeveloperConsoleObjects.Build(hud.Hud, settings);
@@ -53,6 +53,8 @@ public static class RunnerScene
         var card = CardObjects.Build(rig.CardPlacement, Course);
         card.eolMultiplierHitForceLevels = MultiplierStretchObjects.HitForceLevels();
         LevelCompleteObjects.Build(card, hud.BattleLoadingScreen);
+        SkinObjects.Build(rig.Player, card);
+        StartRvObjects.Build(card);
         var showroom = rig.Cameras._deckCollectionCamera!.Transform.Position;
         AlbumObjects.Build(showroom);
         RewardsDeckObjects.Build(showroom);
