@@ -368,6 +368,8 @@ public sealed partial class CardController : EolHooks.ILevelComplete, GameHooks.
         }
         else if (selection == BattleYes)
         {
+            // The answered prompt goes: the loading screen or the album's picking takes over.
+            battlePromptPanel?.SetActive(false);
             if (gm.battle_version == 1)
             {
                 GameHooks.BattleCount += 1;
