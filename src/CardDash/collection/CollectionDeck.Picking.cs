@@ -54,6 +54,20 @@ public sealed partial class CollectionDeck : GameHooks.IBattlePicking
     /// <summary>The slot the pointer steers the next pick to: 0, 0, then 2.</summary>
     public static int SteeredSlot(int picksMade) => picksMade >= 2 ? 2 : 0;
 
+    /// <summary>
+    /// Under linear progression the picking shows only the running character, so a battle deck needs three
+    /// copies of it; the free layout can turn to any character of the theme.
+    /// </summary>
+    public bool CanPickBattleDeck(CardData running)
+    {
+        if (!Linear) return true;
+        var record = AlbumSlotDressing.SavedRecord(running);
+        int copies = 0;
+        for (int level = 0; level < running.cardLevelData.Count; level++)
+            if (VariablesExtensions.IsLevelOwned(record, level)) copies += AlbumSlotDressing.Copies(record, level);
+        return copies >= BattleDeckSize;
+    }
+
     public void OpenBattlePickCollectionDeck()
     {
         var gm = GameManager.instance;
