@@ -15,7 +15,7 @@ public static class BattlePickingObjects
     public const string PointerName = "Battle Pick Tutorial";
 
     /// <summary>The picked cards' size against a slot's card.</summary>
-    public const float PickedScale = 0.55f;
+    public const float PickedScale = 0.5f;
 
     /// <summary>Builds the pieces into the album's panel and places the table in front of <paramref name="cameraPosition"/>.</summary>
     public static void Build(CollectionDeck deck, Vector3 cameraPosition)
@@ -31,7 +31,7 @@ public static class BattlePickingObjects
             tap.GameObject.SetActive(false);
         }
 
-        var prompt = AlbumLooks.Pill(panel, PromptName, AlbumLooks.Orange, new Vector2(0.5f, 1f), new Vector2(0f, -500f), new Vector2(760f, 104f));
+        var prompt = AlbumLooks.Pill(panel, PromptName, AlbumLooks.Orange, new Vector2(0.5f, 1f), new Vector2(0f, -512f), new Vector2(760f, 96f));
         prompt.RaycastTarget = false;
         var title = UiFactory.Rect(prompt.Transform, "Title").Stretch(40, 0, 200, 0);
         AlbumLooks.Outlined(title.Transform, "Text", CollectionDeck.PickPromptText, 62f, alignment: TextAlignment.Left);
@@ -54,7 +54,7 @@ public static class BattlePickingObjects
         // Three places low in front of the album camera, fanned a little.
         for (int k = 0; k < CollectionDeck.BattleDeckSize; k++)
         {
-            deck.battlePickedCardsPositions.Add(cameraPosition + new Vector3((k - 1) * 0.62f, -1.05f, 4.2f));
+            deck.battlePickedCardsPositions.Add(cameraPosition + new Vector3((k - 1) * 0.6f, -0.98f, 4.2f));
             deck.battlePickedCardsEularAngles.Add(new Vector3(-12f, 180f, (1 - k) * 7f));
         }
     }
