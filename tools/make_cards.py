@@ -75,13 +75,26 @@ def course_value(c):
     return v * m ** (c - k)
 
 
+# Card levels a course level is worth: each card level costs about 14% more than the one before, as the
+# course value grows 20%, 15%, 10% and then 5% a course level. A level of the game then climbs one or two
+# card levels, and a lucky or unlucky x2 gate moves the card about five levels, not twenty.
+LEVEL_STEP = 1.15
+
+
+def levels_per_course(c):
+    growth = 1.2 if c < 6 else 1.15 if c <= 16 else 1.1 if c <= 36 else 1.05
+    return math.log(growth) / math.log(LEVEL_STEP)
+
+
 def linear_course_of_level(k):
-    # Two levels a course at first, then one, then one every two courses.
-    if k <= 12:
-        return (k - 1) / 2
-    if k <= 30:
-        return 5.5 + (k - 12)
-    return 23.5 + 2 * (k - 30)
+    """The (fractional) course level at whose course value the k-th card level is priced."""
+    c, reached = 0.0, 1.0
+    while True:
+        step = levels_per_course(int(c))
+        if reached + step >= k:
+            return c + (k - reached) / step
+        reached += step
+        c += 1
 
 
 def character_entry(ctype, cid, row, levels, stream_price, pre_unlocked=False):
@@ -125,7 +138,7 @@ def linear_levels(cid, row):
         if k == 0:
             price = 10.0
         else:
-            price = nice(10 + 0.8 * course_value(linear_course_of_level(k)))
+            price = nice(10 + 0.85 * course_value(linear_course_of_level(k)))
             if price <= last:
                 price = nice(last * 1.05 + 1)
         last = price
@@ -136,7 +149,9 @@ def linear_levels(cid, row):
             "cardLevel": k,
             "cardPower": int(round(10 * 1.07 ** k)) + k,
             "cardPrice": price,
-            "cardEnvironmentType": (k // 3 + env_offset) % 9,
+            # Two album pages to an environment: the road changes its looks every eight levels or so, and a
+            # level never climbs far enough to change it twice.
+            "cardEnvironmentType": (k // 12 + env_offset) % 9,
             "cardPosterNumber": cid,
         })
     return levels

@@ -16,7 +16,9 @@ public static class Program
         }
     }
 
-    private static string Describe(Exception e) => e is GameBootException or ContentException or InvalidOperationException or IOException
+    // The game's own failures say what is wrong in plain words; anything else is a fault of the game
+    // itself, told as such, still in one line.
+    private static string Describe(Exception e) => e is GameBootException or ContentException or InvalidOperationException or IOException or UnauthorizedAccessException
         ? e.Message
-        : $"{e.GetType().Name}: {e.Message}";
+        : "unexpected error: " + e.Message;
 }

@@ -24,6 +24,14 @@ public sealed class AutoplayPlayer
     /// <summary>The handler that acted last (for logs and tests).</summary>
     public IAutoplayScreen? Current => last;
 
+    /// <summary>The first screen handler whose screen shows now, or null when none does.</summary>
+    public IAutoplayScreen? Showing()
+    {
+        for (int i = 0; i < screens.Count; i++)
+            if (screens[i].IsShowing(context)) return screens[i];
+        return null;
+    }
+
     /// <summary>Call before each host step.</summary>
     public void BeforeStep()
     {

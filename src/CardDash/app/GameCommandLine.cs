@@ -9,10 +9,10 @@ public static class GameCommandLine
     private static readonly Option<string> DataDir = new("--data-dir") { Description = "Storage folder for saves and settings", HelpName = "DIR" };
     private static readonly Option<string> RemoteConfig = new("--remote-config") { Description = "Remote variables file (default: remote-config.json in the storage folder)", HelpName = "FILE" };
     private static readonly Option<bool> Headless = new("--headless") { Description = "No window: step frames as fast as possible at 1/60 s" };
-    private static readonly Option<float?> Seconds = new("--seconds") { Description = "Stop after S seconds of game time", HelpName = "S" };
-    private static readonly Option<int?> Levels = new("--levels") { Description = "Stop after N completed levels, once the next level has loaded", HelpName = "N" };
+    private static readonly Option<string> Seconds = new("--seconds") { Description = "Stop after S seconds of game time", HelpName = "S" };
+    private static readonly Option<string> Levels = new("--levels") { Description = "Stop after N completed levels, once the next level has loaded", HelpName = "N" };
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "A built-in player plays" };
-    private static readonly Option<int?> Seed = new("--seed") { Description = "One seed for every random draw", HelpName = "N" };
+    private static readonly Option<string> Seed = new("--seed") { Description = "One seed for every random draw", HelpName = "N" };
     private static readonly Option<bool> FixedStep = new("--fixed-step") { Description = "Frame time 1/60 s whatever the clock" };
     private static readonly Option<bool> Offline = new("--offline") { Description = "The device reports no network" };
     private static readonly Option<string> Screenshot = new("--screenshot") { Description = "Save a PNG of the last frame before exiting", HelpName = "FILE" };
@@ -73,16 +73,41 @@ public static class GameCommandLine
         return options is null ? new Outcome(null, code == 0 ? 0 : 2) : new Outcome(options, 0);
     }
 
+    /// <summary>A positive, finite number of seconds; null when the option is not given.</summary>
+    private static float? SecondsOf(string? text)
+    {
+        if (text is null) return null;
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) || !float.IsFinite(s))
+            throw new FormatException($"--seconds: '{text}' is not a number of seconds");
+        return s;
+    }
+
+    /// <summary>A whole number that fits the game's 32-bit counters; null when the option is not given.</summary>
+    private static int? WholeNumber(string option, string? text)
+    {
+        if (text is null) return null;
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)) return n;
+        bool digits = text.Length > 0 && text.TrimStart('-', '+').All(char.IsAsciiDigit) && text.TrimStart('-', '+').Length > 0;
+        throw new FormatException(digits
+            ? $"{option}: {text} is too large (at most {int.MaxValue}, at least {int.MinValue})"
+            : $"{option}: '{text}' is not a whole number");
+    }
+
     private static GameOptions ToOptions(ParseResult r)
     {
         var o = new GameOptions
         {
-            RemoteConfig = r.GetValue(RemoteConfig), Headless = r.GetValue(Headless), Seconds = r.GetValue(Seconds),
-            Levels = r.GetValue(Levels), Autoplay = r.GetValue(Autoplay), Seed = r.GetValue(Seed), FixedStep = r.GetValue(FixedStep),
+            RemoteConfig = r.GetValue(RemoteConfig), Headless = r.GetValue(Headless), Seconds = SecondsOf(r.GetValue(Seconds)),
+            Levels = WholeNumber("--levels", r.GetValue(Levels)), Autoplay = r.GetValue(Autoplay), Seed = WholeNumber("--seed", r.GetValue(Seed)), FixedStep = r.GetValue(FixedStep),
             Offline = r.GetValue(Offline), Screenshot = r.GetValue(Screenshot), Dev = r.GetValue(Dev), Scene = r.GetValue(Scene), NoAds = r.GetValue(NoAds),
             NoAdsReady = r.GetValue(NoAdsReady), RewriteSave = r.GetValue(RewriteSave), DeleteSave = r.GetValue(DeleteSave),
         };
-        if (r.GetValue(DataDir) is { } dir) o = o with { DataDir = dir };
+        if (r.GetValue(DataDir) is { } dir)
+        {
+            if (string.IsNullOrWhiteSpace(dir)) throw new FormatException("--data-dir: the folder name is empty");
+            o = o with { DataDir = dir };
+        }
+        if (r.GetValue(RemoteConfig) is { } remote && string.IsNullOrWhiteSpace(remote)) throw new FormatException("--remote-config: the file name is empty");
         if (r.GetValue(Theme) is { } theme)
         {
             if (!Enum.TryParse<VariablesExtensions.EnvironmentType>(theme, ignoreCase: true, out var type) || !Enum.IsDefined(type))

@@ -26,7 +26,11 @@ public sealed class GameRun : IDisposable
         Host.Scenes.Loaded += _ => LevelProgress.SceneLoaded(Host.Time.FrameCount);
         Context = new GameContext(Host, options, boot);
         stopAt = options.Seconds ?? float.PositiveInfinity;
-        if (options.Autoplay) Autoplay = new AutoplayPlayer(Host, boot.AutoplayScreens, options.Seed);
+        if (options.Autoplay)
+        {
+            Autoplay = new AutoplayPlayer(Host, boot.AutoplayScreens, options.Seed);
+            Watchdog = new AutoplayWatchdog(Host, Autoplay);
+        }
     }
 
     public GameOptions Options { get; }
@@ -34,6 +38,9 @@ public sealed class GameRun : IDisposable
     public EngineHost Host { get; }
     public GameContext Context { get; }
     public AutoplayPlayer? Autoplay { get; }
+
+    /// <summary>Ends a bot run that no longer gets anywhere.</summary>
+    public AutoplayWatchdog? Watchdog { get; }
     public Action<string> Log { get; }
 
     /// <summary>Registers the scenes, runs the start-up hooks and loads the start scene.</summary>
@@ -42,7 +49,8 @@ public sealed class GameRun : IDisposable
         try { Directory.CreateDirectory(Options.DataDir); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new GameBootException($"cannot use the storage folder '{Options.DataDir}': {e.Message}", e);
+            string why = File.Exists(Options.DataDir) ? "it is a file, not a folder" : e.Message;
+            throw new GameBootException($"cannot use the storage folder '{Options.DataDir}': {why}", e);
         }
         foreach (var (name, build) in Boot.Scenes)
         {
@@ -57,13 +65,14 @@ public sealed class GameRun : IDisposable
 
     /// <summary>True once the seconds asked for have passed, or the levels asked for are over and the next one has loaded.</summary>
     public bool IsOver =>
-        Host.Time.UnscaledTime >= stopAt - 1e-4f || (Options.Levels is int n && LevelProgress.IsDone(n, Host.Time.FrameCount));
+        Watchdog is { Stuck: true } || Host.Time.UnscaledTime >= stopAt - 1e-4f || (Options.Levels is int n && LevelProgress.IsDone(n, Host.Time.FrameCount));
 
     /// <summary>One frame: the bot's finger (if playing), then the host's step.</summary>
     public void Frame(float dt)
     {
         Autoplay?.BeforeStep();
         Host.Step(dt);
+        Watchdog?.Check();
     }
 
     /// <summary>Runs the app-quit callbacks (once).</summary>
@@ -72,6 +81,9 @@ public sealed class GameRun : IDisposable
     /// <summary>Exit code of a run whose component callbacks threw while the bot or a headless loop played.</summary>
     public const int FaultExitCode = 3;
 
+    /// <summary>Exit code of a bot run that stopped making progress (see <see cref="AutoplayWatchdog"/>).</summary>
+    public const int StuckExitCode = 4;
+
     /// <summary>
     /// The run's exit code once it has quit. A player's game logs a component fault and goes on; a run nobody
     /// watches (the bot, or no window) fails instead, with the first fault's message and stack head, so tests
@@ -79,6 +91,11 @@ public sealed class GameRun : IDisposable
     /// </summary>
     public int ExitCode()
     {
+        if (Watchdog?.Report is { } stuck)
+        {
+            Log(stuck);
+            return StuckExitCode;
+        }
         if (Host.ExceptionCount == 0 || !(Options.Autoplay || Options.Headless)) return 0;
         Log($"carddash: {Host.ExceptionCount} component error(s) during the run; the first:{Environment.NewLine}{Host.FirstExceptionReport}");
         return FaultExitCode;

@@ -11,6 +11,9 @@ public static class CardCatalogueLoader
     public const string IndexFile = "catalogue.json";
     private const int TypeCount = 4;
     private const int EnvironmentCount = 9;
+    /// <summary>Bounds of a card's power and prices: far above any real card, far below what breaks the fight or the money.</summary>
+    public const int MaxPower = 1_000_000;
+    public const float MaxPrice = 1e9f;
 
     public static CardCatalogue Load(string folder)
     {
@@ -57,6 +60,7 @@ public static class CardCatalogueLoader
             theme.cardsData.Add(card);
             i++;
         }
+        if (i == 0) throw root.Field("characters").Error("a theme needs at least one character, found none");
         return theme;
     }
 
@@ -81,7 +85,7 @@ public static class CardCatalogueLoader
             ID = node.Field("ID").Int(),
             cardNumber = node.IntOr("cardNumber", 0),
             cardName = node.Field("cardName").Text(),
-            streamPrice = node.Field("streamPrice").Float(),
+            streamPrice = node.Field("streamPrice").FloatIn(0f, MaxPrice),
             isCardPreUnlocked = node.BoolOr("isCardPreUnlocked", false),
         };
         var card = new CardData { cardInformation = info, sourceFile = node.File, emblem = ReadEmblem(node.Field("emblem")) };
@@ -108,8 +112,8 @@ public static class CardCatalogueLoader
             characterName = node.Field("characterName").Text(),
             rarity = node.Field("rarity").Text(),
             cardLevel = node.Field("cardLevel").Int(),
-            cardPower = node.Field("cardPower").Int(),
-            cardPrice = node.Field("cardPrice").Float(),
+            cardPower = node.Field("cardPower").IntIn(1, MaxPower),
+            cardPrice = node.Field("cardPrice").FloatIn(0f, MaxPrice),
             cardEnvironmentType = node.Field("cardEnvironmentType").Int(),
             cardPosterNumber = node.IntOr("cardPosterNumber", 0),
         };

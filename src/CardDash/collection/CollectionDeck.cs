@@ -16,8 +16,8 @@ public sealed partial class CollectionDeck : Component
 {
     public static CollectionDeck? instance;
 
-    /// <summary>Sorting order of the album canvas while it is open: above the start screen, under the HUD.</summary>
-    public const int OpenSortingOrder = 5;
+    /// <summary>Sorting order of the album canvas while it is open: above the start and level-complete screens, under the HUD.</summary>
+    public const int OpenSortingOrder = 8;
     public const int ClosedSortingOrder = 1;
     public const int TutorialSortingOrder = 2;
 
@@ -131,6 +131,7 @@ public sealed partial class CollectionDeck : Component
     public override void OnCreate()
     {
         instance = this;
+        Showroom.Reset();
         RunningCardHooks.LevelScreensSetUp += setUp;
         RewardGrants.Register(AdsManager.RewardVideoType.CharacterSelect, onCharacterSelected);
         RewardGrants.Register(AdsManager.RewardVideoType.UnlockCardLevel, onLevelUnlocked);
@@ -174,8 +175,8 @@ public sealed partial class CollectionDeck : Component
 
         collectionButton?.SetActive(linear ? gm.levelNo > 1 : gm.levelNo > 3);
 
-        characterCards.Clear();
-        if (characterPage is not null)
+        // Once: a drawn page tags its locked slots otherwise, so a second look would miss them.
+        if (characterCards.Count == 0 && characterPage is not null)
         {
             var children = characterPage.Transform.Children;
             for (int i = 0; i < children.Count; i++)
@@ -223,7 +224,7 @@ public sealed partial class CollectionDeck : Component
         var gm = GameManager.instance;
         var running = CardController.instance?.cardData ?? gm?.gameCardData;
         if (gm is null || running is null) return;
-        ShowShowroomCamera(true);
+        Showroom.Show(true);
         showroom?.SetActive(true);
         cardCollectionPanel?.SetActive(true);
         collectionTutorial?.SetActive(false);
@@ -271,7 +272,7 @@ public sealed partial class CollectionDeck : Component
         canInspect = false;
         cardCollectionPanel?.SetActive(false);
         showroom?.SetActive(false);
-        ShowShowroomCamera(false);
+        Showroom.Show(false);
         SetSortingOrder(ClosedSortingOrder);
     }
 
@@ -348,10 +349,4 @@ public sealed partial class CollectionDeck : Component
     partial void ConnectBattlePicking();
     partial void DisconnectBattlePicking();
     partial void PickBattleCard(int cardNumber);
-
-    // The showroom camera draws over the course while the screen is open.
-    private static void ShowShowroomCamera(bool show)
-    {
-        CamerasProvider.instance?.SetActiveDeckCollectionCamera(show);
-    }
 }

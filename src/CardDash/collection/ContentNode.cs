@@ -57,6 +57,22 @@ internal readonly struct ContentNode(string file, string path, JsonElement value
         throw Error($"expected a whole number, found {Show()}");
     }
 
+    /// <summary>A whole number within what the game can use: outside it the content is broken, not just odd.</summary>
+    public int IntIn(int min, int max)
+    {
+        int v = Int();
+        if (v < min || v > max) throw Error($"expected {min} to {max}, found {v}");
+        return v;
+    }
+
+    /// <summary>A number within what the game can use.</summary>
+    public float FloatIn(float min, float max)
+    {
+        float v = Float();
+        if (v < min || v > max) throw Error(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"expected {min} to {max}, found {v}"));
+        return v;
+    }
+
     public float Float()
     {
         if (value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out float v) && float.IsFinite(v)) return v;

@@ -42,9 +42,11 @@ public sealed partial class GameManager
     public bool duplicates_enabled = true;
     public int level_design_variation;
     public int game_values_multiplier = 1;
-    public bool double_packs;
-    public bool pack_multiple_new_cards;
-    public int pack_amount_new_cards = 3;
+    // The pack and coffer values start at the registry's defaults: a returning launch plays its first
+    // level on these before the remote configuration is ready.
+    public bool double_packs = true;
+    public bool pack_multiple_new_cards = true;
+    public int pack_amount_new_cards = 2;
     public int cards_in_card_pack = 3;
     public int pack_level_rate = 34;
     /// <summary>1: battle prompt and loading cover; 2: prompt and battle card picking; 3: tournament.</summary>
@@ -75,7 +77,7 @@ public sealed partial class GameManager
     public float camera_zoom = 65f;
     public bool stream_unlock_money;
     public bool curve_courses;
-    public bool chestroom_autowin;
+    public bool chestroom_autowin = true;
     public bool skin_panel_after_rv = true;
     public bool plane_mode;
     public bool ftue_levels;
@@ -101,7 +103,7 @@ public sealed partial class GameManager
     public int max_lvl_for_skin_gate_move = 3;
     public bool bigger_ui_values_upgrades = true;
     public float bigger_ui_values_scale_factor = 1.25f;
-    public bool pack_card_opening_slide_enabled = true;
+    public bool pack_card_opening_slide_enabled;
     public bool camera_further_away;
     public bool hand_smaller;
     public float hand_smaller_size = 0.7f;

@@ -38,6 +38,8 @@ public sealed class RSaveDataRewriter
     public (int exitCode, string message) RewriteSave(StorageFolder folder)
     {
         var files = new SaveFiles(folder, SaveFileName);
+        if (files.Disk.At(folder.Combine(SaveFileName)) == SaveDisk.Entry.Other)
+            return (1, $"{SaveFileName} in {folder.Path} is a folder, not a save; nothing was written");
         if (!files.Exists) return (1, $"no save to rewrite: {SaveFileName} does not exist in {folder.Path}");
         SaveData save;
         try { save = SaveXml.Read(folder.ReadAllBytes(SaveFileName)); }
@@ -59,6 +61,9 @@ public sealed class RSaveDataRewriter
     public (int exitCode, string message) DeleteAllSaveDate(StorageFolder folder)
     {
         var files = new SaveFiles(folder, SaveFileName);
+        if (files.Disk.At(folder.Combine(SaveFileName)) == SaveDisk.Entry.Other)
+            return (1, $"{SaveFileName} in {folder.Path} is a folder, not a save; nothing was deleted");
+        if (!Directory.Exists(folder.Path)) return (0, "there was no save to delete");
         bool existed = files.Exists;
         files.Delete();
         return (0, existed ? "save deleted" : "there was no save to delete");

@@ -57,7 +57,8 @@ public sealed class EolMultiplierPlatform : Component
         Land(collision.GameObject, body);
     }
 
-    private void Land(GameObject boss, Rigidbody? body)
+    /// <summary>The boss stops here: this platform's multiplier is the level's score, and the finale goes on.</summary>
+    public void Land(GameObject boss, Rigidbody? body)
     {
         Time.TimeScale = 1f;
         AudioController.instance?.PlaySFX(LandingSound);

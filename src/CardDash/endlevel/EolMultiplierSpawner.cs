@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Engine;
 
@@ -51,8 +52,52 @@ public sealed class EolMultiplierSpawner : Component, EolHooks.IMultipliers
 
     public override void OnStart() => SpawnPlatforms();
 
-    /// <summary>The boss is on its way: the platform it comes down on takes the finale from there.</summary>
-    public void LaunchBossOntoMultipliers(EolFightingController boss, Vector3 velocityChange) { }
+    /// <summary>Below this speed (units per second) the flying boss counts as at rest.</summary>
+    public const float RestSpeed = 0.1f;
+    /// <summary>Seconds at rest, off every platform, before the boss is taken as landed where it lies.</summary>
+    public const float RestBeforeLanding = 1f;
+    /// <summary>No flight lasts longer than this (seconds of game time).</summary>
+    public const float LongestFlight = 15f;
+    /// <summary>A boss this far below the platforms has fallen off the stretch.</summary>
+    public const float FallenBelow = -5f;
+
+    /// <summary>
+    /// The boss is on its way: the platform it comes down on takes the finale from there. A boss that
+    /// never comes down on one (it rests on a broken wall or a chest, or falls off the side) would hold
+    /// the level in its fight for good; it lands on the platform nearest to where it lies instead.
+    /// </summary>
+    public void LaunchBossOntoMultipliers(EolFightingController boss, Vector3 velocityChange) => StartRoutine(WatchFlight(boss));
+
+    private IEnumerator WatchFlight(EolFightingController boss)
+    {
+        float flown = 0f, resting = 0f;
+        while (boss.Body is { IsKinematic: false } body && boss.mainCharacter is { } figure)
+        {
+            flown += Time.DeltaTime;
+            resting = body.Velocity.Length() < RestSpeed ? resting + Time.DeltaTime : 0f;
+            bool fallen = figure.Transform.Position.Y < Transform.Position.Y + FallenBelow;
+            if ((resting >= RestBeforeLanding && flown > RestBeforeLanding) || flown >= LongestFlight || fallen)
+            {
+                NearestPlatform(figure.Transform.Position)?.Land(figure, body);
+                yield break;
+            }
+            yield return null;
+        }
+    }
+
+    /// <summary>The platform nearest to a point seen from above; null when none was laid.</summary>
+    public EolMultiplierPlatform? NearestPlatform(Vector3 point)
+    {
+        EolMultiplierPlatform? nearest = null;
+        float best = float.PositiveInfinity;
+        for (int i = 0; i < platforms.Count; i++)
+        {
+            var p = platforms[i].Transform.Position;
+            float d = (p.X - point.X) * (p.X - point.X) + (p.Z - point.Z) * (p.Z - point.Z);
+            if (d < best) { best = d; nearest = platforms[i]; }
+        }
+        return nearest;
+    }
 
     private void SpawnPlatforms()
     {

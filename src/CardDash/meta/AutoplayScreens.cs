@@ -13,6 +13,8 @@ internal static class AutoplayScreens
         if (card is null || card.cardData is null || card.cardLoadingScreen is { ActiveSelf: true }) return false;
         if (card.startRvScreen is { ActiveInHierarchy: true }) return false;
         if (DailyMissions.instance?.dailyMissionsPanel is { ActiveInHierarchy: true }) return false;
+        if (CollectionDeck.instance is { IsOpen: true }) return false;
+        if (PlayerController.instance?.skinMenuPanel is { ActiveInHierarchy: true }) return false;
         return true;
     }
 }

@@ -1,14 +1,20 @@
 namespace CardDash;
 
 /// <summary>
-/// The meta screens around a level: daily missions. Broken mission content stops start-up with its
+/// The meta screens around a level: daily missions, skins and the start-of-level card offer. Broken mission or skin content stops start-up with its
 /// one-line message; the bot's handlers for these screens come before the runner's own.
 /// </summary>
 public static class MetaModule
 {
     public static void Install(GameBoot boot)
     {
-        boot.OnStartup(static context => { _ = MissionDataLoader.Shipped; });
+        boot.OnStartup(static context =>
+        {
+            _ = MissionDataLoader.Shipped;
+            _ = SkinCatalogueLoader.Shipped;
+        });
+        boot.AddAutoplayScreen(new StartRvAutoplayScreen());
+        boot.AddAutoplayScreen(new SkinsAutoplayScreen());
         boot.AddAutoplayScreen(new MissionsAutoplayScreen());
     }
 

@@ -60,11 +60,7 @@ public sealed partial class CardController
         StartRoutine(CourseLoad());
 
         if (gm.levelNo > 2) shopPanel?.SetActive(true);
-        if (gm.start_rv_card && (gm.levelNo == gm.start_rv_card_level ||
-            (gm.levelNo > gm.start_rv_card_level && gm.levelsWithoutStartRv >= gm.start_rv_card_frequency)))
-        {
-            startRvScreen?.SetActive(true);
-        }
+        if (StartRv.IsDue(gm)) startRvScreen?.SetActive(true);
 
         if (gm.levelNo == 3 && gm.startValueButtonClickedAmount == 0 && gm.boost_tutorial)
         {

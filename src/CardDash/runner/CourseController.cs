@@ -21,8 +21,10 @@ public sealed partial class CourseController : Component, CourseHooks.IGeneratio
     public List<Template> coursesLevels = new();
     /// <summary>Longer layouts for the first levels' longer runs; entry 0 for course levels 0 and 1.</summary>
     public List<Template> increasedDurationCoursesLevels = new();
-    /// <summary>Layouts with a bend, drawn from whenever the runner follows a curved road.</summary>
+    /// <summary>Layouts with a bend, for when the runner follows a curved road; chosen by course level like <see cref="coursesLevels"/>.</summary>
     public List<Template> curvedCoursesLevels = new();
+    /// <summary>The longer curved layouts, chosen like <see cref="increasedDurationCoursesLevels"/>.</summary>
+    public List<Template> increasedDurationCurvedCoursesLevels = new();
     /// <summary>The sections in course order, once shuffled.</summary>
     public List<Transform> spawnableAreas = new();
     public List<Transform> gatesAdditionAreas = new();
@@ -108,6 +110,9 @@ public sealed partial class CourseController : Component, CourseHooks.IGeneratio
         foreach (var type in Enum.GetValues<ObstacleController.ObstacleType>()) gm.totalObstacles[type] = 0;
         gm.isLevelWithColorGate = false;
         gm.isLevelWithUpgradeGate = false;
+        // A skin box that comes along on this course sets its own flag again when it starts.
+        gm.isLevelWithHandSkin = false;
+        gm.isLevelWithCardBackSkin = false;
 
         SetCourseVariables(gm, getCardLevel, getCourseValue);
         EolSpawning(getCardLevel);
@@ -132,26 +137,22 @@ public sealed partial class CourseController : Component, CourseHooks.IGeneratio
     /// </summary>
     public static (int from, int to) LayoutChoice(bool longer, int getCardLevel, int count)
     {
-        if (getCardLevel <= (longer ? 1 : 0)) return (0, 1);
-        if (getCardLevel <= 6) return (1, 5);
-        return (5, count);
+        var (from, to) = getCardLevel <= (longer ? 1 : 0) ? (0, 1) : getCardLevel <= 6 ? (1, 5) : (5, count);
+        // A shorter list than the bands ask for gives its last layouts rather than none.
+        from = Math.Clamp(from, 0, Math.Max(0, count - 1));
+        return (from, Math.Clamp(to, from + 1, Math.Max(from + 1, count)));
     }
 
     private void SetCourseVariables(GameManager gm, int getCardLevel, float value)
     {
         courseValue = value;
         Template layout;
-        isCurved = IsCurvedCourse(gm) && curvedCoursesLevels.Count > 0;
-        if (isCurved)
-        {
-            layout = curvedCoursesLevels[Rand.Range(0, curvedCoursesLevels.Count)];
-        }
-        else
-        {
-            var list = gm.first_levels_duration_increase ? increasedDurationCoursesLevels : coursesLevels;
-            var (from, to) = LayoutChoice(gm.first_levels_duration_increase, getCardLevel, list.Count);
-            layout = list[from + 1 == to ? from : Rand.Range(from, to)];
-        }
+        bool longer = gm.first_levels_duration_increase;
+        var curvedList = longer && increasedDurationCurvedCoursesLevels.Count > 0 ? increasedDurationCurvedCoursesLevels : curvedCoursesLevels;
+        isCurved = IsCurvedCourse(gm) && curvedList.Count > 0;
+        var list = isCurved ? curvedList : longer ? increasedDurationCoursesLevels : coursesLevels;
+        var (from, to) = LayoutChoice(longer, getCardLevel, list.Count);
+        layout = list[from + 1 == to ? from : Rand.Range(from, to)];
 
         course = layout.Instantiate(Transform);
         spawnableAreas.Clear();

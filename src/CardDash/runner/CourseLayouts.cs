@@ -17,8 +17,11 @@ public sealed class CourseLayouts
     /// <summary>The longer layouts, indexed the same way but with entry 0 for course levels 0 and 1.</summary>
     public required IReadOnlyList<CourseLayout> IncreasedDurationCoursesLevels { get; init; }
 
-    /// <summary>Layouts whose road bends; used whenever the runner follows a curved road.</summary>
+    /// <summary>Layouts whose road bends, used whenever the runner follows a curved road; indexed like <see cref="CoursesLevels"/>.</summary>
     public required IReadOnlyList<CourseLayout> CurvedCoursesLevels { get; init; }
+
+    /// <summary>The longer curved layouts, indexed like <see cref="IncreasedDurationCoursesLevels"/>.</summary>
+    public required IReadOnlyList<CourseLayout> IncreasedDurationCurvedCoursesLevels { get; init; }
 
     private readonly Dictionary<CourseLayout, Template> templates = new();
 

@@ -38,6 +38,9 @@ public static class CourseLayoutsLoader
     /// </summary>
     public const float MaxBend = 2.5f;
 
+    /// <summary>Longest a section may be: a course of such sections is still run in a minute or two.</summary>
+    public const float MaxSectionLength = 100f;
+
     /// <summary>The folder of the game's own layouts, beside the executable.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content", "courses");
 
@@ -52,6 +55,7 @@ public static class CourseLayoutsLoader
         var distanceNode = root.Field("spawnAreasDistance");
         float d = distanceNode.Float();
         if (d < 4f * MiddleClearance) throw distanceNode.Error($"a section must be at least {4f * MiddleClearance} long, found {d}");
+        if (d > MaxSectionLength) throw distanceNode.Error($"a section may be at most {MaxSectionLength} long, found {d}");
 
         var sections = ReadSections(ContentNode.Open(folder, SectionsFile), d);
 
@@ -69,7 +73,8 @@ public static class CourseLayoutsLoader
             SpawnAreasDistance = d,
             CoursesLevels = ReadList(root.Field("coursesLevels"), layouts, curved: false, firstMayLackGem: true),
             IncreasedDurationCoursesLevels = ReadList(root.Field("increasedDurationCoursesLevels"), layouts, curved: false, firstMayLackGem: true),
-            CurvedCoursesLevels = ReadList(root.Field("curvedCoursesLevels"), layouts, curved: true, firstMayLackGem: false),
+            CurvedCoursesLevels = ReadList(root.Field("curvedCoursesLevels"), layouts, curved: true, firstMayLackGem: true),
+            IncreasedDurationCurvedCoursesLevels = ReadList(root.Field("increasedDurationCurvedCoursesLevels"), layouts, curved: true, firstMayLackGem: true),
         };
     }
 
@@ -177,8 +182,8 @@ public static class CourseLayoutsLoader
             list.Add(layout);
             i++;
         }
-        int needed = curved ? 1 : MinListEntries;
-        if (list.Count < needed) throw node.Error($"expected at least {needed} layouts, found {list.Count}");
+        // Curved lists are banded by course level like the straight ones.
+        if (list.Count < MinListEntries) throw node.Error($"expected at least {MinListEntries} layouts, found {list.Count}");
         return list;
     }
 }

@@ -34,6 +34,7 @@ public static class CourseTemplates
         var straight = layouts.Templates(layouts.CoursesLevels);
         var longer = layouts.Templates(layouts.IncreasedDurationCoursesLevels);
         var curved = layouts.Templates(layouts.CurvedCoursesLevels);
+        var longerCurved = layouts.Templates(layouts.IncreasedDurationCurvedCoursesLevels);
         var left = new List<Template>();
         var right = new List<Template>();
         foreach (var type in FixedObstacles)
@@ -58,6 +59,7 @@ public static class CourseTemplates
             c.coursesLevels.AddRange(straight);
             c.increasedDurationCoursesLevels.AddRange(longer);
             c.curvedCoursesLevels.AddRange(curved);
+            c.increasedDurationCurvedCoursesLevels.AddRange(longerCurved);
             c.spawnAreasDistance = layouts.SpawnAreasDistance;
             c.gateTemplate = GateTemplates.ValueGate;
             c.upgradeGate = upgrade;

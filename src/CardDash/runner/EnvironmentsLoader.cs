@@ -10,6 +10,9 @@ namespace CardDash;
 /// </summary>
 public static class EnvironmentsLoader
 {
+    /// <summary>More scenery than this along one course would only slow the level load down.</summary>
+    public const int MaxSpawnableItems = 1000;
+
     public static readonly int ThemeCount = Enum.GetValues<EnvironmentType>().Length;
 
     /// <summary>The folder of the game's own themes, beside the executable.</summary>
@@ -48,8 +51,7 @@ public static class EnvironmentsLoader
         }
 
         var amount = root.Field("spawnableItemsAmount");
-        e.spawnableItemsAmount = amount.Int();
-        if (e.spawnableItemsAmount < 0) throw amount.Error($"expected 0 or more items, found {e.spawnableItemsAmount}");
+        e.spawnableItemsAmount = amount.IntIn(0, MaxSpawnableItems);
         if (e.spawnableItemsAmount > 0 && e.spawnableItems.Count == 0) throw root.Field("spawnableItems").Error("items to place but no item kinds listed");
 
         e.minSpawnableItemsPosition = Vector(root.Field("minSpawnableItemsPosition"));

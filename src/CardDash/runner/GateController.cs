@@ -111,7 +111,18 @@ public sealed partial class GateController : Component
         }
     }
 
-    /// <summary>Cycles the level the upgrade gate offers, from the card's level up to the one before the last.</summary>
+    /// <summary>
+    /// How far above the card's level the linear upgrade gate may reach. Drawn from the whole ladder, one video
+    /// could lift a card by fifty levels and its sale buy every upgrade for good; the gate is worth one card
+    /// level's step of luck, a few levels up at most.
+    /// </summary>
+    public const int LinearUpgradeReach = 3;
+
+    /// <summary>The level range the linear upgrade gate draws from: the card's level up to <see cref="LinearUpgradeReach"/> above it, short of the last.</summary>
+    public static (int from, int toExclusive) LinearUpgradeRange(int cardLevel, int levelCount) =>
+        (cardLevel, Math.Max(cardLevel, Math.Min(levelCount - 1, cardLevel + LinearUpgradeReach + 1)));
+
+    /// <summary>Cycles the level the upgrade gate offers, from the card's level up to a few levels above it.</summary>
     public IEnumerator LinearUpgradeGate()
     {
         var interval = Wait.Seconds(LinearCycleInterval);
@@ -121,7 +132,8 @@ public sealed partial class GateController : Component
             var levels = card?.cardData?.cardLevelData;
             if (card is not null && levels is not null && levels.Count > 0)
             {
-                randomLinearLevel = Rand.Range(card.cardLevel, levels.Count - 1);
+                var (from, to) = LinearUpgradeRange(card.cardLevel, levels.Count);
+                randomLinearLevel = Rand.Range(from, to);
                 if (randomLinearLevel >= 0 && randomLinearLevel < levels.Count) SetDoorTexture(levels[randomLinearLevel].cardTexture);
             }
             yield return interval;

@@ -81,6 +81,20 @@ public static class HandModel
         return hand;
     }
 
+    /// <summary>Colours the hand's skin pieces (palm, fingers, thumb; the wrist a shade darker) for a hand skin.</summary>
+    public static void Paint(GameObject hand, Color skin)
+    {
+        var pose = hand.Transform.FindDeep(PoseName);
+        if (pose is null) return;
+        var shade = Color.Lerp(skin, Color.Black, 0.08f);
+        for (int i = 0; i < pose.ChildCount; i++)
+        {
+            var piece = pose.GetChild(i).GameObject;
+            if (piece.Name == ShineName || piece.GetComponent<MeshRenderer>() is not { } renderer) continue;
+            renderer.Material.Color = piece.Name == "Wrist" ? shade : skin;
+        }
+    }
+
     private static GameObject Piece(Transform parent, string name, Mesh mesh, Color color, Vector3 position, Vector3 scale, Vector3 euler)
     {
         var go = Primitives.Create(mesh, name, color, parent);

@@ -179,7 +179,8 @@ public static class LevelCompleteObjects
     private static void BuildEolPanel(Transform root, CardController card)
     {
         var panel = UiFactory.Rect(root, "Eol Panel");
-        var header = Place(panel.Transform, "Header", new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(820f, 150f));
+        // Below the end zone's album board, which fills the top of the picture at the end of a level.
+        var header = Place(panel.Transform, "Header", new Vector2(0.5f, 1f), new Vector2(0f, -600f), new Vector2(820f, 150f));
         var pill = UiFactory.Panel(header.Transform, "Pill", Teal, new Vector2(820f, 150f), cornerRadius: 75f);
         pill.RaycastTarget = false;
         pill.OutlineWidth = 3f;
@@ -239,6 +240,10 @@ public static class LevelCompleteObjects
         wheel.rotatingDirection = new Vector3(0f, 0f, -1f);
 
         BuildWheelDisc(panel.Transform, wheel);
+        // The running card stands in the middle of the screen: the wheel keeps to its right, a little smaller.
+        var disc = panel.Transform.Find("Wheel")!.GetComponent<RectTransform>()!;
+        disc.Transform.LocalScale = new Vector3(0.82f, 0.82f, 1f);
+        disc.AnchoredPosition = new Vector2(45f, -50f);
 
         var claim = UiFactory.Button(panel.Transform, WheelClaimButtonName, "", new Vector2(460f, 170f), Color.White, () =>
         {
@@ -365,7 +370,7 @@ public static class LevelCompleteObjects
         screen.GameObject.SetActive(false);
     }
 
-    private static void VideoBadge(Transform button, Vector2 offset)
+    internal static void VideoBadge(Transform button, Vector2 offset)
     {
         var badge = UiFactory.Image(button, "Video", Color.White, new Vector2(96f, 96f), PlayIcon());
         badge.RectTransform!.Place(new Vector2(0f, 0.5f), offset, new Vector2(96f, 96f));
@@ -383,10 +388,10 @@ public static class LevelCompleteObjects
         return text;
     }
 
-    private static RectTransform Place(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
+    internal static RectTransform Place(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
         UiFactory.Rect(parent, name).Place(anchor, position, size);
 
-    private static Text Outlined(RectTransform parent, string name, string content, float size, Color color, float width)
+    internal static Text Outlined(RectTransform parent, string name, string content, float size, Color color, float width)
     {
         var text = UiFactory.Label(parent.Transform, name, content, size, color, bold: true);
         text.OutlineColor = Outline;

@@ -14,6 +14,10 @@ public static class RewardsDeckObjects
     public const string CloseButtonName = "Close Rewards Button";
     public const int PosterCharacters = 8;
 
+    /// <summary>How far in front of the showroom camera the shelf and poster stand, and how far below its axis: a whole cabinet fits between the header and the hint.</summary>
+    public const float ShelfDistance = 8.6f;
+    public const float ShelfDrop = 0.49f;
+
     private static readonly Color Backdrop = Color.Hex("#1E2A5C");
     private static readonly Color Wood = Color.Hex("#8A5A34");
     private static readonly Color WoodDark = Color.Hex("#5E3A20");
@@ -46,7 +50,7 @@ public static class RewardsDeckObjects
     private static void BuildShowroom(RewardsDeck deck, Vector3 cameraPosition)
     {
         var room = new GameObject("Rewards Showroom");
-        room.Transform.Position = cameraPosition + new Vector3(0f, -0.25f, AlbumObjects.PageDistance);
+        room.Transform.Position = cameraPosition + new Vector3(0f, -ShelfDrop, ShelfDistance);
         var back = Primitives.Create(Primitives.Quad, "Backdrop", Backdrop, room.Transform);
         back.Transform.LocalPosition = new Vector3(0f, 0f, 4f);
         back.Transform.LocalScale = new Vector3(16f, 16f, 1f);
@@ -90,12 +94,15 @@ public static class RewardsDeckObjects
     private static MeshRenderer BuildPoster(Transform room, RewardsDeck deck)
     {
         var poster = new GameObject("Reward Poster", room);
+        // Scaled to fit between the header and the bottom band.
+        poster.Transform.LocalPosition = new Vector3(0f, 0.35f, 0f);
+        poster.Transform.LocalScale = new Vector3(0.75f);
+        // No mesh of its own: it only holds the pictures its tiles show.
         var renderer = poster.AddComponent<MeshRenderer>();
-        renderer.Enabled = false;
-        var frame = Primitives.Create(Primitives.Cube, "Poster Frame", PosterFrame, room);
+        var frame = Primitives.Create(Primitives.Cube, "Poster Frame", PosterFrame, poster.Transform);
         frame.Transform.LocalPosition = new Vector3(0f, -0.3f, 0.12f);
         frame.Transform.LocalScale = new Vector3(3.0f, 4.3f, 0.06f);
-        var board = Primitives.Create(Primitives.Cube, "Poster Board", Color.Hex("#3A2A78"), room);
+        var board = Primitives.Create(Primitives.Cube, "Poster Board", Color.Hex("#3A2A78"), poster.Transform);
         board.Transform.LocalPosition = new Vector3(0f, -0.3f, 0.08f);
         board.Transform.LocalScale = new Vector3(2.86f, 4.16f, 0.06f);
 
@@ -104,16 +111,22 @@ public static class RewardsDeckObjects
         {
             var at = new Vector3(((i % 4) - 1.5f) * 0.66f, -0.45f - (i / 4) * 1.05f, 0f);
             Tile(poster.Transform, i + 1, at, new Vector2(0.5f, 0.68f));
-            var caption = new GameObject("Caption " + i, poster.Transform);
-            caption.Transform.LocalPosition = at + new Vector3(0f, -0.44f, -0.03f);
-            var label = caption.AddComponent<TextLabel3D>();
-            label.Size = 0.075f;
-            label.Color = Color.White;
-            label.OutlineColor = AlbumLooks.NumberOutline;
-            label.Text = "";
-            deck.posterLabels.Add(label);
+            deck.posterLabels.Add(Caption(poster.Transform, "Caption " + i, at + new Vector3(0f, -0.43f, -0.03f), 0.08f));
+            deck.posterStates.Add(Caption(poster.Transform, "State " + i, at + new Vector3(0f, -0.53f, -0.03f), 0.065f));
         }
         return renderer;
+    }
+
+    private static TextLabel3D Caption(Transform parent, string name, Vector3 at, float size)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.LocalPosition = at;
+        var label = go.AddComponent<TextLabel3D>();
+        label.Size = size;
+        label.Color = Color.White;
+        label.OutlineColor = AlbumLooks.NumberOutline;
+        label.Text = "";
+        return label;
     }
 
     private static void Tile(Transform poster, int slot, Vector3 at, Vector2 size)
@@ -185,6 +198,13 @@ public static class RewardsDeckObjects
 
         var panel = UiFactory.Rect(root, "Reward Panel");
         AlbumLooks.Blocker(panel.Transform, "Blocker");
+        // The shelf scrolls under the header and the hint: bands in the backdrop's colour frame its window.
+        var top = UiFactory.Image(panel.Transform, "Top Band", Backdrop);
+        top.RectTransform!.Place(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(1080, 470));
+        top.RaycastTarget = false;
+        var bottom = UiFactory.Image(panel.Transform, "Bottom Band", Backdrop);
+        bottom.RectTransform!.Place(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(1080, 300));
+        bottom.RaycastTarget = false;
         var tabs = UiFactory.Rect(panel.Transform, "Category Tabs").Place(new Vector2(0.5f, 1), new Vector2(0, -320), new Vector2(1000, 100));
         for (int t = 0; t < ThemeNames.Length; t++)
             deck.categoryTabs.Add(AlbumLooks.Tab(tabs.Transform, "Tab " + ThemeNames[t], ThemeNames[t], new Vector2(0.5f, 0.5f), new Vector2((t - 1) * 320, 0), new Vector2(300, 96)));

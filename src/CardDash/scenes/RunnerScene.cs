@@ -7,7 +7,7 @@ namespace CardDash;
 /// "Runner Scene": the shared objects (managers, save, remote variables, HUD), the environment with its
 /// wide ground, the runner with its hand and camera rig, and the running card, whose course load builds
 /// this level's course (straight or curved), ending in the finale's end zone, and dresses it in the
-/// card's environment; and the screens around a level (shop, level complete, chest prize, battle prompt).
+/// card's environment; and the screens around a level (shop, level complete, chest prize, battle prompt, card packs).
 /// </summary>
 public static class RunnerScene
 {
@@ -42,7 +42,7 @@ public static class RunnerScene
             MathF.Abs(p.X) > CourseRoad.HalfWidthWithBorder + CourseLayoutsLoader.MaxBend ? EnvironmentObjects.GroundLevel : 0f;
 
         var hud = SharedObjects.Create(context);
-        var settings = SettingsObjects.Build(hud.Hud.Transform, GameManager.instance);
+        var settings = SettingsObjects.Build(hud.Hud.Transform);
         TutorialObjects.Build();
         RatingObjects.Build();
         if (context.Options.Dev) DeveloperConsoleObjects.Build(hud.Hud, settings);
@@ -53,8 +53,11 @@ public static class RunnerScene
         var card = CardObjects.Build(rig.CardPlacement, Course);
         card.eolMultiplierHitForceLevels = MultiplierStretchObjects.HitForceLevels();
         LevelCompleteObjects.Build(card, hud.BattleLoadingScreen);
+        SkinObjects.Build(rig.Player, card);
+        StartRvObjects.Build(card);
         var showroom = rig.Cameras._deckCollectionCamera!.Transform.Position;
         AlbumObjects.Build(showroom);
         RewardsDeckObjects.Build(showroom);
+        CardPackObjects.Build();
     }
 }

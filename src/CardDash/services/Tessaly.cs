@@ -77,6 +77,7 @@ public sealed partial class Tessaly : Component
             if (settings.RemoteConfigPath is { } path)
             {
                 if (File.Exists(path)) text = File.ReadAllText(path);
+                else if (Directory.Exists(path)) Host.Log($"remote configuration '{path}' is a folder, not a file; using the defaults");
                 else Host.Log($"remote configuration file '{path}' not found, using the defaults");
             }
             else if (folder.Exists(RemoteConfigFileName))

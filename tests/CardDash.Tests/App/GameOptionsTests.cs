@@ -52,6 +52,12 @@ public sealed class GameOptionsTests
     [InlineData("--screenshot-every", "1")]
     [InlineData("--window-size", "big")]
     [InlineData("--headless", "--screenshot", "x.png")]
+    [InlineData("--seconds", "NaN")]
+    [InlineData("--seconds", "Infinity")]
+    [InlineData("--seed", "99999999999")]
+    [InlineData("--levels", "1e3")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--remote-config", " ")]
     public void BadCommandLinesGiveOneLineAndExitCodeTwo(params string[] args)
     {
         var err = new StringWriter();
@@ -61,6 +67,9 @@ public sealed class GameOptionsTests
         var lines = err.ToString().Trim().Split('\n');
         Assert.Single(lines);
         Assert.StartsWith("carddash: ", lines[0]);
+        // Plain words: no type or exception names.
+        Assert.DoesNotContain("System.", lines[0]);
+        Assert.DoesNotContain("Exception", lines[0]);
     }
 
     [Fact]

@@ -32,7 +32,9 @@ public sealed class CatalogueContentTests
         var first = Shipped.themes[3].cardsData[0];
         var levels = first.cardLevelData;
         Assert.True(levels.Count >= 60 && levels.Count % 6 == 0);
-        Assert.Equal(9, levels.Select(l => l.cardEnvironmentType).Distinct().Count());
+        // The road keeps its looks for two album pages (twelve levels), so a level changes it once at most.
+        Assert.Equal(levels.Count / 12, levels.Select(l => l.cardEnvironmentType).Distinct().Count());
+        Assert.All(levels.Chunk(12), page => Assert.Single(page.Select(l => l.cardEnvironmentType).Distinct()));
         Assert.All(levels.Zip(levels.Skip(1)), p =>
         {
             Assert.True(p.Second.cardPrice > p.First.cardPrice && p.Second.cardPower > p.First.cardPower);
@@ -48,8 +50,10 @@ public sealed class CatalogueContentTests
             return levels.FindLastIndex(l => l.cardPrice <= 10 + v);
         }
         for (int c = 1; c <= 6; c++) Assert.InRange(Reach(c) - Reach(c - 1), 1, 2);
-        for (int c = 30; c <= 70; c++) Assert.InRange(Reach(c) - Reach(c - 1), 0, 1);
+        for (int c = 30; c <= 70; c++) Assert.InRange(Reach(c) - Reach(c - 1), 0, 2);
         Assert.True(Reach(70) > Reach(30));
+        // A doubled (or halved) value, a x2 or /2 gate, moves the card by a handful of levels, not dozens.
+        for (int k = 10; k + 6 < levels.Count; k++) Assert.True(levels[k + 6].cardPrice >= 2 * levels[k].cardPrice, $"level {k}");
     }
 
     [Fact]
@@ -78,6 +82,9 @@ public sealed class CatalogueContentTests
         { "replacement slot", "catalogue.json", "specialCreatureReplacements[0].replacement" },
         { "missing field", "t0.json", "characters[1].levels[0].cardPrice" },
         { "json", "t3.json", "line 1" },
+        { "no characters", "t2.json", "characters" },
+        { "power of zero", "t1.json", "characters[0].levels[4].cardPower" },
+        { "absurd price", "t0.json", "characters[1].levels[5].cardPrice" },
     };
 
     [Theory]
@@ -95,6 +102,9 @@ public sealed class CatalogueContentTests
             case "level number": c.Char(2, 1)["levels"]![3]!["cardLevel"] = 4; break;
             case "replacement slot": c.Index["specialCreatureReplacements"]![0]!["replacement"]!["ID"] = 0; break;
             case "missing field": ((JsonObject)c.Char(0, 1)["levels"]![0]!).Remove("cardPrice"); break;
+            case "no characters": c.Themes[2]["characters"] = new JsonArray(); break;
+            case "power of zero": c.Char(1, 0)["levels"]![4]!["cardPower"] = 0; break;
+            case "absurd price": c.Char(0, 1)["levels"]![5]!["cardPrice"] = 1e30; break;
         }
         c.Write();
         if (fault == "json") File.WriteAllText(Path.Combine(c.Folder, "t3.json"), "{ \"name\": \"Linear\", \"cardType\": 3, \"characters\": [ ");

@@ -116,6 +116,34 @@ public sealed class MultiplierStretchTests
         Assert.Equal(x48.multiplierValue, w.Gm.bestEolScore);
     }
 
+    [Theory]
+    [InlineData("rests on a ledge above a platform", 5, 3f, true)]
+    [InlineData("falls off beyond the last platform", 99, 0.5f, false)]
+    public void ABossThatNeverComesDownOnAPlatformLandsOnTheNearestAndTheFinaleGoesOn(string what, int near, float height, bool ledge)
+    {
+        using var w = new CardWorld(gm => gm.bestEolScore = 1f);
+        var stretch = BuildStretch(w.Host);
+        var platform = stretch.platforms[near];
+        var at = platform.Transform.Position + new Vector3(0f, height, ledge ? 0f : 4f);
+        w.Host.Lifecycle.BeginBuild();
+        if (ledge)
+        {
+            // What a broken wall's bricks or a chest can leave the boss lying on.
+            var rest = new GameObject("Ledge");
+            rest.Transform.Position = at - new Vector3(0f, 0.2f, 0f);
+            rest.AddComponent<BoxCollider>().Size = new Vector3(3f, 0.2f, 2.8f);
+        }
+        var fight = new GameObject("Boss Fight").AddComponent<EolFightingController>();
+        w.Host.Lifecycle.EndBuild();
+        var boss = Boss(w.Host, at);
+        fight.mainCharacter = boss;
+        stretch.LaunchBossOntoMultipliers(fight, Vector3.Zero);
+
+        Assert.True(RunUntilLanded(w.Host, boss, 60 * 20), what);
+        Assert.Equal(platform.multiplierValue, w.Gm.bestEolScore);
+        Assert.Equal(1f, w.Host.Time.TimeScale);
+    }
+
     [Fact]
     public void WithClearerTiersTheBestScoreMarkerShowsOnTheMatchingPlatformOnly()
     {

@@ -49,6 +49,7 @@ public sealed class CourseContentTests
     [InlineData("crooked finish", Layouts, "layouts.Hillside Hook.bend", "straight into the finish")]
     [InlineData("off the start", Layouts, "layouts.River Bend.bend", "must start at [0, 0]")]
     [InlineData("short sections", Layouts, "spawnAreasDistance", "at least 6")]
+    [InlineData("endless sections", Layouts, "spawnAreasDistance", "at most 100")]
     [InlineData("missing file", Sections, "file", "cannot be read")]
     public void A_broken_layout_stops_loading_with_one_line_naming_the_file_and_entry(string fault, string file, string field, string says)
     {
@@ -81,6 +82,7 @@ public sealed class CourseContentTests
             case "crooked finish": f.Edit(file, r => r["layouts"]!["Hillside Hook"]!["bend"]![7]![0] = 0.5); break;
             case "off the start": f.Edit(file, r => r["layouts"]!["River Bend"]!["bend"]![0]![0] = 1); break;
             case "short sections": f.Edit(file, r => r["spawnAreasDistance"] = 5); break;
+            case "endless sections": f.Edit(file, r => r["spawnAreasDistance"] = 1000000); break;
             case "missing file": File.Delete(Path.Combine(f.Path, file)); break;
         }
 

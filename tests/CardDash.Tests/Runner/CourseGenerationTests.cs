@@ -227,6 +227,20 @@ public sealed class CourseGenerationTests
         }
     }
 
+    // longer layouts, course level, entries in the list, the entries drawn from ([from, to)); curved and
+    // straight lists are chosen the same way
+    [Theory]
+    [InlineData(false, 0, 9, 0, 1)]
+    [InlineData(false, 1, 7, 1, 5)]
+    [InlineData(false, 6, 7, 1, 5)]
+    [InlineData(false, 7, 7, 5, 7)]
+    [InlineData(true, 1, 7, 0, 1)]
+    [InlineData(true, 2, 7, 1, 5)]
+    [InlineData(false, 9, 1, 0, 1)] // a one-layout list serves every band
+    [InlineData(false, 3, 3, 1, 3)] // a short list gives what it has of the band
+    public void Layouts_are_drawn_from_the_band_of_the_course_level(bool longer, int courseLevel, int count, int from, int to) =>
+        Assert.Equal((from, to), CourseController.LayoutChoice(longer, courseLevel, count));
+
     [Theory]
     [InlineData(true, 1, 4, true)]
     [InlineData(true, 7, 30, true)]

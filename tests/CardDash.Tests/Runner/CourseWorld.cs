@@ -85,6 +85,7 @@ internal sealed class CourseWorld : IDisposable
             CoursesLevels = same,
             IncreasedDurationCoursesLevels = same,
             CurvedCoursesLevels = [curved ?? Layout(8, bend: Bend(6))],
+            IncreasedDurationCurvedCoursesLevels = [curved ?? Layout(8, bend: Bend(6))],
         };
         return CourseTemplates.Course(layouts);
     }

@@ -34,6 +34,7 @@ public sealed class EnvironmentContentTests
     [InlineData("missing fog end", "sea.json", "fog.end")]
     [InlineData("fog ends first", "lava.json", "fog.end")]
     [InlineData("negative amount", "snow.json", "spawnableItemsAmount")]
+    [InlineData("absurd amount", "snow.json", "spawnableItemsAmount")]
     [InlineData("items but no kinds", "clear.json", "spawnableItems")]
     [InlineData("two numbers", "forest.json", "maxSpawnableItemsPosition")]
     [InlineData("not a number", "forest.json", "minSpawnableItemsPosition[2]")]
@@ -50,6 +51,7 @@ public sealed class EnvironmentContentTests
             case "missing fog end": f.Edit(file, r => r["fog"]!.AsObject().Remove("end")); break;
             case "fog ends first": f.Edit(file, r => r["fog"]!["end"] = 10); break;
             case "negative amount": f.Edit(file, r => r["spawnableItemsAmount"] = -2); break;
+            case "absurd amount": f.Edit(file, r => r["spawnableItemsAmount"] = 1_000_000); break;
             case "items but no kinds": f.Edit(file, r => r["spawnableItems"] = new JsonArray()); break;
             case "two numbers": f.Edit(file, r => r["maxSpawnableItemsPosition"] = new JsonArray(1, 2)); break;
             case "not a number": f.Edit(file, r => r["minSpawnableItemsPosition"]![2] = "far"); break;

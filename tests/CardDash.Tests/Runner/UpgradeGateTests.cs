@@ -120,4 +120,12 @@ public sealed class UpgradeGateTests
         world.Walk(world.CardBody, gate);
         Assert.Equal(gate.randomLinearLevel, AdsManager.instance!.upgradeGateLinearLevel);
     }
+
+    // levels in the ladder, the card's level, the range the gate draws from (upper bound exclusive)
+    [Theory]
+    [InlineData(60, 8, 8, 12)]  // a long ladder: a few levels up, never the top
+    [InlineData(60, 57, 57, 59)] // near the top: short of the last level
+    [InlineData(6, 1, 1, 5)]    // a short ladder: up to the one before the last
+    public void The_linear_upgrade_gate_reaches_a_few_levels_up_and_never_the_last(int levels, int cardLevel, int from, int to) =>
+        Assert.Equal((from, to), GateController.LinearUpgradeRange(cardLevel, levels));
 }

@@ -51,4 +51,22 @@ public sealed class RewriterTests
         Assert.Contains("no save", message);
         Assert.False(File.Exists(w.SavePath));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AFolderInPlaceOfTheSaveIsNamedAndLeftAlone(bool delete)
+    {
+        var folder = Directory.CreateTempSubdirectory("carddash-rewrite-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(folder, "cardSave.save"));
+            var storage = new StorageFolder(folder);
+            var (code, message) = delete ? RSaveDataRewriter.Delete(storage) : RSaveDataRewriter.Rewrite(storage, "level=2");
+            Assert.Equal(1, code);
+            Assert.Contains("cardSave.save in " + folder + " is a folder, not a save; nothing was", message);
+            Assert.True(Directory.Exists(Path.Combine(folder, "cardSave.save")));
+        }
+        finally { Directory.Delete(folder, true); }
+    }
 }

@@ -1,0 +1,43 @@
+using Engine;
+
+namespace CardDash;
+
+/// <summary>
+/// One card of a pack: the card slab dressed in its level's materials, the price pill above it and the
+/// "DUPLICATE" pill on it, with the sell and keep exits and the new-card spin.
+/// </summary>
+public sealed class PackedCard : Component
+{
+    public const string DuplicateLabel = "DUPLICATE";
+    /// <summary>How long the sell and keep exits last.</summary>
+    public const float ExitTime = 0.6f;
+
+    public MeshRenderer? slab;
+    public TextLabel3D? priceText;
+    public GameObject? duplicatePill;
+    public ClipPlayer? exits;
+    public Animator? animator;
+
+    /// <summary>The level shown, or null before the card was drawn.</summary>
+    public CardLevelData? Level { get; private set; }
+    public bool IsDuplicate => duplicatePill is { ActiveSelf: true };
+    public string Price => priceText?.Text ?? "";
+
+    /// <summary>Dresses the card as <paramref name="level"/> with its price; the pill says whether it is a copy of an owned card.</summary>
+    public void Show(CardLevelData level, string price, bool duplicate)
+    {
+        Level = level;
+        if (slab is not null)
+        {
+            slab.Materials = level.levelMaterials;
+            slab.Enabled = true;
+        }
+        if (priceText is not null) priceText.Text = price;
+        duplicatePill?.SetActive(duplicate);
+    }
+
+    /// <summary>Plays one of the exits ("Card Sell Animation", "Card Keep Animation").</summary>
+    public void Play(string animation) => exits?.Play(animation);
+
+    public void Trigger(string trigger) => animator?.SetTrigger(trigger);
+}
