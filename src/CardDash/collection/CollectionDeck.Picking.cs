@@ -76,7 +76,7 @@ public sealed partial class CollectionDeck : GameHooks.IBattlePicking
 
         cardPackManagerObject?.SetActive(false);
         collectionCanvas?.SetActive(true);
-        ShowShowroomCamera(true);
+        Showroom.Show(true);
         showroom?.SetActive(true);
         cardCollectionPanel?.SetActive(true);
         cardsCollectedPanel?.SetActive(false);
