@@ -189,9 +189,9 @@ public static class ShopObjects
 
         var rows = new (Texture2D icon, string text)[]
         {
-            (MetaIcons.Pack(), offer.cardsInPack + " cards"),
+            (MetaIcons.Pack(), offer.cardsInPack + " x"),
             (HudIcons.Coin(), ""),
-            (HudIcons.Gem(), offer.gemsValue + " gems"),
+            (HudIcons.Gem(), offer.gemsValue.ToString()),
         };
         var buy = PriceButton(card.Transform, PopUpBuyName, offer, new Vector2(560, 160));
         buy.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(560, 160));
