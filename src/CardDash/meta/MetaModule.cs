@@ -29,8 +29,6 @@ public static class MetaModule
     public static void Build()
     {
         if (!IsLive(DailyMissions.instance)) MissionObjects.Build();
-        // The store hands its products to the shop when it starts; the shop's products are there first.
-        if (Tessaly.instance is { } store && store.products.Count == 0) store.products.AddRange(ShopContent.Shipped.products);
         ShopObjects.Build();
     }
 }

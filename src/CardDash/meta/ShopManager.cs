@@ -35,7 +35,12 @@ public sealed class ShopManager : Component
     private static readonly Func<bool> storeAndSaveReady = static () =>
         OrvelStore.initialized && SaveManager.instance is { hasLoaded: true } && GameReadiness.RemoteInitialized;
 
-    public override void OnCreate() => instance = this;
+    public override void OnCreate()
+    {
+        instance = this;
+        // The store hands its products over when it starts (the game manager's first frame): they are there first.
+        if (Tessaly.instance is { } store && store.products.Count == 0) store.products.AddRange(ShopContent.Shipped.products);
+    }
 
     public override void OnDestroy()
     {
