@@ -106,12 +106,14 @@ public sealed class MainCanvas : Component, GameHooks.IHud
         if (phase is TouchPhase.Began or TouchPhase.Moved) tutorialPanel.SetActive(false);
     }
 
+    public const string WellPlayed = "Well played!";
+
     /// <summary>"You earned +$X" for a sold card, "Your card is in the album" for a kept one.</summary>
     public static string EarnedLine()
     {
         var card = CardController.instance;
         var gm = GameManager.instance;
-        if (card is null || gm is null || card.LevelOutcome == CardController.Outcome.None) return "Well played!";
+        if (card is null || gm is null || card.LevelOutcome == CardController.Outcome.None) return LocalizationManager.Text(WellPlayed);
         if (card.LevelOutcome == CardController.Outcome.Kept) return "Your card is in the album";
         return "You earned +$" + VariablesExtensions.Rounding(card.SoldFor * gm.game_values_multiplier);
     }

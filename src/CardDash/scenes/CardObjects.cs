@@ -122,7 +122,9 @@ public static class CardObjects
     {
         var board = new GameObject("Level Board", parent);
         board.Transform.LocalPosition = new Vector3(0f, -CardMeshes.Height * 0.5f - 0.06f, 0.02f);
-        board.Transform.LocalScale = new Vector3(0.2f, 0.2f, 1f);
+        // Folded away while running and at the fight: under the hand it read as a small stray copy of the
+        // card. The battle-rows finale unfolds it (scale 0.75) to show level and power against the rows.
+        board.Transform.LocalScale = Vector3.Zero;
         var renderer = board.AddComponent<MeshRenderer>();
         renderer.Mesh = CardMeshes.Face(0f, front: true, name: "level board");
         renderer.Material = new Material(Shaders.Unlit) { Name = "level board", Unlit = true };

@@ -97,7 +97,7 @@ public static class HudObjects
         // Later siblings draw on top: the counters stay bright over the dimmed end panels.
         BuildRestartButton(root, hud);
         hud.tutorialPanel = BuildTutorialPanel(root);
-        hud.winningPanel = BuildEndPanel(root, "Winning Panel", "Victory!", "Well played!", Teal, endPanelsLabel ?? "Next Level", Teal, hud, won: true);
+        hud.winningPanel = BuildEndPanel(root, "Winning Panel", "Victory!", MainCanvas.WellPlayed, Teal, endPanelsLabel ?? "Next Level", Teal, hud, won: true);
         hud.losingPanel = BuildEndPanel(root, "Losing Panel", "You Lost", "So close! Try once more.", RedPink, endPanelsLabel ?? "Try Again", Orange, hud, won: false);
 
         var currency = BuildCounter(root, "Currency Panel", new Vector2(-36, -48), HudIcons.Coin(), "$0", coinMark: true);
@@ -260,7 +260,8 @@ public static class HudObjects
         }
 
         var lineRect = Place(card.Transform, "Line", new Vector2(0.5f, 0), new Vector2(0, 330), new Vector2(740, 110));
-        var text = UiFactory.Label(lineRect.Transform, "Text", line, 52f, Ink, bold: true);
+        // The winning line is written when the panel opens (what the level earned), so it carries no key.
+        var text = UiFactory.Label(lineRect.Transform, "Text", won ? "" : line, 52f, Ink, bold: true);
         text.BestFit = true;
         text.MaxFontSize = 52f;
         if (won) hud.winningLine = text;
