@@ -22,7 +22,8 @@ public static class HandModel
     public static readonly Vector2 CardSize = new(0.6f, 0.85f);
 
     /// <summary>Where the card's centre sits in the pose; the card faces back towards the camera (-z).</summary>
-    public static readonly Vector3 CardCentre = new(0f, 0.5f, 0f);
+    // High enough in the hand that the fingers grip only the card's bottom edge: its "Lv" line and power coin stay readable.
+    public static readonly Vector3 CardCentre = new(0f, 0.62f, 0f);
 
     public static readonly Color Skin = new(1f, 0.78f, 0.62f);
 
