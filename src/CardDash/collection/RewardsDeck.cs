@@ -191,31 +191,11 @@ public sealed class RewardsDeck : Component
     // The finger pushes the shelf up and down; it coasts to a stop and never leaves its cabinets.
     private void ScrollShelf(GameManager gm)
     {
-        var input = InputManager.instance;
-        if (input is not null && input.GetFingersCount() == 1)
+        if (FingerDrag.Follow(ref isTouched, out var moved))
         {
-            var touch = input.GetActiveFingerCurrentTouchProperty(0);
-            var phase = touch.Phase;
-            if (phase == TouchPhase.Began || (phase == TouchPhase.Moved && !isTouched))
-            {
-                gm.swipe = touch.Position;
-                isTouched = true;
-            }
-            else if (isTouched && phase is TouchPhase.Moved or TouchPhase.Stationary)
-            {
-                touchDrag = (touch.Position - gm.swipe) * (gm.touch_sensitivity * Host.Time.DeltaTime);
-                gm.swipe = touch.Position;
-                // The screen's y grows downwards: a finger moving up raises the shelf.
-                rewardCabinet!.AddForce(new Vector3(0f, -touchDrag.Y, 0f));
-            }
-            else if (phase is TouchPhase.Ended or TouchPhase.Canceled or TouchPhase.None)
-            {
-                isTouched = false;
-            }
-        }
-        else if (isTouched)
-        {
-            isTouched = false;
+            touchDrag = moved * (gm.touch_sensitivity * Host.Time.DeltaTime);
+            // The screen's y grows downwards: a finger moving up raises the shelf.
+            rewardCabinet!.AddForce(new Vector3(0f, -touchDrag.Y, 0f));
         }
         ClampShelf();
     }

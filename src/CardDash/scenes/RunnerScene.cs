@@ -42,7 +42,7 @@ public static class RunnerScene
             MathF.Abs(p.X) > CourseRoad.HalfWidthWithBorder + CourseLayoutsLoader.MaxBend ? EnvironmentObjects.GroundLevel : 0f;
 
         var hud = SharedObjects.Create(context);
-        var settings = SettingsObjects.Build(hud.Hud.Transform, GameManager.instance);
+        var settings = SettingsObjects.Build(hud.Hud.Transform);
         TutorialObjects.Build();
         RatingObjects.Build();
         if (context.Options.Dev) DeveloperConsoleObjects.Build(hud.Hud, settings);
