@@ -195,11 +195,14 @@ public static class HudObjects
     // Under the level caption, clear of the upgrade columns and of the card.
     private static GameObject BuildStartHint(Transform root)
     {
-        var pill = UiFactory.Panel(root, "Start Hint", Color.Black.WithAlpha(0.35f), new Vector2(520, 90), cornerRadius: 45);
-        pill.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(0, -400), new Vector2(520, 90));
+        var pill = UiFactory.Panel(root, "Start Hint", Color.Black.WithAlpha(0.35f), new Vector2(720, 90), cornerRadius: 45);
+        pill.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(0, -400), new Vector2(720, 90));
         pill.RaycastTarget = false;
-        var label = OutlinedText(pill.RectTransform, "Label", "DRAG TO START", 50f, Color.White, Ink, 3f);
+        // The first levels' hint in one line (the same words, so every language has them).
+        var label = OutlinedText(pill.RectTransform, "Label", "Hold and drag to move", 48f, Color.White, Ink, 3f);
         label.Wrap = false;
+        label.BestFit = true;
+        label.MaxFontSize = 48f;
         label.RaycastTarget = false; // a touch on the hint is the touch that starts the run
         pill.GameObject.SetActive(false);
         return pill.GameObject;
