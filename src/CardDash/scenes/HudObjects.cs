@@ -97,6 +97,7 @@ public static class HudObjects
         // Later siblings draw on top: the counters stay bright over the dimmed end panels.
         BuildRestartButton(root, hud);
         hud.tutorialPanel = BuildTutorialPanel(root);
+        hud.startHint = BuildStartHint(root);
         hud.winningPanel = BuildEndPanel(root, "Winning Panel", "Victory!", MainCanvas.WellPlayed, Teal, endPanelsLabel ?? "Next Level", Teal, hud, won: true);
         hud.losingPanel = BuildEndPanel(root, "Losing Panel", "You Lost", "So close! Try once more.", RedPink, endPanelsLabel ?? "Try Again", Orange, hud, won: false);
 
@@ -189,6 +190,22 @@ public static class HudObjects
         player.AddClip(clip);
         player.PlayAutomatically = false;
         return player;
+    }
+
+    // Under the level caption, clear of the upgrade columns and of the card.
+    private static GameObject BuildStartHint(Transform root)
+    {
+        var pill = UiFactory.Panel(root, "Start Hint", Color.Black.WithAlpha(0.35f), new Vector2(720, 90), cornerRadius: 45);
+        pill.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(0, -400), new Vector2(720, 90));
+        pill.RaycastTarget = false;
+        // The first levels' hint in one line (the same words, so every language has them).
+        var label = OutlinedText(pill.RectTransform, "Label", "Hold and drag to move", 48f, Color.White, Ink, 3f);
+        label.Wrap = false;
+        label.BestFit = true;
+        label.MaxFontSize = 48f;
+        label.RaycastTarget = false; // a touch on the hint is the touch that starts the run
+        pill.GameObject.SetActive(false);
+        return pill.GameObject;
     }
 
     private static GameObject BuildTutorialPanel(Transform root)

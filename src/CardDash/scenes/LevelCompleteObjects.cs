@@ -28,6 +28,11 @@ public static class LevelCompleteObjects
     /// <summary>Where the two choices of a row stand, left and right of the middle.</summary>
     public const float ChoiceX = 255f;
 
+    // The start screen's two upgrade columns keep to the screen's edges, a little smaller, so the card
+    // held in the middle stays in view.
+    private const float ShopColumnScale = 0.72f;
+    private const float ShopColumnX = 392f;
+
     private static readonly Color CardWhite = new(0.99f, 0.98f, 1f);
     private static readonly Color Ink = new(0.2f, 0.18f, 0.36f);
     private static readonly Color Outline = new(0.08f, 0.06f, 0.18f);
@@ -116,7 +121,7 @@ public static class LevelCompleteObjects
         var shop = Place(root, "Shop Panel", new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(1000f, 420f));
         var scale = shop.GameObject.AddComponent<UpgradeStartMoneyValueAndResellPriceScale>();
 
-        var value = ShopColumn(shop.Transform, "Value Upgrade", -ChoiceX, "START VALUE", ValueButtonName, card.ValueButtonFunction);
+        var value = ShopColumn(shop.Transform, "Value Upgrade", -ShopColumnX, "START VALUE", ValueButtonName, card.ValueButtonFunction);
         card.valueButton = value.Face;
         card.valueButtonCurrency = value.Icon;
         card.valueLevelText = value.Level;
@@ -125,7 +130,7 @@ public static class LevelCompleteObjects
         scale._valuePanelBtnPanel = value.PricePanel;
         scale._valueBtnIcon = value.Icon.RectTransform;
 
-        var resell = ShopColumn(shop.Transform, "Resell Upgrade", ChoiceX, "RESELL", ResellButtonName, card.ResellButtonFunction);
+        var resell = ShopColumn(shop.Transform, "Resell Upgrade", ShopColumnX, "RESELL", ResellButtonName, card.ResellButtonFunction);
         card.resellButton = resell.Face;
         card.resellButtonCurrency = resell.Icon;
         card.resellLevelText = resell.Level;
@@ -143,6 +148,7 @@ public static class LevelCompleteObjects
     private static Column ShopColumn(Transform shop, string name, float x, string title, string buttonName, Action press)
     {
         var column = Place(shop, name, new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(420f, 400f));
+        column.Transform.LocalScale = new Vector3(ShopColumnScale, ShopColumnScale, 1f);
         var heading = Place(column.Transform, "Title", new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(400f, 80f));
         var pill = UiFactory.Panel(heading.Transform, "Pill", Pill, new Vector2(330f, 70f), cornerRadius: 35f);
         pill.RaycastTarget = false;
