@@ -24,6 +24,9 @@ public sealed class EolBattleCard : Component
     /// </summary>
     public const float ApproachRayHeight = 1.15f;
 
+    /// <summary>Squared distance within which the running card may be on the approach ray.</summary>
+    private const float NearEnough = (ApproachDistance + 1.5f) * (ApproachDistance + 1.5f);
+
     /// <summary>Seconds from a win in the last row to the end of the run.</summary>
     public const float FinalRowWait = 2.5f;
 
@@ -104,11 +107,13 @@ public sealed class EolBattleCard : Component
         var up = Transform.Up;
         var origin = Transform.Position + up * ApproachRayHeight;
         int shown = 0;
-        if (Physics.Raycast(origin, -Transform.Forward, out var hit, ApproachDistance, playerCard)
+        var running = CardController.instance;
+        // A long finale has many rows: only the cards the runner is near cast their ray.
+        if (running is not null && Vector3.DistanceSquared(running.Transform.Position, origin) < NearEnough
+            && Physics.Raycast(origin, -Transform.Forward, out var hit, ApproachDistance, playerCard)
             && hit.Collider.CompareTag(SceneTags.Card))
         {
-            int power = CardController.instance?.cardPower ?? 0;
-            shown = Beats(power, cardPower) ? 2 : 1;
+            shown = Beats(running.cardPower, cardPower) ? 2 : 1;
         }
         if (shown == frameShown) return;
         frameShown = shown;
