@@ -13,6 +13,7 @@ public static class DeveloperConsoleObjects
     public const int ConsoleSortingOrder = 80;
     public const int OverlaySortingOrder = 90;
     public const string PanelName = "Developer Panel";
+    public const string SampleMessage = "Swipe the pack to the right to open it!";
 
     private static readonly Color Back = new(0.05f, 0.05f, 0.1f, 0.82f);
     private static readonly Color RowBack = new(1f, 1f, 1f, 0.06f);
@@ -131,6 +132,9 @@ public static class DeveloperConsoleObjects
         rows.Add("FPS overlay", () => GameManager.instance is { isShowingFPS: true } ? "on" : "off",
             ("Switch", () => { if (GameManager.instance is { } gm) gm.isShowingFPS = !gm.isShowingFPS; }));
         rows.Add("Gesture sample", () => sample.check ? "shown" : "hidden", ("OKAY", sample.OKAY));
+        rows.Add("Message box", () => "", ("Show", () => TutorialManager.instance?.SimpleMessage(true, SampleMessage, 0f)),
+            ("Hide", () => TutorialManager.instance?.SimpleMessage(false, "", 0f)));
+        rows.Add("Rating prompt", () => GameManager.instance is { hasRated: true } ? "rated" : "not rated", ("Show", () => StoreRatingController.instance?.ShowPrompt()));
         rows.Add("Level", () => GameManager.instance is { } gm ? gm.levelNo.ToString(ci) : "-", ("Reset", c.ResetLevel));
         rows.Add("Save", () => GameManager.instance is { saveDisabled: true } ? "wiped" : "kept", ("Wipe", c.NewSaveAfterRelaunch, true));
         rows.Add("", () => "", ("Close (F1)", p.Toggle));
@@ -139,7 +143,7 @@ public static class DeveloperConsoleObjects
     /// <summary>Stacks rows down the panel: a caption, a value, and buttons on the right.</summary>
     private sealed class RowBuilder(Transform parent, DeveloperConsolePanel panel)
     {
-        private const float RowHeight = 66f, Top = -24f;
+        private const float RowHeight = 62f, Top = -24f;
         private int index;
 
         public void Add(string caption, Func<string> read, params (string label, Action act)[] buttons) =>
