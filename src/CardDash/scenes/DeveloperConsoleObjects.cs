@@ -157,12 +157,12 @@ public static class DeveloperConsoleObjects
             row.RaycastTarget = false;
             row.RectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0, Top - index * RowHeight), new Vector2(1000, RowHeight - 6));
             index++;
-            var name = UiFactory.Label(UiFactory.Rect(row.Transform, "Caption").Place(new Vector2(0f, 0.5f), new Vector2(200, 0), new Vector2(380, 56)).Transform,
+            var name = UiFactory.Label(UiFactory.Rect(row.Transform, "Caption").Place(new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(380, 56)).Transform,
                 "Text", caption, 32f, Color.White, TextAlignment.Left, bold: true);
             name.Wrap = false;
             name.BestFit = true;
             name.MaxFontSize = 32f;
-            var value = UiFactory.Label(UiFactory.Rect(row.Transform, "Value").Place(new Vector2(0f, 0.5f), new Vector2(500, 0), new Vector2(220, 56)).Transform,
+            var value = UiFactory.Label(UiFactory.Rect(row.Transform, "Value").Place(new Vector2(0f, 0.5f), new Vector2(416, 0), new Vector2(190, 56)).Transform,
                 "Text", "", 30f, HudIcons.Gold, TextAlignment.Left);
             value.Wrap = false;
             value.BestFit = true;
@@ -178,7 +178,8 @@ public static class DeveloperConsoleObjects
                     act();
                     panel.Refresh();
                 }, 30f);
-                b.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(x - w * 0.5f, 0), new Vector2(w, 54));
+                // Placed by its right edge (the pivot sits on the anchor).
+                b.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(x, 0), new Vector2(w, 54));
                 x -= w + 8f;
             }
         }
