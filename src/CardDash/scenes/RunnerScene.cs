@@ -60,5 +60,7 @@ public static class RunnerScene
         RewardsDeckObjects.Build(showroom);
         // The album's battle picking puts the pack screens away.
         album.cardPackManagerObject = CardPackObjects.Build().GameObject;
+        // Built with the first runner level and kept for the whole run.
+        TournamentObjects.Build();
     }
 }
