@@ -22,6 +22,7 @@ public sealed class BattleTournament : Component, BattleHooks.ITournament
     public const string EntrySpend = "TournamentEntry";
     public const string WinningObjective = "TournamentWinning";
     public const int MinimumOwnedCards = 5;
+    public const string ClaimCaption = "Claim";
     /// <summary>Sorting orders: over the home screen, under the album while the deck is picked, over a battle's screens after it.</summary>
     public const int HomeSortingOrder = 3;
     public const int PickingSortingOrder = 1;
@@ -309,7 +310,7 @@ public sealed class BattleTournament : Component, BattleHooks.ITournament
         winChoicesPanel?.SetActive(false);
         loseChoicesPanel?.SetActive(true);
         winningAmount = TournamentRules.Pot(playerRound, won: false, isNewCardAvailable, basePrize);
-        if (claimPotText is not null) claimPotText.Content = "Claim " + Money(winningAmount, gm);
+        if (claimPotText is not null) claimPotText.Content = LocalizationManager.Text(ClaimCaption) + " " + Money(winningAmount, gm);
     }
 
     /// <summary>The win choice: on to the next battle (an interstitial may come first).</summary>
