@@ -96,14 +96,7 @@ public sealed class ShopManager : Component
         shopAnimation?.Play(OpenAnimation);
     }
 
-    public void CloseShop() => StartRoutine(Closing());
-
-    private IEnumerator Closing()
-    {
-        if (shopAnimation is not null && shopAnimation.Play(CloseAnimation))
-            yield return Wait.While(() => shopAnimation.IsPlaying(CloseAnimation));
-        shopPanel?.SetActive(false);
-    }
+    public void CloseShop() => StartRoutine(PanelClosing.AfterAnimation(shopAnimation, CloseAnimation, shopPanel));
 
     public void CloseStarterPopUp()
     {
