@@ -56,7 +56,7 @@ public sealed class ShopManager : Component
         bool idle = gm.playingState == GameManager.PlayingState.Idle;
         if (shopCanvas is not null && shopCanvas.GameObject.ActiveSelf != idle) shopCanvas.GameObject.SetActive(idle);
         if (shopButton is null) return;
-        bool show = gm.levelNo >= gm.shop_first_level;
+        bool show = idle && gm.levelNo >= gm.shop_first_level;
         if (shopButton.GameObject.ActiveSelf != show) shopButton.GameObject.SetActive(show);
         shopButton.Interactable = OrvelStore.initialized;
     }
