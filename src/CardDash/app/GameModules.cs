@@ -11,6 +11,8 @@ public static class GameModules
         LevelCompleteModule.Install(boot);
         AlbumModule.Install(boot);
         MetaModule.Install(boot);
+        // The album's battle picking covers the road, so it is answered before the runner's moves.
+        boot.AddAutoplayScreen(new BattlePickingAutoplayScreen());
         // Steering through gates comes before the runner's own moves.
         boot.AddAutoplayScreen(new GateAutoplayScreen());
         RunnerScene.Install(boot);

@@ -99,5 +99,31 @@ public static class CardLooks
         return new Material(Shaders.Unlit) { Name = card.cardInformation.cardName + (complete ? " poster" : " poster locked"), Texture = complete ? last.cardTexture : last.lockedCardTexture, Unlit = true };
     }
 
+    /// <summary>
+    /// The level board's materials: under linear progression the battle face and the frame of the card's
+    /// colour, otherwise the level's battle materials as they are.
+    /// </summary>
+    public static Material[] LevelBoardMaterials(CardLevelData level, int colorCode, bool linear)
+    {
+        var battle = level.battleMaterials;
+        return linear ? [battle[0], battle[Math.Clamp(colorCode + 1, 0, battle.Length - 1)]] : battle;
+    }
+
+    /// <summary>Sets the burn's progress ("_FadeAmount") on every material.</summary>
+    public static void SetFade(Material[] materials, float amount)
+    {
+        for (int i = 0; i < materials.Length; i++) materials[i].SetFloat(FadeAmount, amount);
+    }
+
+    /// <summary>Sets the burn's progress and its edge colour ("_FadeBurnColor") on every material.</summary>
+    public static void SetFade(Material[] materials, float amount, Color burn)
+    {
+        for (int i = 0; i < materials.Length; i++)
+        {
+            materials[i].SetFloat(FadeAmount, amount);
+            materials[i].SetColor(FadeBurnColor, burn);
+        }
+    }
+
     private static Material Body(Color colour, string name) => new(Shaders.Card) { Name = name, Color = colour };
 }

@@ -81,11 +81,16 @@ public static class LevelCompleteObjects
     /// </summary>
     public static Texture2D Face(Color color, string name) => Face(color, name, ChoiceFaceSize);
 
-    public static Texture2D Face(Color color, string name, Vector2 size)
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(string, Color, Vector2), Texture2D> faces = new();
+
+    /// <summary>One face per name, colour and size for the whole run, painted when first drawn.</summary>
+    public static Texture2D Face(Color color, string name, Vector2 size) =>
+        faces.GetOrAdd((name, color, size), static key => Texture2D.Painted((int)key.Item3.X, (int)key.Item3.Y, key.Item1, t => PaintFace(t, key.Item2)));
+
+    private static void PaintFace(Texture2D texture, Color color)
     {
-        int w = (int)size.X, h = (int)size.Y;
+        int w = texture.Width, h = texture.Height;
         const float radius = 16f;
-        var texture = new Texture2D(w, h, name);
         var top = Lerp(color, Color.White, 0.25f);
         var bottom = Image.Darker(color, 0.82f);
         float hx = w * 0.5f, hy = h * 0.5f;
@@ -103,7 +108,6 @@ public static class LevelCompleteObjects
             }
         }
         texture.MarkChanged();
-        return texture;
     }
 
     /// <summary>The rewarded-video mark: a white play triangle on a violet disc.</summary>

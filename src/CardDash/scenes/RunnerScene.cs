@@ -56,8 +56,9 @@ public static class RunnerScene
         SkinObjects.Build(rig.Player, card);
         StartRvObjects.Build(card);
         var showroom = rig.Cameras._deckCollectionCamera!.Transform.Position;
-        AlbumObjects.Build(showroom);
+        var album = AlbumObjects.Build(showroom);
         RewardsDeckObjects.Build(showroom);
-        CardPackObjects.Build();
+        // The album's battle picking puts the pack screens away.
+        album.cardPackManagerObject = CardPackObjects.Build().GameObject;
     }
 }

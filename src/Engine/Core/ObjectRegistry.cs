@@ -24,6 +24,29 @@ public sealed class ObjectRegistry
         TagList(go.Tag).Remove(go);
     }
 
+    /// <summary>
+    /// Takes out a destroyed tree (every object in it already marked destroyed) in one pass over each list,
+    /// keeping the order of the rest: removing a big tree one object at a time costs the square of its size.
+    /// </summary>
+    internal void UnregisterDestroyed(List<GameObject> tree)
+    {
+        if (tree.Count < 8)
+        {
+            for (int i = 0; i < tree.Count; i++) Unregister(tree[i]);
+            return;
+        }
+        all.RemoveAll(static g => g.IsDestroyed);
+        roots.RemoveAll(static g => g.IsDestroyed);
+        string? lastTag = null;
+        for (int i = 0; i < tree.Count; i++)
+        {
+            string tag = tree[i].Tag;
+            if (tag == lastTag) continue;
+            lastTag = tag;
+            if (byTag.TryGetValue(tag, out var list)) list.RemoveAll(static g => g.IsDestroyed);
+        }
+    }
+
     internal void SetRoot(GameObject go, bool isRoot)
     {
         if (isRoot) { if (!roots.Contains(go)) roots.Add(go); }
