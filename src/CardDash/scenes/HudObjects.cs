@@ -195,8 +195,8 @@ public static class HudObjects
     // Under the level caption, clear of the upgrade columns and of the card.
     private static GameObject BuildStartHint(Transform root)
     {
-        var pill = UiFactory.Panel(root, "Start Hint", Color.Black.WithAlpha(0.35f), new Vector2(720, 90), cornerRadius: 45);
-        pill.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(0, -400), new Vector2(720, 90));
+        var pill = UiFactory.Panel(root, "Start Hint", Color.Black.WithAlpha(0.35f), new Vector2(640, 90), cornerRadius: 45);
+        pill.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(0, -400), new Vector2(640, 90));
         pill.RaycastTarget = false;
         // The first levels' hint in one line (the same words, so every language has them).
         var label = OutlinedText(pill.RectTransform, "Label", "Hold and drag to move", 48f, Color.White, Ink, 3f);
