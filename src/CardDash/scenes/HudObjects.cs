@@ -303,25 +303,15 @@ public static class HudObjects
         new AnimationClip("Pulse", 0.35f)
             .Scale("", KeyInterpolation.Smooth, (0f, Vector3.One), (0.14f, new Vector3(1.18f)), (0.35f, Vector3.One));
 
+    // The screens share their small builders.
     private static RectTransform Place(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
-        UiFactory.Rect(parent, name).Place(anchor, position, size);
+        MetaUi.Place(parent, name, anchor, position, size);
 
-    private static Image Icon(Transform parent, string name, Texture2D texture, float size, Vector2 anchor, Vector2 position)
-    {
-        var image = UiFactory.Image(parent, name, Color.White, new Vector2(size, size), texture);
-        image.RectTransform!.SetAnchors(anchor, anchor);
-        image.RectTransform.AnchoredPosition = position;
-        image.RaycastTarget = false;
-        return image;
-    }
+    private static Image Icon(Transform parent, string name, Texture2D texture, float size, Vector2 anchor, Vector2 position) =>
+        MetaUi.Icon(parent, name, texture, size, anchor, position);
 
-    private static Text OutlinedText(RectTransform parent, string name, string content, float size, Color color, Color outline, float width)
-    {
-        var text = UiFactory.Label(parent.Transform, name, content, size, color, bold: true);
-        text.OutlineColor = outline;
-        text.OutlineWidth = width;
-        return text;
-    }
+    private static Text OutlinedText(RectTransform parent, string name, string content, float size, Color color, Color outline, float width) =>
+        MetaUi.OutlinedText(parent, name, content, size, color, outline, width);
 
     private static RectTransform Rect(this Component c) => c.GetComponent<RectTransform>()!;
 }
