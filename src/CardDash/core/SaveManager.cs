@@ -120,6 +120,7 @@ public sealed class SaveManager : Component, GameHooks.ISave
         }
         activeSave = read;
         CardsManager.instance?.RepairSavedIndices(activeSave);
+        RemoteRanges.RepairSaved(activeSave, Host.Log);
         LoadPlayerStats();
         hasLoaded = true;
     }
