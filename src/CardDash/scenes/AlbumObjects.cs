@@ -144,6 +144,10 @@ public static class AlbumObjects
         deck.cardCollectionPanel = panel.GameObject;
         var p = panel.Transform;
         AlbumLooks.Blocker(p, "Blocker");
+        // Over the start screen's column of buttons; the HUD's counters stay on top of it.
+        var top = UiFactory.Image(p, "Top Band", Backdrop);
+        top.RectTransform!.Place(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(1080, 470));
+        top.RaycastTarget = false;
 
         // Theme tabs along the top (the free layout only).
         var tabs = UiFactory.Rect(p, "Category Tabs").Place(new Vector2(0.5f, 1), new Vector2(0, -320), new Vector2(1000, 100));
