@@ -17,6 +17,9 @@ public sealed class MainCanvas : Component, GameHooks.IHud
     private static readonly Func<bool> SaveHasLoaded = static () => SaveManager.instance is { hasLoaded: true };
 
     public GameObject? tutorialPanel;
+    /// <summary>A small "drag to start" line on the start screen once the first levels' hint is gone.</summary>
+    public GameObject? startHint;
+    private bool gemsHiddenAtEndZone;
     public GameObject? losingPanel;
     public GameObject? winningPanel;
     /// <summary>The winning panel's line: what the level earned.</summary>
@@ -98,9 +101,23 @@ public sealed class MainCanvas : Component, GameHooks.IHud
         if (HasStarted && SaveManager.instance is { writeFailureUnseen: true } save && noticePanel is { ActiveSelf: false })
             ShowWriteFailure(save);
 
+        var gm = GameManager.instance;
+        // While the card stands in the end zone the album board fills the top of the screen, where the gem
+        // counter is; the gems come back with the next screen. Only the changes are acted on.
+        bool atEndZone = CardController.instance is { isEol: true };
+        if (HasStarted && gm is not null && atEndZone != gemsHiddenAtEndZone)
+        {
+            gemsHiddenAtEndZone = atEndZone;
+            gemsPanel?.SetActive(!atEndZone && !gm.hideGems);
+        }
+        if (startHint is not null)
+        {
+            bool hint = HasStarted && gm is { playingState: GameManager.PlayingState.Idle, hasStarted: false } && tutorialPanel is not { ActiveSelf: true };
+            if (startHint.ActiveSelf != hint) startHint.SetActive(hint);
+        }
+
         // The first finger on the screen in Idle dismisses the hint, even before a level can start.
         if (tutorialPanel is null || !tutorialPanel.ActiveSelf || Input.TouchCount != 1) return;
-        var gm = GameManager.instance;
         if (gm is null || gm.playingState != GameManager.PlayingState.Idle) return;
         var phase = Input.GetTouch(0).Phase;
         if (phase is TouchPhase.Began or TouchPhase.Moved) tutorialPanel.SetActive(false);

@@ -368,6 +368,8 @@ public sealed partial class CardController : EolHooks.ILevelComplete, GameHooks.
     private bool ShouldOfferBattle(GameManager gm)
     {
         if (gm.battle_version is not (1 or 2) || gm.first_battle_level >= gm.levelNo - 1 || gm.battle_frequency == "never") return false;
+        // The picking must be able to reach three copies, or the player would be stuck in the album.
+        if (gm.battle_version == 2 && (cardData is null || !GameHooks.CanPickBattleDeck(cardData))) return false;
         int owned = gm.basketball_available
             ? cardData is null ? 0 : VariablesExtensions.GetUnlockedCardType(cardData).Count
             : SaveManager.instance?.activeSave.cardsOwnedAmount ?? 0;
@@ -385,6 +387,8 @@ public sealed partial class CardController : EolHooks.ILevelComplete, GameHooks.
         }
         else if (selection == BattleYes)
         {
+            // The answered prompt goes: the loading screen or the album's picking takes over.
+            battlePromptPanel?.SetActive(false);
             if (gm.battle_version == 1)
             {
                 GameHooks.BattleCount += 1;

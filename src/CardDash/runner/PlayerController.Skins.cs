@@ -235,6 +235,23 @@ public sealed partial class PlayerController : PickupHooks.ISkins, RunningCardHo
         panel.EquipSkinButton();
     }
 
+    /// <summary>Offers the video that unlocks a skin; the ad manager remembers which one its reward unlocks.</summary>
+    public static void OfferSkinVideo(SkinType type, int skinNumber)
+    {
+        var ads = AdsManager.instance;
+        if (ads is null) return;
+        if (type == SkinType.Hand)
+        {
+            ads.handSkinNumber = skinNumber;
+            ads.UnlockHandSkinRewardVideo();
+        }
+        else
+        {
+            ads.cardBackSkinNumber = skinNumber;
+            ads.UnlockCardBackSkinRewardVideo();
+        }
+    }
+
     /// <summary>Raises the next skin the course offers, up to the last one of that type.</summary>
     public static void AdvanceSkinToSpawn(GameManager gm, SkinType type)
     {

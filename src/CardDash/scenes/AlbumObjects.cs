@@ -48,6 +48,7 @@ public static class AlbumObjects
             var deck = new GameObject("Collection Deck").AddComponent<CollectionDeck>();
             BuildShowroom(deck, cameraPosition);
             BuildCanvas(deck);
+            BattlePickingObjects.Build(deck, cameraPosition);
             return deck;
         }
         finally

@@ -99,4 +99,14 @@ public static class MetaIcons
             .Circle(new(0.5f, 0.5f), 0.44f, Color.White)
             .Polygon(new Vector2[] { new(0.4f, 0.3f), new(0.72f, 0.5f), new(0.4f, 0.7f) }, new Color(0.93f, 0.28f, 0.45f));
     }
+
+    /// <summary>A fan of three cards with a star on the front one, for card packs.</summary>
+    public static Texture2D Pack() => IconPainter.Shared("Meta Pack Icon", PaintPack, Size);
+
+    private static IconPainter PaintPack(IconPainter p) => p
+        .RoundedBox(new(0.36f, 0.5f), new(0.2f, 0.3f), 0.05f, new Color(0.3f, 0.55f, 1f))
+        .RoundedBox(new(0.64f, 0.5f), new(0.2f, 0.3f), 0.05f, new Color(0.93f, 0.28f, 0.45f))
+        .RoundedBox(new(0.5f, 0.54f), new(0.22f, 0.32f), 0.05f, Line)
+        .RoundedBox(new(0.5f, 0.54f), new(0.2f, 0.3f), 0.05f, new Color(1f, 0.62f, 0.2f))
+        .Polygon(IconPainter.StarPoints(new(0.5f, 0.55f), 0.15f, 0.065f), HudIcons.Gold);
 }

@@ -30,13 +30,13 @@ public static class StartRvObjects
             glow.RaycastTarget = false;
             glow.RectTransform!.AnchoredPosition = new Vector2(0, 200);
 
-            var title = MetaUi.Place(root, "Title", new Vector2(0.5f, 1), new Vector2(0, -230), new Vector2(960, 200));
+            var title = MetaUi.Place(root, "Title", new Vector2(0.5f, 1), new Vector2(0, -160), new Vector2(960, 200));
             var heading = MetaUi.OutlinedText(title, "Text", "FREE CARD!", 140f, HudIcons.Gold, MetaUi.Outline, 7f);
             heading.Wrap = false;
             heading.BestFit = true;
             heading.MaxFontSize = 140f;
 
-            var parent = MetaUi.Place(root, "New Card", new Vector2(0.5f, 0.5f), new Vector2(0, 160), new Vector2(560, 794));
+            var parent = MetaUi.Place(root, "New Card", new Vector2(0.5f, 0.5f), new Vector2(0, 110), new Vector2(560, 794));
             offer.newCardParent = parent.GameObject;
             var face = UiFactory.Image(parent.Transform, "Card Image", Color.White);
             face.CornerRadius = 36;
@@ -48,7 +48,7 @@ public static class StartRvObjects
             pop.AddClip(new AnimationClip("Card Pop", 0.45f)
                 .Scale("", KeyInterpolation.Smooth, (0f, new Vector3(0.6f)), (0.3f, new Vector3(1.06f)), (0.45f, Vector3.One)));
 
-            offer.cardNameText = MetaUi.Label(root, "Card Name", "", 64f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0, -300), new Vector2(900, 90));
+            offer.cardNameText = MetaUi.Label(root, "Card Name", "", 64f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0, -345), new Vector2(900, 90));
 
             var claim = UiFactory.Button(root, ClaimButtonName, "CLAIM", new Vector2(640, 180), MetaUi.Teal, offer.ClaimButton, 84f);
             claim.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(0, 420), new Vector2(640, 180));

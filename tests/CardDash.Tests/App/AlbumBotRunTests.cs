@@ -52,7 +52,9 @@ public sealed partial class AlbumBotRunTests
         Assert.True(moneySaved >= 0 && secondLevel > moneySaved);
         var between = calls.GetRange(moneySaved + 1, secondLevel - moneySaved - 1);
         Assert.Single(between, c => Op(c) == "ShowRewardedVideoAd" && Name(c, "placementName") == "Unlocked Card Level");
-        Assert.Single(between, c => Op(c) == "TrackDesignEvent" && Name(c, "eventName")!.StartsWith("CardUnlock:", StringComparison.Ordinal));
+        // The starter bundle bought at its pop-up opens a pack of its own; the unlock that counts follows the video.
+        int video = between.FindIndex(c => Op(c) == "ShowRewardedVideoAd" && Name(c, "placementName") == "Unlocked Card Level");
+        Assert.Single(between.Skip(video), c => Op(c) == "TrackDesignEvent" && Name(c, "eventName")!.StartsWith("CardUnlock:", StringComparison.Ordinal));
     }
 
     [Fact]
