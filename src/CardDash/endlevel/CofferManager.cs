@@ -165,6 +165,8 @@ public sealed class CofferManager : Component, PickupHooks.ICofferKeys
     public void OpenCofferManager()
     {
         isOpen = true;
+        // The room shows its own keys; the HUD's would sit over its title.
+        sideKeysAnimation?.GameObject.SetActive(false);
         rvButton?.SetActive(false);
         loseItButton?.SetActive(false);
         claimButton?.SetActive(false);
@@ -275,6 +277,7 @@ public sealed class CofferManager : Component, PickupHooks.ICofferKeys
         loseItButton?.SetActive(false);
         claimButton?.SetActive(false);
         coffersSelectionPanel?.Play(CloseAnimation);
+        sideKeysAnimation?.GameObject.SetActive(true);
         PaintSideKeys(GameManager.instance?.keysOwned ?? 0);
         if (CardPackManager.instance is { } packs) packs.ActivateCardPackManager();
         else CardController.instance?.ShowBattlePrompt();

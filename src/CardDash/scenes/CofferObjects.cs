@@ -18,7 +18,7 @@ public static class CofferObjects
     public const string GiveUpButtonName = "Coffer Give Up Button";
     public const string ClaimButtonName = "Coffer Claim Button";
     public const int Coffers = 9;
-    public static readonly Vector2 SideKeySize = new(76f, 76f);
+    public static readonly Vector2 SideKeySize = new(88f, 88f);
 
     private static readonly Color Room = Color.Hex("#2A1650");
     private static readonly Color RoomGlow = new(0.55f, 0.3f, 0.9f, 0.35f);
@@ -51,15 +51,16 @@ public static class CofferObjects
         }
     }
 
-    // Three keys in a row under the gems counter, black until held.
+    // Three keys on a pill under the gems counter, black until held.
     private static void BuildSideKeys(Transform hud, CofferManager manager)
     {
-        var row = Place(hud, "Side Keys", new Vector2(1f, 1f), new Vector2(-40f, -300f), new Vector2(3 * SideKeySize.X + 20f, SideKeySize.Y));
-        row.Pivot = new Vector2(1f, 1f);
+        var row = Place(hud, "Side Keys", new Vector2(1f, 1f), new Vector2(-36f - 150f, -300f - 48f), new Vector2(300f, 96f));
+        var pill = UiFactory.Panel(row.Transform, "Back", Shelf, new Vector2(300f, 96f), cornerRadius: 48f);
+        pill.RaycastTarget = false;
         for (int i = 0; i < CofferManager.KeysPerRoom; i++)
         {
             var key = UiFactory.Image(row.Transform, "Side Key " + (i + 1), Color.Black, SideKeySize, CofferPictures.Key);
-            key.RectTransform!.Place(new Vector2(0f, 0.5f), new Vector2(SideKeySize.X * 0.5f + i * (SideKeySize.X + 10f), 0f), SideKeySize);
+            key.RectTransform!.AnchoredPosition = new Vector2((i - 1) * 92f, 0f);
             key.RaycastTarget = false;
             manager.sideKeys.Add(key);
         }
@@ -125,7 +126,7 @@ public static class CofferObjects
 
     private static void BuildRoomKeys(Transform room, CofferManager manager)
     {
-        var row = Place(room, "Coffer Keys", new Vector2(0.5f, 0.5f), new Vector2(0f, 105f), new Vector2(420f, 110f));
+        var row = Place(room, "Coffer Keys", new Vector2(0.5f, 0.5f), new Vector2(0f, 125f), new Vector2(420f, 110f));
         UiFactory.Panel(row.Transform, "Shelf", Shelf, new Vector2(420f, 110f), cornerRadius: 55f).RaycastTarget = false;
         for (int i = 0; i < CofferManager.KeysPerRoom; i++)
         {
@@ -141,12 +142,13 @@ public static class CofferObjects
         for (int i = 0; i < Coffers; i++)
         {
             int no = i;
-            var at = new Vector2((i % 3 - 1) * 300f, -130f - i / 3 * 250f);
-            var button = UiFactory.Button(room, CofferButtonPrefix + (i + 1), "", new Vector2(270f, 240f), Color.White, () => manager.CofferButton(no));
+            var at = new Vector2((i % 3 - 1) * 290f, -60f - i / 3 * 232f);
+            var button = UiFactory.Button(room, CofferButtonPrefix + (i + 1), "", new Vector2(250f, 222f), Color.White, () => manager.CofferButton(no));
             var face = button.GetComponent<Image>()!;
             face.Texture = CofferPictures.Closed;
             face.CornerRadius = 0f;
             face.DropShadow = false;
+            face.OutlineWidth = 0f;
             button.GetComponent<RectTransform>()!.AnchoredPosition = at;
             var slot = button.GameObject.AddComponent<CofferSlot>();
             slot.button = button;
@@ -180,14 +182,14 @@ public static class CofferObjects
     {
         var keys = UiFactory.Button(room, KeysButtonName, "", new Vector2(470f, 140f), Color.White, manager.GetKeysButton);
         keys.GetComponent<Image>()!.Texture = Face(Violet, "Coffer Keys Face");
-        keys.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-245f, -800f);
+        keys.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-245f, -715f);
         VideoBadge(keys.Transform, new Vector2(16f, 0f));
         Outlined(UiFactory.Rect(keys.Transform, "Caption").Stretch(left: 110f, right: 16f), "Text", "MORE KEYS", 56f, Color.White, 4f).Wrap = false;
         keys.GameObject.SetActive(false);
         manager.rvButton = keys.GameObject;
 
         var giveUp = UiFactory.Button(room, GiveUpButtonName, "NO THANKS", new Vector2(400f, 140f), Grey, manager.CloseCofferManager, 52f);
-        giveUp.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(245f, -800f);
+        giveUp.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(245f, -715f);
         giveUp.GameObject.SetActive(false);
         manager.loseItButton = giveUp.GameObject;
     }

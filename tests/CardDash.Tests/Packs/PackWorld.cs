@@ -52,21 +52,7 @@ internal sealed class PackWorld : IDisposable
     }
 
     /// <summary>Every recorded call of one op, as JSON objects.</summary>
-    public List<JsonElement> Calls(string op)
-    {
-        var list = new List<JsonElement>();
-        string path = Host.Storage.Combine("tessaly.jsonl");
-        if (!File.Exists(path)) return list;
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        using var reader = new StreamReader(stream);
-        while (reader.ReadLine() is { } line)
-        {
-            if (line.Length == 0) continue;
-            var call = JsonDocument.Parse(line).RootElement.Clone();
-            if (call.GetProperty("op").GetString() == op) list.Add(call);
-        }
-        return list;
-    }
+    public List<JsonElement> Calls(string op) => TessalyCalls.Of(Host, op);
 
     public List<string> DesignEvents() => Calls("TrackDesignEvent").ConvertAll(c => c.GetProperty("eventName").GetString()!);
 
