@@ -105,6 +105,9 @@ public sealed class CofferManager : Component, PickupHooks.ICofferKeys
         sideKeysAnimation?.Play();
     }
 
+    /// <summary>Shows or hides the key counter (full-screen screens over the runner hide it).</summary>
+    public void ShowSideKeys(bool show) => sideKeysAnimation?.GameObject.SetActive(show);
+
     private void PaintSideKeys(int keysOwned)
     {
         for (int i = 0; i < sideKeys.Count; i++) sideKeys[i].Color = i < keysOwned ? Color.White : Color.Black;
@@ -166,7 +169,7 @@ public sealed class CofferManager : Component, PickupHooks.ICofferKeys
     {
         isOpen = true;
         // The room shows its own keys; the HUD's would sit over its title.
-        sideKeysAnimation?.GameObject.SetActive(false);
+        ShowSideKeys(false);
         rvButton?.SetActive(false);
         loseItButton?.SetActive(false);
         claimButton?.SetActive(false);
@@ -277,7 +280,7 @@ public sealed class CofferManager : Component, PickupHooks.ICofferKeys
         loseItButton?.SetActive(false);
         claimButton?.SetActive(false);
         coffersSelectionPanel?.Play(CloseAnimation);
-        sideKeysAnimation?.GameObject.SetActive(true);
+        ShowSideKeys(true);
         PaintSideKeys(GameManager.instance?.keysOwned ?? 0);
         if (CardPackManager.instance is { } packs) packs.ActivateCardPackManager();
         else CardController.instance?.ShowBattlePrompt();

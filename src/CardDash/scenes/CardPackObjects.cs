@@ -130,8 +130,8 @@ public static class CardPackObjects
     private static void BuildCompletedPanel(Transform root, CardPackManager manager)
     {
         var panel = UiFactory.Rect(root, "Pack Completed Panel");
-        Heading(panel.Transform, "PACK READY!", HudIcons.Gold, 560f);
-        PackShowcase(panel.Transform, 20f);
+        Heading(panel.Transform, "PACK READY!", HudIcons.Gold, 470f);
+        PackShowcase(panel.Transform, -10f);
         var open = UiFactory.Button(panel.Transform, OpenPackButtonName, "OPEN", new Vector2(520f, 180f), Color.White, () => manager.OpenPack(true), 80f);
         open.GetComponent<Image>()!.Texture = Face(Green, "Open Pack Face");
         open.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -480f);
@@ -143,8 +143,8 @@ public static class CardPackObjects
     private static void BuildSecondPackPanel(Transform root, CardPackManager manager)
     {
         var panel = UiFactory.Rect(root, "Second Pack Panel");
-        Heading(panel.Transform, "ONE MORE PACK?", Violet, 560f);
-        PackShowcase(panel.Transform, 20f);
+        Heading(panel.Transform, "ONE MORE PACK?", Violet, 470f);
+        PackShowcase(panel.Transform, -10f);
         var open = UiFactory.Button(panel.Transform, SecondPackButtonName, "", new Vector2(560f, 180f), Color.White, () => manager.OpenPack(false));
         open.GetComponent<Image>()!.Texture = Face(Violet, "Second Pack Face");
         open.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -450f);
@@ -170,7 +170,7 @@ public static class CardPackObjects
     // The pack on a turning glow, bobbing.
     private static void PackShowcase(Transform parent, float y)
     {
-        var glow = UiFactory.Image(parent, "Glow", Color.White, new Vector2(820f, 820f), CardLooks.GlowTexture(2));
+        var glow = UiFactory.Image(parent, "Glow", Color.White, new Vector2(900f, 900f), sunburst.Value);
         glow.RectTransform!.AnchoredPosition = new Vector2(0f, y);
         glow.RaycastTarget = false;
         glow.GameObject.AddComponent<ClipPlayer>().AddClip(new AnimationClip("Glow Turn", 8f, AnimationWrap.Loop)
