@@ -230,7 +230,13 @@ public sealed class CofferManager : Component, PickupHooks.ICofferKeys
         picture.GameObject.SetActive(true);
         picture.RectTransform!.SizeDelta = newCardLayerSize;
         prizeCardPanel?.SetActive(true);
-        if (prizeCardPanel is not null) picture.Transform.SetParent(prizeCardPanel.Transform, true);
+        if (prizeCardPanel is not null && coffer.GetComponent<RectTransform>() is { } cofferRect)
+        {
+            // The panel fills the room like the grid does, so the picture starts where its coffer stands.
+            var start = cofferRect.AnchoredPosition + picture.RectTransform.AnchoredPosition;
+            picture.Transform.SetParent(prizeCardPanel.Transform, false);
+            picture.RectTransform.AnchoredPosition = start;
+        }
         picture.Transform.TweenScale(CardFlightScale, CardFlightTime);
         picture.RectTransform.TweenAnchorPos(CardFlightTarget, CardFlightTime);
         yield return Wait.Seconds(PrizeDelay);
