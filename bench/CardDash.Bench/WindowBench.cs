@@ -4,46 +4,63 @@ using Engine.Raylib;
 
 namespace CardDash.Bench;
 
-/// <summary>A real level played by the bot in a window, unthrottled: CPU time of update plus render per frame, start-up time, allocation.</summary>
+/// <summary>
+/// A real level in a window of the default size, played by the bot, unthrottled. Every frame of the game
+/// (input, update, draw, show) is followed by a replay of a recorded real frame's draw calls in the same
+/// window with nothing of the game running; a new frame is recorded every second of play. The ratio of the
+/// two is what the game costs beyond its draw calls.
+/// </summary>
 internal static class WindowBench
 {
-    private const int Warmup = 120;
-    private const int Frames = 600;
+    private const int Warmup = 120, Frames = 900, RecordEvery = 60;
 
-    public static IEnumerable<(string, string)> Run(string data, DateTime processStart)
+    public static bool HasDisplay =>
+        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    public static IEnumerable<BenchRow> Run()
     {
-        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            return new[] { ("window frame time", "n/a (no display)") };
+        var data = Directory.CreateTempSubdirectory("carddash-bench-").FullName;
+        var o = new GameOptions();
+        var game = new double[Frames];
+        var replay = new double[Frames];
+        long draws = 0;
+        int renderW, renderH;
+        try
+        {
+            using var run = new GameRun(new GameOptions { DataDir = data, Seed = 1, FixedStep = true, Autoplay = true }, GameBoot.CreateDefault(), _ => { });
+            using var window = new RaylibWindow(new WindowSettings { Width = o.WindowWidth, Height = o.WindowHeight, TargetFps = 0, VSync = false }, run.Host.Render.VirtualSize);
+            window.Attach(run.Host);
+            run.Start();
+            for (int i = 0; i < Warmup; i++) GameFrame(run, window);
+            for (int i = 0; i < Frames; i++)
+            {
+                if (i % RecordEvery == 0) window.RecordNextFrame();
+                game[i] = GameFrame(run, window);
+                draws += window.DrawCalls;
+                long t0 = Stopwatch.GetTimestamp();
+                window.ReplayRecorded();
+                replay[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            }
+            (renderW, renderH) = window.RenderSize;
+            run.Quit();
+        }
+        finally { Directory.Delete(data, recursive: true); }
 
-        var rows = new List<(string, string)>();
-        using var run = new GameRun(new GameOptions { DataDir = data, Seed = 1, FixedStep = true, Autoplay = true }, GameBoot.CreateDefault(), _ => { });
-        using var window = new RaylibWindow(new WindowSettings { TargetFps = 0, VSync = false }, run.Host.Render.VirtualSize);
-        window.Attach(run.Host);
-        run.Start();
+        Array.Sort(game);
+        Array.Sort(replay);
+        string size = $"{o.WindowWidth}x{o.WindowHeight} window, drawn at {renderW}x{renderH}, {draws / (double)Frames:0} mesh draws a frame";
+        yield return new BenchRow("window frame time, mean (input + update + draw + show)", "ms", game.Average(), 1.1, HigherIsBetter: false,
+            Baseline: replay.Average(), GoalKind: "ratio", Note: size);
+        yield return new BenchRow("window frame time, 99th percentile", "ms", Children.Percentile(game, 0.99), 33, HigherIsBetter: false,
+            Baseline: Children.Percentile(replay, 0.99));
+    }
+
+    private static double GameFrame(GameRun run, RaylibWindow window)
+    {
+        long t0 = Stopwatch.GetTimestamp();
+        window.FeedInput(run.Host, mouse: false);
         run.Frame(GameOptions.FixedFrameTime);
         window.Render(run.Host);
-        var firstFrame = DateTime.UtcNow - processStart;
-
-        var times = new double[Frames];
-        long bytes = 0;
-        for (int i = 0; i < Warmup + Frames; i++)
-        {
-            if (i == Warmup) bytes = GC.GetAllocatedBytesForCurrentThread();
-            long t0 = Stopwatch.GetTimestamp();
-            window.FeedInput(run.Host, mouse: false);
-            run.Frame(GameOptions.FixedFrameTime);
-            window.Render(run.Host);
-            if (i >= Warmup) times[i - Warmup] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-        }
-        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        run.Quit();
-
-        Array.Sort(times);
-        rows.Add(("time from process start to first frame", $"{firstFrame.TotalMilliseconds:0} ms"));
-        rows.Add(("window frame CPU time (update+render), mean", $"{times.Average():0.00} ms"));
-        rows.Add(("window frame CPU time, 99th percentile", $"{times[(int)(Frames * 0.99) - 1]:0.00} ms"));
-        rows.Add(("window bytes allocated per frame", $"{bytes / (double)Frames:0.##} B"));
-        rows.Add(("window draw calls per frame", window.DrawCalls.ToString()));
-        return rows;
+        return Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
     }
 }

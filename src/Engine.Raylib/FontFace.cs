@@ -18,7 +18,6 @@ internal sealed class FontFace : IDisposable
     private static readonly int[] AtlasSizes = { 28, 56, 112 };
 
     private readonly byte[]? data;
-    private readonly string fileType = ".ttf";
     private readonly TextShaper? shaper;
     private readonly float lineUnits = 1f;
     private readonly HashSet<int> wanted = new();
@@ -42,7 +41,6 @@ internal sealed class FontFace : IDisposable
         try
         {
             var face = SfntFile.Face(File.ReadAllBytes(file.Path), file.Index);
-            if (face.Length > 4 && face[0] == 'O' && face[1] == 'T' && face[2] == 'T' && face[3] == 'O') fileType = ".otf";
             var probe = new TextShaper(face);
             // Devanagari's letters join: such a face shapes every text it draws.
             if (probe.Has(0x0915))
@@ -102,7 +100,7 @@ internal sealed class FontFace : IDisposable
         atlases = new Font[AtlasSizes.Length];
         for (int i = 0; i < AtlasSizes.Length; i++)
         {
-            atlases[i] = RL.LoadFontFromMemory(fileType, data!, AtlasSizes[i], codepoints, codepoints.Length);
+            atlases[i] = LoadAtlas(AtlasSizes[i], codepoints);
             var tex = atlases[i].Texture;
             RL.GenTextureMipmaps(ref tex);
             atlases[i].Texture = tex;
@@ -115,6 +113,33 @@ internal sealed class FontFace : IDisposable
             for (int i = 0; i < f.GlyphCount; i++) glyphIndex.TryAdd(f.Glyphs[i].Value, i);
         }
         Measure();
+    }
+
+    /// <summary>
+    /// Rasterises the glyphs at a size and packs them. The packer's rows are as tall as the tallest glyph:
+    /// Devanagari's stacked conjuncts and signs stand taller than the font size, and rows of font-size
+    /// height would run out of room and drop the last glyphs.
+    /// </summary>
+    private unsafe Font LoadAtlas(int size, int[] codepoints)
+    {
+        const int padding = 4;
+        fixed (byte* bytes = data)
+        fixed (int* cps = codepoints)
+        {
+            var glyphs = RL.LoadFontData(bytes, data!.Length, size, cps, codepoints.Length, FontType.Default);
+            if (glyphs == null) return RL.GetFontDefault();
+            int tallest = size;
+            for (int i = 0; i < codepoints.Length; i++) tallest = Math.Max(tallest, glyphs[i].Image.Height);
+            Rectangle* recs = null;
+            var atlas = RL.GenImageFontAtlas(glyphs, &recs, codepoints.Length, tallest, padding, 0);
+            var font = new Font
+            {
+                BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = padding,
+                Glyphs = glyphs, Recs = recs, Texture = RL.LoadTextureFromImage(atlas),
+            };
+            RL.UnloadImage(atlas);
+            return font;
+        }
     }
 
     private void Measure()

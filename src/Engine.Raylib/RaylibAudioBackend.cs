@@ -24,7 +24,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public RaylibAudioBackend()
     {
         RL.SetTraceLogLevel(TraceLogLevel.Error);
-        RL.InitAudioDevice();
+        QuietStderr.Run(RL.InitAudioDevice);
         Available = RL.IsAudioDeviceReady();
     }
 

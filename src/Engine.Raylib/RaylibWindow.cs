@@ -5,13 +5,16 @@ using RL = Raylib_cs.Raylib;
 namespace Engine.Raylib;
 
 /// <summary>
-/// The game in a real window. The host's frame is drawn at the virtual size into a render target, which
-/// is letterboxed into the window; the mouse is mapped back into virtual pixels and fed as finger 0.
+/// The game in a real window. The host's frame is drawn straight into the letterboxed picture at the
+/// window's own pixel size, multisampled (the UI scaled from its virtual pixels, so text is rasterised at the
+/// size it is shown); the mouse is mapped back into virtual pixels and fed as finger 0. Screenshots are
+/// drawn again off screen at the full virtual size.
 /// Call <see cref="FeedInput"/> before each host step and <see cref="Render"/> after it. F11 toggles full screen.
 /// </summary>
 public sealed class RaylibWindow : IDisposable
 {
-    private readonly RenderTexture2D target;
+    private RenderTexture2D shotTarget;
+    private EngineHost? lastHost;
     private readonly int virtualWidth, virtualHeight;
     private readonly ShaderRegistry shaders;
     private readonly MeshCache meshes = new();
@@ -35,7 +38,8 @@ public sealed class RaylibWindow : IDisposable
             ?? throw new InvalidOperationException("no display to open a window on (set DISPLAY, run under xvfb-run, or use --headless)"))
         {
             RL.SetTraceLogLevel(TraceLogLevel.Error);
-            var flags = settings.VSync ? ConfigFlags.VSyncHint : 0;
+            // Drawn straight into the window at its own size, so edges are smoothed by multisampling.
+            var flags = ConfigFlags.Msaa4xHint | (settings.VSync ? ConfigFlags.VSyncHint : 0);
             if (settings.Resizable) flags |= ConfigFlags.ResizableWindow;
             RL.SetConfigFlags(flags);
             RL.InitWindow(settings.Width, settings.Height, settings.Title);
@@ -45,8 +49,6 @@ public sealed class RaylibWindow : IDisposable
         if (settings.TargetFps > 0) RL.SetTargetFPS(settings.TargetFps);
         virtualWidth = (int)virtualSize.X;
         virtualHeight = (int)virtualSize.Y;
-        target = RL.LoadRenderTexture(virtualWidth, virtualHeight);
-        RL.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         shaders = new ShaderRegistry();
         textures = new TextureCache();
         Fonts = new FontLibrary(log);
@@ -109,35 +111,125 @@ public sealed class RaylibWindow : IDisposable
         UpdateViewport();
     }
 
-    /// <summary>Draws the host's frame and shows it.</summary>
+    private FrameRecording? recorded;
+
+    /// <summary>Keeps the draw calls of the next frame drawn, for <see cref="ReplayRecorded"/>.</summary>
+    public void RecordNextFrame() => scene.Recording = new FrameRecording();
+
+    /// <summary>Mesh draws in the recorded frame (0 before one is recorded).</summary>
+    public int RecordedMeshDraws => recorded?.MeshDraws ?? 0;
+
+    /// <summary>
+    /// Draws the recorded frame again without the game (same window, shaders, meshes, textures and UI
+    /// items) and shows it: the bare cost of those draw calls.
+    /// </summary>
+    public void ReplayRecorded()
+    {
+        if (recorded is null) throw new InvalidOperationException("no frame recorded yet");
+        var (w, h) = RenderSize;
+        RL.BeginDrawing();
+        RL.ClearBackground(Letterbox);
+        BeginPicture();
+        UseBlend();
+        recorded.Replay(shaders.All, textures, ui, w / (float)virtualWidth, h / (float)virtualHeight);
+        EndPicture();
+        RL.EndDrawing();
+    }
+
+    /// <summary>Pixel size of the picture in the window: what the frame is drawn at.</summary>
+    public (int Width, int Height) RenderSize => (Math.Max(1, (int)MathF.Round(Viewport.Width)), Math.Max(1, (int)MathF.Round(Viewport.Height)));
+
+    private static readonly Raylib_cs.Color Letterbox = new(12, 12, 18, 255);
+
+    /// <summary>Draws the host's frame straight into the window (multisampled) and shows it.</summary>
     public void Render(EngineHost host)
     {
+        lastHost = host;
         labels.Refresh(host.Render.Labels, host.Ui.DefaultFont);
-        RL.BeginTextureMode(target);
-        UseBlend();
-        RL.ClearBackground(RaylibConvert.ToColor(host.Render.Environment.SkyBottom));
-        scene.Draw(host, virtualWidth, virtualHeight);
-        UseBlend();
-        ui.Draw(host);
-        Rlgl.DrawRenderBatchActive();
-        RL.EndTextureMode();
-
         UpdateViewport();
+        if (scene.Recording is { } rec) rec.Clear = RaylibConvert.ToColor(host.Render.Environment.SkyBottom);
         RL.BeginDrawing();
-        RL.ClearBackground(new Raylib_cs.Color(12, 12, 18, 255));
-        var src = new Rectangle(0, 0, virtualWidth, -virtualHeight);
-        RL.DrawTexturePro(target.Texture, src, Viewport, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        RL.ClearBackground(Letterbox);
+        BeginPicture();
+        var (w, h) = RenderSize;
+        DrawFrame(host, w, h);
+        EndPicture();
         RL.EndDrawing();
+        if (scene.Recording is not null) { recorded = scene.Recording; scene.Recording = null; }
         meshes.EndFrame();
         textures.EndFrame();
     }
 
-    /// <summary>Saves the last frame drawn (virtual size) as a PNG.</summary>
+    // The letterboxed picture as its own little screen: viewport, 2D projection in its pixels, scissor.
+    private void BeginPicture()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var (w, h) = RenderSize;
+        int x = (int)MathF.Round(Viewport.X), y = (int)MathF.Round(Viewport.Y);
+        Rlgl.Viewport(x, RL.GetRenderHeight() - y - h, w, h);
+        LoadOrtho(w, h);
+        RL.BeginScissorMode(x, y, w, h);
+    }
+
+    private static void EndPicture()
+    {
+        RL.EndScissorMode();
+        int w = RL.GetRenderWidth(), h = RL.GetRenderHeight();
+        Rlgl.Viewport(0, 0, w, h);
+        LoadOrtho(RL.GetScreenWidth(), RL.GetScreenHeight());
+    }
+
+    private static void LoadOrtho(int w, int h)
+    {
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, w, h, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    // The 3D world at the picture's pixel size; the UI laid out in virtual pixels and scaled onto it.
+    private void DrawFrame(EngineHost host, int w, int h)
+    {
+        UseBlend();
+        RL.ClearBackground(RaylibConvert.ToColor(host.Render.Environment.SkyBottom));
+        scene.Draw(host, w, h);
+        UseBlend();
+        Rlgl.PushMatrix();
+        Rlgl.Scalef(w / (float)virtualWidth, h / (float)virtualHeight, 1f);
+        ui.Draw(host, scene.Recording);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.PopMatrix();
+    }
+
+    private static void EnsureTarget(ref RenderTexture2D t, int width, int height)
+    {
+        if (t.Id != 0 && t.Texture.Width == width && t.Texture.Height == height) return;
+        if (t.Id != 0) RL.UnloadRenderTexture(t);
+        t = RL.LoadRenderTexture(width, height);
+        RL.SetTextureFilter(t.Texture, TextureFilter.Bilinear);
+    }
+
+    /// <summary>Saves what the window shows now (window pixels, letterbox included) as a PNG.</summary>
+    public void SaveWindowShot(string path)
+    {
+        var img = RL.LoadImageFromScreen();
+        bool ok = RL.ExportImage(img, path);
+        RL.UnloadImage(img);
+        if (!ok) throw new IOException($"could not write screenshot '{path}'");
+    }
+
+    /// <summary>Saves the last frame as a PNG of the full virtual size, drawn again at that size off screen.</summary>
     public unsafe void SaveScreenshot(string path)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var img = RL.LoadImageFromTexture(target.Texture);
+        EnsureTarget(ref shotTarget, virtualWidth, virtualHeight);
+        RL.BeginTextureMode(shotTarget);
+        if (lastHost is not null) DrawFrame(lastHost, virtualWidth, virtualHeight);
+        else RL.ClearBackground(Letterbox);
+        RL.EndTextureMode();
+        var img = RL.LoadImageFromTexture(shotTarget.Texture);
         RL.ImageFlipVertical(ref img);
         RL.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
         // The picture is opaque; blending may have left alpha below one in places.
@@ -171,7 +263,7 @@ public sealed class RaylibWindow : IDisposable
         meshes.Dispose();
         textures.Dispose();
         Fonts.Dispose();
-        RL.UnloadRenderTexture(target);
+        if (shotTarget.Id != 0) RL.UnloadRenderTexture(shotTarget);
         RL.CloseWindow();
     }
 }

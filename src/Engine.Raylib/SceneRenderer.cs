@@ -33,6 +33,9 @@ internal sealed class SceneRenderer
 
     public int LastDrawCalls { get; private set; }
 
+    /// <summary>When set, the next frame's draw calls are kept here (for the benchmark's replay).</summary>
+    public FrameRecording? Recording { get; set; }
+
     public SceneRenderer(ShaderRegistry shaders, MeshCache meshes, TextureCache textures, LabelCache labels)
     {
         this.shaders = shaders;
@@ -56,13 +59,13 @@ internal sealed class SceneRenderer
             cameraOrder[j + 1] = c;
         }
         var env = world.Environment;
-        if (cameraOrder.Count == 0 || cameraOrder[0].ClearWithSky == false) DrawSky(env, null, width, height);
+        if (cameraOrder.Count == 0 || cameraOrder[0].ClearWithSky == false) DrawSky(env, null, width, height, Recording);
         LastDrawCalls = 0;
         for (int i = 0; i < cameraOrder.Count; i++) DrawCamera(host, cameraOrder[i], width, height);
     }
 
     /// <summary>The gradient runs from the top of the screen to the camera's horizon, where it meets the fog colour.</summary>
-    private static void DrawSky(RenderEnvironment env, Camera? cam, int width, int height)
+    private static void DrawSky(RenderEnvironment env, Camera? cam, int width, int height, FrameRecording? recording)
     {
         float horizon = height;
         if (cam is not null)
@@ -77,6 +80,7 @@ internal sealed class SceneRenderer
         }
         var top = RaylibConvert.ToColor(env.SkyTop);
         var bottom = RaylibConvert.ToColor(env.SkyBottom);
+        recording?.Skies.Add(new FrameRecording.Sky(top, bottom, (int)MathF.Ceiling(horizon), width, height));
         RL.DrawRectangleGradientV(0, 0, width, (int)MathF.Ceiling(horizon), top, bottom);
         if (horizon < height) RL.DrawRectangle(0, (int)horizon, width, height - (int)horizon, bottom);
     }
@@ -85,7 +89,7 @@ internal sealed class SceneRenderer
     {
         var world = host.Render;
         var env = world.Environment;
-        if (cam.ClearWithSky) DrawSky(env, cam, width, height);
+        if (cam.ClearWithSky) DrawSky(env, cam, width, height, Recording);
         Rlgl.DrawRenderBatchActive();
         NativeGl.ClearDepth();
 
@@ -104,6 +108,7 @@ internal sealed class SceneRenderer
         Rlgl.SetCullFace(0);
         var all = shaders.All;
         for (int i = 0; i < all.Count; i++) all[i].SetEnvironment(env);
+        int firstDraw = Recording?.Draws.Count ?? 0;
 
         var camPos = cam.Transform.Position;
         var camFwd = cam.Transform.Forward;
@@ -128,6 +133,7 @@ internal sealed class SceneRenderer
         Rlgl.DrawRenderBatchActive();
 
         transparent.Sort(farthestFirst);
+        Recording?.Passes.Add(new FrameRecording.Pass(projection, view, env, firstDraw, Recording.Draws.Count));
         Rlgl.EnableBackfaceCulling();
         for (int i = 0; i < transparent.Count; i++) DrawRenderer(transparent[i].Renderer);
         Rlgl.DisableBackfaceCulling();
@@ -150,7 +156,9 @@ internal sealed class SceneRenderer
         var mat = r.Materials[0];
         var program = shaders.Get(mat.Shader);
         var drawMaterial = program.Bind(mat, textures);
-        RL.DrawMesh(gpu, drawMaterial, RaylibConvert.ModelMatrix(r.Transform));
+        var model = RaylibConvert.ModelMatrix(r.Transform);
+        Recording?.Draws.Add(new FrameRecording.Draw(gpu, program, mat, model));
+        RL.DrawMesh(gpu, drawMaterial, model);
         LastDrawCalls++;
     }
 }

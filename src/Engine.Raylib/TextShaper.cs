@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using HarfBuzzSharp;
 
 namespace Engine.Raylib;
@@ -25,7 +26,10 @@ internal sealed class TextShaper : IDisposable
 
     public TextShaper(byte[] faceData)
     {
-        blob = Blob.FromStream(new MemoryStream(faceData, writable: false));
+        // HarfBuzz reads the face for as long as it lives: a copy in native memory the collector cannot move.
+        var native = Marshal.AllocHGlobal(faceData.Length);
+        Marshal.Copy(faceData, 0, native, faceData.Length);
+        blob = new Blob(native, faceData.Length, MemoryMode.ReadOnly, () => Marshal.FreeHGlobal(native));
         face = new Face(blob, 0);
         font = new HarfBuzzSharp.Font(face);
         font.SetFunctionsOpenType();

@@ -16,9 +16,15 @@ internal sealed class UiRenderer(FontLibrary fonts, TextureCache textures)
 
     public int LastItemCount { get; private set; }
 
-    public void Draw(EngineHost host)
+    public void Draw(EngineHost host, FrameRecording? recording = null)
     {
         host.Ui.CollectDrawList(items);
+        recording?.Ui.AddRange(items);
+        DrawItems(items);
+    }
+
+    public void DrawItems(List<UiDrawItem> items)
+    {
         LastItemCount = items.Count;
         for (int i = 0; i < items.Count; i++)
         {

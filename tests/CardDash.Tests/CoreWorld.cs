@@ -78,6 +78,7 @@ internal sealed class RecordingHooks : GameHooks.ISave, GameHooks.IHud, GameHook
     public int OwnedCardsOfType(int cardType) => OwnedOfType;
     public int SavedCardColor(int cardType, int cardId, int cardLevel) => SavedColor;
     public void OpenBattlePickCollectionDeck() => Calls.Add("BattlePick");
+    public bool CanPickBattleDeck(CardData running) => true;
     public void ShowBattleLoadingScreen() => Calls.Add("BattleLoading");
 
     public List<string> Interstitials => Calls.FindAll(c => c.StartsWith("Interstitial:", StringComparison.Ordinal));

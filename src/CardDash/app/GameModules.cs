@@ -11,6 +11,10 @@ public static class GameModules
         LevelCompleteModule.Install(boot);
         AlbumModule.Install(boot);
         MetaModule.Install(boot);
+        // The tournament's bracket covers the start screen and a battle's end, and the album's battle
+        // picking covers the road: both are answered before the runner's and the battle's moves.
+        boot.AddAutoplayScreen(new TournamentAutoplayScreen());
+        boot.AddAutoplayScreen(new BattlePickingAutoplayScreen());
         // Steering through gates comes before the runner's own moves.
         boot.AddAutoplayScreen(new GateAutoplayScreen());
         RunnerScene.Install(boot);

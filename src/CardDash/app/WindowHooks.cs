@@ -12,5 +12,18 @@ public static class WindowHooks
     public static event Action? FirstFrame;
 
     internal static void RaiseOpened(RaylibWindow window, GameRun run) => Opened?.Invoke(window, run);
-    internal static void RaiseFirstFrame() => FirstFrame?.Invoke();
+    /// <summary>When this environment variable is set, the game writes <see cref="FirstFrameLine"/> to stderr once its first frame is shown.</summary>
+    public const string FirstFrameReportVariable = "CARDDASH_REPORT_FIRST_FRAME";
+    public const string FirstFrameLine = "carddash: first frame shown";
+
+    internal static void RaiseFirstFrame()
+    {
+        FirstFrame?.Invoke();
+        // The benchmark starts the real executable and times the gap from its start to this line.
+        if (Environment.GetEnvironmentVariable(FirstFrameReportVariable) is not null)
+        {
+            Console.Error.WriteLine(FirstFrameLine);
+            Console.Error.Flush();
+        }
+    }
 }

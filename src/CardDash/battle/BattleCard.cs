@@ -327,28 +327,16 @@ public sealed class BattleCard : Component
     private void SetLevelBoard(bool linear)
     {
         if (cardData is null) return;
-        var battle = cardData.cardLevelData[cardLevel].battleMaterials;
-        levelBoardMaterials = linear ? [battle[0], battle[Math.Min(cardColor + 1, battle.Length - 1)]] : battle;
+        // Computer cards never glow: their board uses the plain frame.
+        levelBoardMaterials = CardLooks.LevelBoardMaterials(cardData.cardLevelData[cardLevel], IsPlayer ? cardColor : 0, linear);
         // The board itself is the plate in the frame material; the number sits on it.
         if (_levelBoardMeshRenderer is not null && levelBoardMaterials.Length > 1)
             _levelBoardMeshRenderer.Material = levelBoardMaterials[1];
     }
 
-    private void SetFade(float amount)
-    {
-        var materials = cardMaterials;
-        for (int i = 0; i < materials.Length; i++) materials[i].SetFloat(CardLooks.FadeAmount, amount);
-    }
+    private void SetFade(float amount) => CardLooks.SetFade(cardMaterials, amount);
 
-    private void SetFade(float amount, Color burn)
-    {
-        var materials = cardMaterials;
-        for (int i = 0; i < materials.Length; i++)
-        {
-            materials[i].SetFloat(CardLooks.FadeAmount, amount);
-            materials[i].SetColor(CardLooks.FadeBurnColor, burn);
-        }
-    }
+    private void SetFade(float amount, Color burn) => CardLooks.SetFade(cardMaterials, amount, burn);
 
     private static CardData? RunningCharacter(int id)
     {

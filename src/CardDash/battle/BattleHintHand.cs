@@ -21,6 +21,7 @@ public sealed class BattleHintHand : Component, IFloatAnimatable
     public string playText = "";
 
     private float progress;
+    private int shown = -1;
 
     public bool TrySetFloat(string property, float value)
     {
@@ -28,8 +29,13 @@ public sealed class BattleHintHand : Component, IFloatAnimatable
         if (!merge && property != PlayProgress) return false;
         progress = value;
         if (finger is not null) finger.AnchoredPosition = Vector2.Lerp(from, merge ? mergeTo : playTo, value);
-        string wanted = merge ? mergeText : playText;
-        if (caption is not null && !ReferenceEquals(caption.Content, wanted)) caption.Content = wanted;
+        // The caption changes only when the hint does, in the player's language.
+        int hint = merge ? 0 : 1;
+        if (caption is not null && shown != hint)
+        {
+            shown = hint;
+            caption.Content = LocalizationManager.Text(merge ? mergeText : playText);
+        }
         return true;
     }
 

@@ -24,8 +24,15 @@ public static class CardLooks
     private static readonly Lazy<Texture2D>[] Glows = [.. MetalColors.Select(c => new Lazy<Texture2D>(() => CardFrameDrawer.DrawGlow(c)))];
     private static readonly Lazy<Texture2D>[] Frames = [.. MetalColors.Select((c, i) => new Lazy<Texture2D>(() => CardFrameDrawer.DrawFrame(i + 1, c)))];
 
-    /// <summary>Glow picture for a colour code 1..3 (the running card's "_GlowTex").</summary>
+    /// <summary>Glow picture for a colour code 1..3 (laid on the metal frames of battle cards).</summary>
     public static Texture2D GlowTexture(int colorCode) => Glows[Math.Clamp(colorCode, 1, 3) - 1].Value;
+
+    /// <summary>
+    /// The running card's "_GlowTex" for a colour code 1..3: the metal frame picture itself, brushed band and
+    /// inner glow, lit onto the card's edge, so a silver, gold or diamond card shows its metal while it runs
+    /// as it does in the album.
+    /// </summary>
+    public static Texture2D RunningGlowTexture(int colorCode) => Frames[Math.Clamp(colorCode, 1, 3) - 1].Value;
 
     /// <summary>A face material with every card-shader property at rest (no overlay, no glow, fully visible).</summary>
     public static Material FaceMaterial(Texture2D face, string name)
@@ -97,6 +104,32 @@ public static class CardLooks
     {
         var last = card.cardLevelData[^1];
         return new Material(Shaders.Unlit) { Name = card.cardInformation.cardName + (complete ? " poster" : " poster locked"), Texture = complete ? last.cardTexture : last.lockedCardTexture, Unlit = true };
+    }
+
+    /// <summary>
+    /// The level board's materials: under linear progression the battle face and the frame of the card's
+    /// colour, otherwise the level's battle materials as they are.
+    /// </summary>
+    public static Material[] LevelBoardMaterials(CardLevelData level, int colorCode, bool linear)
+    {
+        var battle = level.battleMaterials;
+        return linear ? [battle[0], battle[Math.Clamp(colorCode + 1, 0, battle.Length - 1)]] : battle;
+    }
+
+    /// <summary>Sets the burn's progress ("_FadeAmount") on every material.</summary>
+    public static void SetFade(Material[] materials, float amount)
+    {
+        for (int i = 0; i < materials.Length; i++) materials[i].SetFloat(FadeAmount, amount);
+    }
+
+    /// <summary>Sets the burn's progress and its edge colour ("_FadeBurnColor") on every material.</summary>
+    public static void SetFade(Material[] materials, float amount, Color burn)
+    {
+        for (int i = 0; i < materials.Length; i++)
+        {
+            materials[i].SetFloat(FadeAmount, amount);
+            materials[i].SetColor(FadeBurnColor, burn);
+        }
     }
 
     private static Material Body(Color colour, string name) => new(Shaders.Card) { Name = name, Color = colour };

@@ -28,7 +28,9 @@ public sealed partial class CardsManager
                 var r = records[i];
                 int top = theme[i].cardLevelData.Count - 1;
                 repaired += Clamp(ref r.cardLevel, 0, top, "cardLevel");
-                repaired += Clamp(ref r.courseLevel, 0, int.MaxValue, "courseLevel");
+                repaired += Clamp(ref r.courseLevel, 0, MaxCourseLevel, "courseLevel");
+                repaired += Finite(ref r.resellLevel, 1f, "resellLevel") + Finite(ref r.resellPrice, 25f, "resellPrice")
+                    + Finite(ref r.valueLevel, 10f, "valueLevel") + Finite(ref r.valuePrice, 25f, "valuePrice");
             }
             var owned = saved.UnlockedOf(t)!;
             for (int i = owned.Count - 1; i >= 0; i--)
@@ -57,7 +59,8 @@ public sealed partial class CardsManager
             repaired++;
         }
 
-        repaired += Clamp(ref p.levelNo, 1, int.MaxValue, "levelNo");
+        repaired += Clamp(ref p.levelNo, 1, MaxLevel, "levelNo");
+        repaired += Finite(ref p.currency, 0f, "currency") + Finite(ref p.packPercentage, 0f, "packPercentage") + Finite(ref p.bestEolScore, -1f, "bestEolScore");
         repaired += Clamp(ref p.battlesLevelNo, 0, int.MaxValue, "battlesLevelNo");
         repaired += Clamp(ref p.savedLanguage, 0, int.MaxValue, "savedLanguage");
         repaired += Clamp(ref p.spawnableType, 0, 5, "spawnableType");
@@ -66,6 +69,21 @@ public sealed partial class CardsManager
         repaired += Clamp(ref p.handSkinToSpawn, 0, int.MaxValue, "handSkinToSpawn");
         repaired += Clamp(ref p.cardBackSkinToSpawn, 0, int.MaxValue, "cardBackSkinToSpawn");
         return repaired;
+    }
+
+    /// <summary>
+    /// Far beyond any real player, far below what breaks the game: the level counts up by one per level
+    /// and must not wrap round, and course values grow by a factor per course level until they no longer fit.
+    /// </summary>
+    public const int MaxLevel = 1_000_000, MaxCourseLevel = 1000;
+
+    /// <summary>A saved amount that is not a number (NaN, infinity) takes its initial value.</summary>
+    private int Finite(ref float value, float initial, string name)
+    {
+        if (float.IsFinite(value)) return 0;
+        Host.Log(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"save repaired: {name} {value} is not an amount; {initial} is used"));
+        value = initial;
+        return 1;
     }
 
     private bool IsCharacter(int type, int id) =>

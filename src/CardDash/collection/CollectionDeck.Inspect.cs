@@ -96,28 +96,11 @@ public sealed partial class CollectionDeck
     private void InspectionDrag()
     {
         if (!canInspect || !isInspecting || inspectedRenderer is not { } renderer || renderer.Materials.Length < 3) return;
-        var gm = GameManager.instance;
-        var input = InputManager.instance;
-        if (gm is not null && input is not null && input.GetFingersCount() == 1)
+        if (FingerDrag.Follow(ref isTouched, out var moved) && GameManager.instance is { } gm)
         {
-            var touch = input.GetActiveFingerCurrentTouchProperty(0);
-            var phase = touch.Phase;
-            if (phase == TouchPhase.Began || (phase == TouchPhase.Moved && !isTouched))
-            {
-                gm.swipe = touch.Position;
-                isTouched = true;
-            }
-            else if (isTouched && phase is TouchPhase.Moved or TouchPhase.Stationary)
-            {
-                touchDrag = (touch.Position - gm.swipe) * (gm.touch_sensitivity * -0.25f * Host.Time.DeltaTime);
-                gm.swipe = touch.Position;
-                inspectedAngle += touchDrag.X;
-                if (inspectedTurn is not null) inspectedTurn.LocalEulerAngles = new Vector3(0f, inspectedAngle, 0f);
-            }
-            else if (phase is TouchPhase.Ended or TouchPhase.Canceled)
-            {
-                isTouched = false;
-            }
+            touchDrag = moved * (gm.touch_sensitivity * -0.25f * Host.Time.DeltaTime);
+            inspectedAngle += touchDrag.X;
+            if (inspectedTurn is not null) inspectedTurn.LocalEulerAngles = new Vector3(0f, inspectedAngle, 0f);
         }
 
         var foil = FoilAt(inspectedAngle);

@@ -15,6 +15,7 @@ public sealed class RewardsDeck : Component
     public static RewardsDeck? instance;
 
     public const float CabinetSpacing = 3.5f;
+    private static readonly Color LockedCaption = Color.Hex("#A9A4C8");
     public const int OpenSortingOrder = 8;
     public const int ClosedSortingOrder = 1;
     public const int TutorialSortingOrder = 2;
@@ -39,6 +40,8 @@ public sealed class RewardsDeck : Component
     public GameObject? showroom;
     /// <summary>Captions under the poster's character tiles, in character order.</summary>
     public List<TextLabel3D> posterLabels = new();
+    /// <summary>"COMPLETE" or "LOCKED" under each caption.</summary>
+    public List<TextLabel3D> posterStates = new();
     public Text? titleText;
     /// <summary>"Drag to scroll", shown with the shelf only.</summary>
     public GameObject? scrollHint;
@@ -188,31 +191,11 @@ public sealed class RewardsDeck : Component
     // The finger pushes the shelf up and down; it coasts to a stop and never leaves its cabinets.
     private void ScrollShelf(GameManager gm)
     {
-        var input = InputManager.instance;
-        if (input is not null && input.GetFingersCount() == 1)
+        if (FingerDrag.Follow(ref isTouched, out var moved))
         {
-            var touch = input.GetActiveFingerCurrentTouchProperty(0);
-            var phase = touch.Phase;
-            if (phase == TouchPhase.Began || (phase == TouchPhase.Moved && !isTouched))
-            {
-                gm.swipe = touch.Position;
-                isTouched = true;
-            }
-            else if (isTouched && phase is TouchPhase.Moved or TouchPhase.Stationary)
-            {
-                touchDrag = (touch.Position - gm.swipe) * (gm.touch_sensitivity * Host.Time.DeltaTime);
-                gm.swipe = touch.Position;
-                // The screen's y grows downwards: a finger moving up raises the shelf.
-                rewardCabinet!.AddForce(new Vector3(0f, -touchDrag.Y, 0f));
-            }
-            else if (phase is TouchPhase.Ended or TouchPhase.Canceled or TouchPhase.None)
-            {
-                isTouched = false;
-            }
-        }
-        else if (isTouched)
-        {
-            isTouched = false;
+            touchDrag = moved * (gm.touch_sensitivity * Host.Time.DeltaTime);
+            // The screen's y grows downwards: a finger moving up raises the shelf.
+            rewardCabinet!.AddForce(new Vector3(0f, -touchDrag.Y, 0f));
         }
         ClampShelf();
     }
@@ -266,9 +249,13 @@ public sealed class RewardsDeck : Component
             bool complete = FirstMissingLevel(card) < 0;
             var picture = complete ? card.cardInformation.cardPosterUnlocked : card.cardInformation.cardPosterLocked;
             if (picture.Length > 0) posterMaterials.Add(picture[0]);
-            if (i < posterLabels.Count) posterLabels[i].Text = card.cardInformation.cardName + "\n" + LocalizationManager.Text(complete ? "COMPLETE" : "LOCKED");
+            if (i < posterLabels.Count) posterLabels[i].Text = card.cardInformation.cardName;
+            if (i >= posterStates.Count) continue;
+            posterStates[i].Text = LocalizationManager.Text(complete ? "COMPLETE" : "LOCKED");
+            posterStates[i].Color = complete ? HudIcons.Gold : LockedCaption;
         }
         for (int i = theme.cardsData.Count; i < posterLabels.Count; i++) posterLabels[i].Text = "";
+        for (int i = theme.cardsData.Count; i < posterStates.Count; i++) posterStates[i].Text = "";
         rewardPoster.Materials = [.. posterMaterials];
     }
 

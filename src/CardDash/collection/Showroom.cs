@@ -9,8 +9,12 @@ public static class Showroom
 {
     private static bool coveredShop;
 
+    /// <summary>True while the album or the rewards deck is open: start-screen buttons over the middle of the screen step aside.</summary>
+    public static bool IsShowing { get; private set; }
+
     public static void Show(bool show)
     {
+        IsShowing = show;
         CamerasProvider.instance?.SetActiveDeckCollectionCamera(show);
         var shop = CardController.instance?.shopPanel;
         if (shop is null) return;
@@ -27,5 +31,9 @@ public static class Showroom
     }
 
     /// <summary>Forgets a covered panel (a fresh scene, tests).</summary>
-    public static void Reset() => coveredShop = false;
+    public static void Reset()
+    {
+        coveredShop = false;
+        IsShowing = false;
+    }
 }

@@ -46,6 +46,9 @@ public static class GameHooks
     public interface IBattlePicking
     {
         void OpenBattlePickCollectionDeck();
+
+        /// <summary>The picking can reach three copies with <paramref name="running"/> as the running card (a battle may be offered).</summary>
+        bool CanPickBattleDeck(CardData running);
     }
 
     public interface IBattleLoading
@@ -81,6 +84,9 @@ public static class GameHooks
         CardRecords?.SavedCardColor(cardType, cardId, cardLevel) ?? 0;
 
     public static void OpenBattlePickCollectionDeck() => BattlePicking?.OpenBattlePickCollectionDeck();
+
+    /// <summary>Without an album to ask, the offer is not held back.</summary>
+    public static bool CanPickBattleDeck(CardData running) => BattlePicking?.CanPickBattleDeck(running) ?? true;
 
     public static void ShowBattleLoadingScreen() => BattleLoading?.ShowBattleLoadingScreen();
 

@@ -205,7 +205,7 @@ public sealed partial class GameManager
                 GameHooks.BattleCount = 1;
                 GameHooks.SaveGame();
                 int cardType = gameCardData?.cardInformation.cardType ?? -1;
-                if (battle_version == 2 && cardType >= 0 && GameHooks.OwnedCardsOfType(cardType) > 2)
+                if (battle_version == 2 && cardType >= 0 && GameHooks.OwnedCardsOfType(cardType) > 2 && GameHooks.CanPickBattleDeck(gameCardData!))
                 {
                     // The album opens under the HUD: the winning panel must not stay over it.
                     playingState = PlayingState.Battling;

@@ -67,9 +67,9 @@ public sealed partial class GameManager
     public bool sell_card_multiplier = true;
     public bool reward_availability = true;
     public bool collection_tutorial_availability = true;
-    public bool start_rv_card;
-    public int start_rv_card_level;
-    public int start_rv_card_frequency;
+    public bool start_rv_card = true;
+    public int start_rv_card_level = 6;
+    public int start_rv_card_frequency = 5;
     public bool end_rv_upgrade;
     public int end_rv_upgrade_level;
     public bool keep_card_color;
@@ -78,7 +78,7 @@ public sealed partial class GameManager
     public bool stream_unlock_money;
     public bool curve_courses;
     public bool chestroom_autowin = true;
-    public bool skin_panel_after_rv = true;
+    public bool skin_panel_after_rv;
     public bool plane_mode;
     public bool ftue_levels;
     public bool no_ftue;
@@ -91,7 +91,7 @@ public sealed partial class GameManager
     public bool daily_missions_available;
     public int daily_missions_first_level = 5;
     public int shop_first_level = 5;
-    public int starter_pack_level = 1;
+    public int starter_pack_level = 2;
     public bool album_removed_from_level;
     public bool skin_gate_movement_enabled;
     public bool new_card_gate_movement_enabled;

@@ -80,6 +80,8 @@ public sealed partial class GameManager : Component
     public int chestRoomsOpened;
     public int keysOwned;
     public int levelsWithoutStartRv = 1;
+    /// <summary>Day of the year on which the starter bundle was offered (0: never).</summary>
+    public int starterPackDay;
     public int spawnableType;
     public int positiveGatesTriggered;
     public int totalPositiveGates;

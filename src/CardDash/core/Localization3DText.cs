@@ -28,7 +28,8 @@ public sealed class Localization3DText : Component
         if (noted) return;
         noted = true;
         label = GetComponent<TextLabel3D>();
-        code = label?.Text ?? "";
+        // The design-time text, noted when the label was built (a label first shown later may have been written since).
+        if (code.Length == 0) code = label?.Text ?? "";
     }
 
     public override void Update()

@@ -36,7 +36,8 @@ public sealed class LocalizationUIText : Component
         if (noted) return;
         noted = true;
         label = GetComponent<Text>();
-        code = label?.Content ?? "";
+        // The design-time text, noted when the label was built (a label first shown later may have been written since).
+        if (code.Length == 0) code = label?.Content ?? "";
     }
 
     public override void Update()

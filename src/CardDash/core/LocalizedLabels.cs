@@ -21,10 +21,10 @@ public static class LocalizedLabels
             switch (built[i])
             {
                 case Text text when IsKey(english, text.Content) && text.GetComponent<LocalizationUIText>() is null:
-                    text.GameObject.AddComponent<LocalizationUIText>();
+                    text.GameObject.AddComponent<LocalizationUIText>().code = text.Content;
                     break;
                 case TextLabel3D label when IsKey(english, label.Text) && label.GetComponent<Localization3DText>() is null:
-                    label.GameObject.AddComponent<Localization3DText>();
+                    label.GameObject.AddComponent<Localization3DText>().code = label.Text;
                     break;
             }
         }

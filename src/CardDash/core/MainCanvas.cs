@@ -17,8 +17,13 @@ public sealed class MainCanvas : Component, GameHooks.IHud
     private static readonly Func<bool> SaveHasLoaded = static () => SaveManager.instance is { hasLoaded: true };
 
     public GameObject? tutorialPanel;
+    /// <summary>A small "drag to start" line on the start screen once the first levels' hint is gone.</summary>
+    public GameObject? startHint;
+    private bool gemsHiddenAtEndZone;
     public GameObject? losingPanel;
     public GameObject? winningPanel;
+    /// <summary>The winning panel's line: what the level earned.</summary>
+    public Text? winningLine;
 
     /// <summary>Carries the money counter; its clip player holds the counter's pulse.</summary>
     public GameObject? currencyPanel;
@@ -73,20 +78,61 @@ public sealed class MainCanvas : Component, GameHooks.IHud
         noticePanel.SetActive(true);
     }
 
+    // The notice is a translated sentence with the reason filled in (the reason itself translated where the
+    // language has it).
+    private void ShowWriteFailure(SaveManager save)
+    {
+        if (save.TakeWriteFailureNotice() is null || noticePanel is null || noticeText is null) return;
+        var reason = save.writeFailureReason ?? "";
+        try
+        {
+            noticeText.Content = string.Format(System.Globalization.CultureInfo.CurrentCulture,
+                LocalizationManager.Text(SaveManager.WriteFailedNotice), LocalizationManager.Text(reason));
+        }
+        catch (FormatException) { noticeText.Content = save.writeFailure ?? reason; }
+        noticePanel.SetActive(true);
+    }
+
     public void CloseNoticeButton() => noticePanel?.SetActive(false);
 
     public override void Update()
     {
         // A failed write is told when it happens, once the start-up notice (if any) has been read.
         if (HasStarted && SaveManager.instance is { writeFailureUnseen: true } save && noticePanel is { ActiveSelf: false })
-            ShowNotice(save.TakeWriteFailureNotice());
+            ShowWriteFailure(save);
+
+        var gm = GameManager.instance;
+        // While the card stands in the end zone the album board fills the top of the screen, where the gem
+        // counter is; the gems come back with the next screen. Only the changes are acted on.
+        bool atEndZone = CardController.instance is { isEol: true };
+        if (HasStarted && gm is not null && atEndZone != gemsHiddenAtEndZone)
+        {
+            gemsHiddenAtEndZone = atEndZone;
+            gemsPanel?.SetActive(!atEndZone && !gm.hideGems);
+        }
+        if (startHint is not null)
+        {
+            bool hint = HasStarted && gm is { playingState: GameManager.PlayingState.Idle, hasStarted: false } && tutorialPanel is not { ActiveSelf: true };
+            if (startHint.ActiveSelf != hint) startHint.SetActive(hint);
+        }
 
         // The first finger on the screen in Idle dismisses the hint, even before a level can start.
         if (tutorialPanel is null || !tutorialPanel.ActiveSelf || Input.TouchCount != 1) return;
-        var gm = GameManager.instance;
         if (gm is null || gm.playingState != GameManager.PlayingState.Idle) return;
         var phase = Input.GetTouch(0).Phase;
         if (phase is TouchPhase.Began or TouchPhase.Moved) tutorialPanel.SetActive(false);
+    }
+
+    public const string WellPlayed = "Well played!";
+
+    /// <summary>"You earned +$X" for a sold card, "Your card is in the album" for a kept one.</summary>
+    public static string EarnedLine()
+    {
+        var card = CardController.instance;
+        var gm = GameManager.instance;
+        if (card is null || gm is null || card.LevelOutcome == CardController.Outcome.None) return LocalizationManager.Text(WellPlayed);
+        if (card.LevelOutcome == CardController.Outcome.Kept) return "Your card is in the album";
+        return "You earned +$" + VariablesExtensions.Rounding(card.SoldFor * gm.game_values_multiplier);
     }
 
     public void PanelsVisibility(GameManager.PlayingState state)
@@ -98,6 +144,7 @@ public sealed class MainCanvas : Component, GameHooks.IHud
                 winningPanel?.SetActive(false);
                 break;
             case GameManager.PlayingState.Winning:
+                if (winningLine is not null) winningLine.Content = EarnedLine();
                 winningPanel?.SetActive(true);
                 losingPanel?.SetActive(false);
                 break;

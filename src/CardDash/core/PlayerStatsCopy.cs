@@ -30,6 +30,7 @@ internal static class PlayerStatsCopy
         p.chestRoomsOpened = gm.chestRoomsOpened;
         p.keysOwned = gm.keysOwned;
         p.levelsWithoutStartRv = gm.levelsWithoutStartRv;
+        p.starterPackDay = gm.starterPackDay;
         p.spawnableType = gm.spawnableType;
         p.linear_progression = gm.linear_progression;
         p.linear_version = gm.linear_version;
@@ -111,6 +112,7 @@ internal static class PlayerStatsCopy
         gm.chestRoomsOpened = p.chestRoomsOpened;
         gm.keysOwned = p.keysOwned;
         gm.levelsWithoutStartRv = p.levelsWithoutStartRv;
+        gm.starterPackDay = p.starterPackDay;
         gm.spawnableType = p.spawnableType;
         gm.linear_progression = p.linear_progression;
         gm.linear_version = p.linear_version;

@@ -33,6 +33,9 @@ public sealed class SaveManager : Component, GameHooks.ISave
     /// </summary>
     public string? writeFailure;
 
+    /// <summary>Why the last write failed, in plain words ("the disk is full"); null after a write that worked.</summary>
+    public string? writeFailureReason;
+
     /// <summary>True while <see cref="writeFailure"/> has not been shown yet.</summary>
     public bool writeFailureUnseen;
 
@@ -78,6 +81,7 @@ public sealed class SaveManager : Component, GameHooks.ISave
             {
                 Files.Write(writer.Serialize(activeSave));
                 writeFailure = null;
+                writeFailureReason = null;
             }
             catch (SaveWriteException e) { WriteFailed(e.Reason); }
         }
@@ -92,6 +96,7 @@ public sealed class SaveManager : Component, GameHooks.ISave
         if (text == writeFailure) return;
         Host.Log("the save could not be written: " + reason);
         writeFailure = text;
+        writeFailureReason = reason;
         writeFailureUnseen = true;
     }
 
@@ -115,6 +120,7 @@ public sealed class SaveManager : Component, GameHooks.ISave
         }
         activeSave = read;
         CardsManager.instance?.RepairSavedIndices(activeSave);
+        RemoteRanges.RepairSaved(activeSave, Host.Log);
         LoadPlayerStats();
         hasLoaded = true;
     }

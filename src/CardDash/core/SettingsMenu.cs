@@ -27,6 +27,8 @@ public sealed class SettingsMenu : Component
     /// <summary>The gear; shown only before a run starts, like the other home buttons.</summary>
     public GameObject? settingsButton;
     public Image? soundImage, hapticImage;
+    /// <summary>[0] shown while on, [1] while off; handed to the game manager, which switches them.</summary>
+    public Texture2D?[] soundPictures = new Texture2D?[2], hapticPictures = new Texture2D?[2];
     public List<LanguageChoice> languageButtons = new();
 
     /// <summary>One language button: its id, face, label and tick.</summary>
@@ -54,6 +56,8 @@ public sealed class SettingsMenu : Component
             // The switches show their state through the game manager's pictures.
             gm.soundImage = soundImage;
             gm.hapticImage = hapticImage;
+            gm.soundImages = soundPictures;
+            gm.hapticImages = hapticPictures;
             gm.IsSoundOn = gm.isSoundOn;
             gm.IsHapticOn = gm.isHapticOn;
         }
@@ -76,7 +80,8 @@ public sealed class SettingsMenu : Component
 
     public override void Update()
     {
-        bool idle = GameManager.instance is not { } gm || gm.playingState == GameManager.PlayingState.Idle;
+        // The album and the rewards deck cover the start screen; the gear would sit on their page.
+        bool idle = (GameManager.instance is not { } gm || gm.playingState == GameManager.PlayingState.Idle) && !Showroom.IsShowing;
         if (settingsButton is not null && settingsButton.ActiveSelf != idle) settingsButton.SetActive(idle);
     }
 

@@ -174,5 +174,5 @@ public sealed class OrvelConsoleAccess : Component
     /// <summary>Landscape becomes portrait and portrait landscape: the screen's width and height swap.</summary>
     public void SwitchScreenOrientation() => Host.Device.SwapOrientation();
 
-    public void OpenPack() => DeveloperHooks.OpenSpecialPack?.Invoke(packCardType, cardsInPack, maxCardLevel);
+    public void OpenPack() => CardPackManager.instance?.OpenSpecialPack(packCardType, cardsInPack, maxCardLevel);
 }

@@ -50,11 +50,14 @@ public sealed class WheelMultiplierController : Component
     public static string PayoutText(float winnings, int multiplier, int valuesMultiplier) =>
         "+$" + VariablesExtensions.Rounding(winnings * multiplier * valuesMultiplier);
 
+    // The sale pays the card's value times the resell multiplier (and the wheel's): so does what the captions promise.
+    private static float Winnings(GameManager gm) => gm.winningsAmount * (CardController.instance?.cardResellValue ?? 1f);
+
     public override void OnStart()
     {
         Analytics.instance?.SuggestRewardAdAnalytics(Suggestion);
         var gm = GameManager.instance;
-        if (priceText is not null && gm is not null) priceText.Content = PayoutText(gm.winningsAmount, 1, gm.game_values_multiplier);
+        if (priceText is not null && gm is not null) priceText.Content = PayoutText(Winnings(gm), 1, gm.game_values_multiplier);
     }
 
     public override void Update()
@@ -62,11 +65,11 @@ public sealed class WheelMultiplierController : Component
         if (isRotating)
         {
             var gm = GameManager.instance;
-            if (gm is not null && (multiplier != shownMultiplier || gm.winningsAmount != shownWinnings))
+            if (gm is not null && (multiplier != shownMultiplier || Winnings(gm) != shownWinnings))
             {
                 shownMultiplier = multiplier;
-                shownWinnings = gm.winningsAmount;
-                string payout = PayoutText(gm.winningsAmount, multiplier, gm.game_values_multiplier);
+                shownWinnings = Winnings(gm);
+                string payout = PayoutText(shownWinnings, multiplier, gm.game_values_multiplier);
                 if (wheelPriceText is not null) wheelPriceText.Content = payout;
                 if (wheelPriceTextFree is not null) wheelPriceTextFree.Content = payout;
             }

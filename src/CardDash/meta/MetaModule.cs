@@ -1,14 +1,23 @@
 namespace CardDash;
 
 /// <summary>
-/// The meta screens around a level: daily missions. Broken mission content stops start-up with its
+/// The meta screens around a level: daily missions, the shop, skins and the start-of-level card offer. Broken mission, skin or shop content stops start-up with its
 /// one-line message; the bot's handlers for these screens come before the runner's own.
 /// </summary>
 public static class MetaModule
 {
     public static void Install(GameBoot boot)
     {
-        boot.OnStartup(static context => { _ = MissionDataLoader.Shipped; });
+        boot.OnStartup(static context =>
+        {
+            _ = MissionDataLoader.Shipped;
+            _ = SkinCatalogueLoader.Shipped;
+            _ = ShopContent.Shipped;
+        });
+        boot.AddAutoplayScreen(new PurchaseAutoplayScreen());
+        boot.AddAutoplayScreen(new StartRvAutoplayScreen());
+        boot.AddAutoplayScreen(new GemShopAutoplayScreen());
+        boot.AddAutoplayScreen(new SkinsAutoplayScreen());
         boot.AddAutoplayScreen(new MissionsAutoplayScreen());
     }
 
@@ -20,5 +29,6 @@ public static class MetaModule
     public static void Build()
     {
         if (!IsLive(DailyMissions.instance)) MissionObjects.Build();
+        ShopObjects.Build();
     }
 }

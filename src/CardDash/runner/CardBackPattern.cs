@@ -10,6 +10,22 @@ public static class CardBackPattern
 
     public static Texture2D Default => standard.Value;
 
+    private static readonly Texture2D?[] skins = new Texture2D?[PickupLooks.CardBackColors.Length];
+
+    /// <summary>
+    /// The card back of skin <paramref name="skin"/>: skin 0 is the default back, the others are drawn in
+    /// their pickup colours. Each is drawn once a run, when first asked for.
+    /// </summary>
+    public static Texture2D Skin(int skin)
+    {
+        if (skin <= 0 || skin >= skins.Length) return Default;
+        if (skins[skin] is { } drawn) return drawn;
+        var (back, pattern) = PickupLooks.CardBackColors[skin];
+        var texture = Draw(back, Color.Lerp(back, pattern, 0.35f), pattern);
+        texture.Name = "card back " + skin;
+        return skins[skin] = texture;
+    }
+
     /// <summary>A card back in these colours, painted when first drawn.</summary>
     public static Texture2D Draw(Color field, Color lattice, Color trim) =>
         Texture2D.Painted(CardFaceDrawer.Width, CardFaceDrawer.Height, "card back", tex => Paint(tex, field, lattice, trim));

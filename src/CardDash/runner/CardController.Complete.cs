@@ -124,6 +124,12 @@ public sealed partial class CardController : EolHooks.ILevelComplete, GameHooks.
         var gm = GameManager.instance;
         if (gm is null) return;
 
+        // At the end zone the album board above the road shows the card's levels; the "Lv" caption at the top
+        // of the screen would sit on it.
+        var caption = levelText?.GameObject;
+        bool running = gm.playingState is GameManager.PlayingState.Idle or GameManager.PlayingState.Playing;
+        if (caption is not null && caption.ActiveSelf != running) caption.SetActive(running);
+
         if (gm.hasStarted)
         {
             shopPanel?.SetActive(false);
@@ -220,8 +226,18 @@ public sealed partial class CardController : EolHooks.ILevelComplete, GameHooks.
         SellCard(cardResellValue * (cardValue * wheel));
     }
 
+    /// <summary>How the level's card left the end zone, for the winning panel.</summary>
+    public enum Outcome { None, Sold, Kept }
+
+    public Outcome LevelOutcome { get; private set; }
+
+    /// <summary>What the card sold for (unscaled money), when it was sold.</summary>
+    public float SoldFor { get; private set; }
+
     private void SellCard(float amount)
     {
+        LevelOutcome = Outcome.Sold;
+        SoldFor = amount;
         AudioController.instance?.PlaySFX(CashSound);
         HandEffect(sellParticles);
         card?.SetActive(false);
@@ -236,6 +252,7 @@ public sealed partial class CardController : EolHooks.ILevelComplete, GameHooks.
     public void KeepButtonFunction()
     {
         if (!isEol || cardData is null) return;
+        LevelOutcome = Outcome.Kept;
         VariablesExtensions.HapticFeedback(HapticTypes.Selection);
         AudioController.instance?.PlaySFX(KeepSound);
         cardAnimator?.SetBool(IsCardEolBool, false);
@@ -351,6 +368,8 @@ public sealed partial class CardController : EolHooks.ILevelComplete, GameHooks.
     private bool ShouldOfferBattle(GameManager gm)
     {
         if (gm.battle_version is not (1 or 2) || gm.first_battle_level >= gm.levelNo - 1 || gm.battle_frequency == "never") return false;
+        // The picking must be able to reach three copies, or the player would be stuck in the album.
+        if (gm.battle_version == 2 && (cardData is null || !GameHooks.CanPickBattleDeck(cardData))) return false;
         int owned = gm.basketball_available
             ? cardData is null ? 0 : VariablesExtensions.GetUnlockedCardType(cardData).Count
             : SaveManager.instance?.activeSave.cardsOwnedAmount ?? 0;
@@ -368,6 +387,8 @@ public sealed partial class CardController : EolHooks.ILevelComplete, GameHooks.
         }
         else if (selection == BattleYes)
         {
+            // The answered prompt goes: the loading screen or the album's picking takes over.
+            battlePromptPanel?.SetActive(false);
             if (gm.battle_version == 1)
             {
                 GameHooks.BattleCount += 1;

@@ -175,6 +175,8 @@ public sealed partial class CardController
 
     private void LaunchBoss(GameManager gm, EolFightingController boss, CameraHolder? rig)
     {
+        // The fight is won: its health bars go now, not after the flight.
+        EolController.instance?.FightingCanvasAnimation(EolController.HideHealthText);
         SetFightFieldOfView(rig, 120f);
         if (rig is not null) rig.fightingTransformState.stepCount = 3;
         Time.TimeScale = 0.75f;

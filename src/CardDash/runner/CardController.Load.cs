@@ -60,11 +60,7 @@ public sealed partial class CardController
         StartRoutine(CourseLoad());
 
         if (gm.levelNo > 2) shopPanel?.SetActive(true);
-        if (gm.start_rv_card && (gm.levelNo == gm.start_rv_card_level ||
-            (gm.levelNo > gm.start_rv_card_level && gm.levelsWithoutStartRv >= gm.start_rv_card_frequency)))
-        {
-            startRvScreen?.SetActive(true);
-        }
+        StartRoutine(StartOfferWhenRemoteReady());
 
         if (gm.levelNo == 3 && gm.startValueButtonClickedAmount == 0 && gm.boost_tutorial)
         {
@@ -75,6 +71,16 @@ public sealed partial class CardController
 
         RunningCardHooks.SetUpLevelScreens();
     }
+
+    // The offer's switch and levels are remote values: they are decided once this load has applied them
+    // (the level cannot start before that either).
+    private IEnumerator StartOfferWhenRemoteReady()
+    {
+        yield return Wait.Until(remoteReady);
+        if (GameManager.instance is { } gm && StartRv.IsDue(gm)) startRvScreen?.SetActive(true);
+    }
+
+    private static readonly Func<bool> remoteReady = static () => GameReadiness.RemoteInitialized;
 
     private void TakeStartingCard(GameManager gm)
     {

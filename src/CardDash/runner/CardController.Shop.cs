@@ -87,7 +87,8 @@ public sealed partial class CardController
         if (button is not null && (int)look < shopButtonsStates.Count) button.Texture = shopButtonsStates[(int)look];
         int icon = look == ShopLook.Free ? 1 : 0;
         if (currency is not null && icon < shopbuttonsCurrencyStates.Count) currency.Texture = shopbuttonsCurrencyStates[icon];
-        if (caption is not null) caption.Content = look == ShopLook.Free ? LocalizationManager.Text(FreeCaption) : VariablesExtensions.Rounding(scaledPrice);
+        // A price reads as money, "$49", like every other amount the game shows.
+        if (caption is not null) caption.Content = look == ShopLook.Free ? LocalizationManager.Text(FreeCaption) : "$" + VariablesExtensions.Rounding(scaledPrice);
 
         var pulse = button?.Transform.Parent?.GameObject.GetComponent<ClipPlayer>();
         if (look == ShopLook.Free)

@@ -102,25 +102,12 @@ public sealed partial class CardController
     private void ShowLevelBoard()
     {
         if (cardData is null) return;
-        var battle = cardData.cardLevelData[cardLevel].battleMaterials;
         bool linear = GameManager.instance is { linear_progression: true };
-        levelBoardMaterials = linear ? [battle[0], battle[Math.Min(cardColor + 1, battle.Length - 1)]] : battle;
+        levelBoardMaterials = CardLooks.LevelBoardMaterials(cardData.cardLevelData[cardLevel], cardColor, linear);
         if (levelBoardRenderer is not null) levelBoardRenderer.Materials = levelBoardMaterials;
     }
 
-    private void SetFade(float amount)
-    {
-        var materials = CardSlots;
-        for (int i = 0; i < materials.Length; i++) materials[i].SetFloat(CardLooks.FadeAmount, amount);
-    }
+    private void SetFade(float amount) => CardLooks.SetFade(CardSlots, amount);
 
-    private void SetFade(float amount, Color burn)
-    {
-        var materials = CardSlots;
-        for (int i = 0; i < materials.Length; i++)
-        {
-            materials[i].SetFloat(CardLooks.FadeAmount, amount);
-            materials[i].SetColor(CardLooks.FadeBurnColor, burn);
-        }
-    }
+    private void SetFade(float amount, Color burn) => CardLooks.SetFade(CardSlots, amount, burn);
 }

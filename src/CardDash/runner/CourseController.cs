@@ -110,6 +110,9 @@ public sealed partial class CourseController : Component, CourseHooks.IGeneratio
         foreach (var type in Enum.GetValues<ObstacleController.ObstacleType>()) gm.totalObstacles[type] = 0;
         gm.isLevelWithColorGate = false;
         gm.isLevelWithUpgradeGate = false;
+        // A skin box that comes along on this course sets its own flag again when it starts.
+        gm.isLevelWithHandSkin = false;
+        gm.isLevelWithCardBackSkin = false;
 
         SetCourseVariables(gm, getCardLevel, getCourseValue);
         EolSpawning(getCardLevel);

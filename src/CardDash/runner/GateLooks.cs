@@ -26,6 +26,7 @@ public static class GateLooks
     public static GateController Build(string name, float width, Color frame, Color door, string caption = "", Color? outline = null)
     {
         var root = new GameObject(name);
+        root.AddComponent<NearCameraHider>();
         float half = width * 0.5f;
         for (int side = -1; side <= 1; side += 2)
         {

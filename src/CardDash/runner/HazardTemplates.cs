@@ -16,15 +16,15 @@ public static class HazardTemplates
     /// <summary>Obstacles in type order.</summary>
     public static readonly IReadOnlyList<Template> Obstacles =
     [
-        new("Scissors", ObstacleLooks.Scissors),
-        new("Spikes", ObstacleLooks.Spikes),
-        new("Roll", ObstacleLooks.Roll),
-        new("Moving Spikes", ObstacleLooks.MovingSpikes),
-        new("Fire Doors", ObstacleLooks.Fire),
-        new("Cutter", ObstacleLooks.Cutter),
-        new("Flame Thrower", ObstacleLooks.FlameThrower),
-        new("Saw", ObstacleLooks.Saw),
-        new("Moving Saw", ObstacleLooks.MovingSaw),
+        NearCameraHider.Hiding("Scissors", ObstacleLooks.Scissors),
+        NearCameraHider.Hiding("Spikes", ObstacleLooks.Spikes),
+        NearCameraHider.Hiding("Roll", ObstacleLooks.Roll),
+        NearCameraHider.Hiding("Moving Spikes", ObstacleLooks.MovingSpikes),
+        NearCameraHider.Hiding("Fire Doors", ObstacleLooks.Fire),
+        NearCameraHider.Hiding("Cutter", ObstacleLooks.Cutter),
+        NearCameraHider.Hiding("Flame Thrower", ObstacleLooks.FlameThrower),
+        NearCameraHider.Hiding("Saw", ObstacleLooks.Saw),
+        NearCameraHider.Hiding("Moving Saw", ObstacleLooks.MovingSaw),
     ];
 
     /// <summary>Pickups in type order.</summary>

@@ -38,6 +38,18 @@ public static class LevelCompleteScreens
         return false;
     }
 
+    /// <summary>
+    /// Hands the turn on when the screen of <paramref name="done"/> closes: the first later screen that wants
+    /// it opens; when none does, the battle prompt decision follows. False when no screen opened.
+    /// </summary>
+    public static bool OpenAfter(Step done)
+    {
+        for (int i = (int)done + 1; i < screens.Length; i++)
+            if (screens[i] is { } open && open()) return true;
+        CardController.instance?.ShowBattlePrompt();
+        return false;
+    }
+
     /// <summary>Forgets every screen (tests, and a fresh host).</summary>
     public static void Reset() => Array.Clear(screens);
 }

@@ -89,6 +89,7 @@ public static class PickupLooks
             skin.GameObject.SetActive(false);
         }
         c.HandSkinHolder = holder.GameObject;
+        SlidesSideways(root);
         c.skinCollectedParticles = Sparkles("Skin Sparkles", root.Transform, new Vector3(0, FloatHeight, 0), Color.White, Color.Hex("#FF6FB5"), 48);
         return root;
     }
@@ -104,8 +105,20 @@ public static class PickupLooks
             skin.GameObject.SetActive(false);
         }
         c.cardBackSkinHolder = holder.GameObject;
+        SlidesSideways(root);
         c.skinCollectedParticles = Sparkles("Skin Sparkles", root.Transform, new Vector3(0, FloatHeight, 0), Color.White, Color.Hex("#6FB7FF"), 48);
         return root;
+    }
+
+    /// <summary>How far a skin box slides to each side on the appearances chosen to move.</summary>
+    public const float SkinBoxSwing = 0.6f;
+
+    // The skin box moves as the skin-gate settings choose; it decides when it first becomes active.
+    private static void SlidesSideways(GameObject root)
+    {
+        var mover = root.AddComponent<QvarSkinGateMovement>();
+        mover.isMoving = true;
+        mover.movingLength = SkinBoxSwing;
     }
 
     private static CollectablesController Root(string name, CollectablesController.CollectableType type, out GameObject root)

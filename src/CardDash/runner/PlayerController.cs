@@ -53,15 +53,24 @@ public sealed partial class PlayerController : Component
     /// </summary>
     public static bool IsPathMode(GameManager gm) => gm.curve_courses && RunnerHooks.CourseLevel >= 1 && gm.levelNo > 3;
 
-    public override void OnCreate() => instance = this;
+    public override void OnCreate()
+    {
+        instance = this;
+        ConnectSkins();
+    }
 
     public override void OnEnable() => StartRoutine(SettleAfterEachStep());
 
-    public override void OnStart() => Rb = GetComponent<Rigidbody>();
+    public override void OnStart()
+    {
+        Rb = GetComponent<Rigidbody>();
+        StartSkins();
+    }
 
     public override void OnDestroy()
     {
         if (instance == this) instance = null;
+        DisconnectSkins();
     }
 
     public override void Update() => Controls();

@@ -101,12 +101,13 @@ public static class AlbumLooks
         ring.RaycastTarget = false;
         ring.GameObject.AddComponent<ClipPlayer>().AddClip(Pulse("Ring Pulse"));
         var hand = Icon(root.Transform, "Hand", HudIcons.PointingHand(), 170f);
-        hand.RectTransform!.AnchoredPosition = new Vector2(120, -150);
-        hand.Transform.LocalEulerAngles = new Vector3(0, 0, 35f);
+        // Beside the button, pointing at it: the space below belongs to other buttons.
+        hand.RectTransform!.AnchoredPosition = new Vector2(150, 10);
+        hand.Transform.LocalEulerAngles = new Vector3(0, 0, 90f);
         hand.GameObject.AddComponent<ClipPlayer>().AddClip(
             new AnimationClip("Hand Tap", 0.9f, AnimationWrap.Loop)
                 .Scale("", KeyInterpolation.Smooth, (0f, Vector3.One), (0.45f, new Vector3(0.85f)), (0.9f, Vector3.One)));
-        var pill = Pill(root.Transform, "Caption", PillDark, new Vector2(0.5f, 0.5f), new Vector2(330, 0), new Vector2(330, 86));
+        var pill = Pill(root.Transform, "Caption", PillDark, new Vector2(0, 0.5f), new Vector2(230, 0), new Vector2(330, 86));
         Outlined(pill.Transform, "Text", caption, 44f).RectTransform!.Stretch(18, 0, 18, 0);
         root.GameObject.SetActive(false);
         return root.GameObject;

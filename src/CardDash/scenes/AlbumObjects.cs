@@ -25,6 +25,9 @@ public static class AlbumObjects
     /// <summary>The album's place in the start screen's column of round buttons (the rewards deck's is the next).</summary>
     public const int AlbumHomeSlot = 4;
 
+    /// <summary>How far the start screen's switch arrows stand in from the screen's sides.</summary>
+    public const float SwitchArrowInset = 196f;
+
     /// <summary>How far in front of the album camera the page hangs, and how far below its axis the rows' middle is.</summary>
     public const float PageDistance = 7.6f;
     public const float PageDrop = 0.52f;
@@ -45,6 +48,7 @@ public static class AlbumObjects
             var deck = new GameObject("Collection Deck").AddComponent<CollectionDeck>();
             BuildShowroom(deck, cameraPosition);
             BuildCanvas(deck);
+            BattlePickingObjects.Build(deck, cameraPosition);
             return deck;
         }
         finally
@@ -79,13 +83,7 @@ public static class AlbumObjects
         {
             var at = SlotPosition(i);
             BuildSlot(page.Transform, i, at);
-            var caption = new GameObject("Rarity " + i, rarities.Transform);
-            caption.Transform.LocalPosition = at + new Vector3(0f, -0.56f, -0.05f);
-            var label = caption.AddComponent<TextLabel3D>();
-            label.Size = 0.14f;
-            label.Color = EndZoneObjects.RarityColors[0];
-            label.OutlineColor = AlbumLooks.NumberOutline;
-            label.Text = "";
+            EndZoneObjects.BuildRarityCaption(rarities.Transform, i, at + new Vector3(0f, -0.56f, -0.05f), 0.14f);
         }
 
         deck.showroom = room;
@@ -133,7 +131,8 @@ public static class AlbumObjects
             bool next = side == 1;
             var arrow = AlbumLooks.RoundButton(home.Transform, next ? SwitchNextName : SwitchPreviousName, AlbumIcons.Arrow, 120f, AlbumLooks.Orange,
                 () => deck.SwitchCharacterButton(next), 0.6f, next ? 0f : 180f);
-            arrow.GetComponent<RectTransform>()!.Place(new Vector2(next ? 1 : 0, 0.5f), new Vector2(next ? -40 : 40, -260), new Vector2(120, 120));
+            // Beside the card's top corners, clear of the column of round buttons on the left.
+            arrow.GetComponent<RectTransform>()!.Place(new Vector2(next ? 1 : 0, 0.5f), new Vector2(next ? -SwitchArrowInset : SwitchArrowInset, -190), new Vector2(120, 120));
             deck.characterSwitchButtons.Add(arrow.GameObject);
             arrow.GameObject.SetActive(false);
         }
@@ -146,6 +145,10 @@ public static class AlbumObjects
         deck.cardCollectionPanel = panel.GameObject;
         var p = panel.Transform;
         AlbumLooks.Blocker(p, "Blocker");
+        // Over the start screen's column of buttons; the HUD's counters stay on top of it.
+        var top = UiFactory.Image(p, "Top Band", Backdrop);
+        top.RectTransform!.Place(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(1080, 470));
+        top.RaycastTarget = false;
 
         // Theme tabs along the top (the free layout only).
         var tabs = UiFactory.Rect(p, "Category Tabs").Place(new Vector2(0.5f, 1), new Vector2(0, -320), new Vector2(1000, 100));

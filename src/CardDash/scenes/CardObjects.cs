@@ -51,9 +51,11 @@ public static class CardObjects
             card.upgradingParticlesColors.AddRange(LevelRiseColors);
             card.colorUpgradingParticles.Add(Burst(root.Transform, "Colour Particles", 60));
             card.colorUpgradingParticlesColors.AddRange(CardLooks.MetalColors);
-            for (int i = 1; i <= 3; i++) card.cardColorBackgrounds.Add(CardLooks.GlowTexture(i));
+            for (int i = 1; i <= 3; i++) card.cardColorBackgrounds.Add(CardLooks.RunningGlowTexture(i));
             card.cardColorChangeEase = Curve.EaseInOut(0f, 0f, 1f, 1f);
             card.startCourseProgression.AddRange([25f, 40f, 60f, 85f, 120f, 170f, 240f]);
+            card.sellParticles = SellParticles;
+            card.keepParticles = KeepParticles;
 
             var canvas = UiFactory.Canvas("Card Canvas", 1);
             card.cardCanvas = canvas.GameObject;
@@ -122,11 +124,40 @@ public static class CardObjects
     {
         var board = new GameObject("Level Board", parent);
         board.Transform.LocalPosition = new Vector3(0f, -CardMeshes.Height * 0.5f - 0.06f, 0.02f);
-        board.Transform.LocalScale = new Vector3(0.2f, 0.2f, 1f);
+        // Folded away while running and at the fight: under the hand it read as a small stray copy of the
+        // card. The battle-rows finale unfolds it (scale 0.75) to show level and power against the rows.
+        board.Transform.LocalScale = Vector3.Zero;
         var renderer = board.AddComponent<MeshRenderer>();
         renderer.Mesh = CardMeshes.Face(0f, front: true, name: "level board");
         renderer.Material = new Material(Shaders.Unlit) { Name = "level board", Unlit = true };
         return board;
+    }
+
+    /// <summary>Gold sparks from the hand when the card is sold.</summary>
+    public static readonly Template SellParticles = new("Sell Particles", () => HandBurst("Sell Particles", HudIcons.Gold, Color.Hex("#FFF1B8")));
+
+    /// <summary>Teal sparkles from the hand when the card goes into the album.</summary>
+    public static readonly Template KeepParticles = new("Keep Particles", () => HandBurst("Keep Particles", Color.Hex("#2EE6C5"), Color.Hex("#D8FFF6")));
+
+    private static GameObject HandBurst(string name, Color start, Color end)
+    {
+        var go = new GameObject(name);
+        var particles = go.AddComponent<ParticleSystem>();
+        particles.AddBurst(0f, 70);
+        particles.StartColor = start;
+        particles.EndColor = end;
+        particles.SpreadAngle = 80f;
+        particles.ShapeRadius = 0.2f;
+        particles.SpeedMin = 1.2f;
+        particles.SpeedMax = 2.6f;
+        particles.Gravity = 2.5f;
+        particles.SizeMin = 0.04f;
+        particles.SizeMax = 0.09f;
+        particles.LifetimeMin = 0.6f;
+        particles.LifetimeMax = 1.1f;
+        particles.Additive = true;
+        particles.PlayOnEnable = true;
+        return go;
     }
 
     private static GameObject Burst(Transform parent, string name, int count)

@@ -25,6 +25,18 @@ public static class CoreModule
         boot.RegisterScene(CardGalleryScene.Name, static context => CardGalleryScene.Build(CardCatalogue.Shipped));
     }
 
+    /// <summary>
+    /// An empty storage folder has no save to edit: the game starts once without a window, as on a first
+    /// launch, so the new player's save (records, starting card) exists and the edit applies to it.
+    /// </summary>
+    private static void StartNewSave(GameOptions options)
+    {
+        var quiet = options with { Headless = true, Autoplay = false, Seconds = 1f, Levels = null, RewriteSave = null, Scene = null };
+        using var run = new GameRun(quiet, GameBoot.CreateDefault(), _ => { });
+        run.Start();
+        HeadlessLoop.Run(run);
+    }
+
     /// <summary>Runs --rewrite-save or --delete-save on the stored save and prints what happened.</summary>
     public static int RunSaveCommand(GameOptions options)
     {
@@ -34,6 +46,8 @@ public static class CoreModule
             return 1;
         }
         var folder = new StorageFolder(options.DataDir);
+        bool validEdit = !options.DeleteSave && new RSaveDataRewriter().Parse(options.RewriteSave) is null;
+        if (validEdit && !Path.Exists(Path.Combine(options.DataDir, RSaveDataRewriter.SaveFileName))) StartNewSave(options);
         var (code, message) = options.DeleteSave
             ? RSaveDataRewriter.Delete(folder)
             : RSaveDataRewriter.Rewrite(folder, options.RewriteSave ?? "");

@@ -72,13 +72,7 @@ public static class EndZoneObjects
         {
             var at = SlotPosition(i);
             BuildSlot(page.Transform, i, at);
-            var caption = new GameObject("Rarity " + i, rarities.Transform);
-            caption.Transform.LocalPosition = at + new Vector3(0f, -0.53f, -0.02f);
-            var label = caption.AddComponent<TextLabel3D>();
-            label.Size = 0.13f;
-            label.Color = RarityColors[0];
-            label.OutlineColor = CounterPill;
-            label.Text = "";
+            BuildRarityCaption(rarities.Transform, i, at + new Vector3(0f, -0.53f, -0.02f), 0.13f);
         }
 
         var walls = MultiplierStretchObjects.Build(root.Transform, BossPosition).GameObject;
@@ -133,6 +127,19 @@ public static class EndZoneObjects
         slot.Transform.LocalPosition = at;
         CardSlab.Build(slot.Transform, "Slot Card");
         BuildCopies(slot.Transform, new Vector3(0.22f, 0.36f, -0.06f));
+    }
+
+    /// <summary>The rarity caption under album slot <paramref name="index"/>, blank until the page is drawn.</summary>
+    public static TextLabel3D BuildRarityCaption(Transform parent, int index, Vector3 at, float size)
+    {
+        var caption = new GameObject("Rarity " + index, parent);
+        caption.Transform.LocalPosition = at;
+        var label = caption.AddComponent<TextLabel3D>();
+        label.Size = size;
+        label.Color = RarityColors[0];
+        label.OutlineColor = CounterPill;
+        label.Text = "";
+        return label;
     }
 
     /// <summary>The "x3" copies pill of an album slot, tagged "Child To Fetch" and hidden until a level is held more than once.</summary>

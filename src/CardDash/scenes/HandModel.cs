@@ -22,7 +22,8 @@ public static class HandModel
     public static readonly Vector2 CardSize = new(0.6f, 0.85f);
 
     /// <summary>Where the card's centre sits in the pose; the card faces back towards the camera (-z).</summary>
-    public static readonly Vector3 CardCentre = new(0f, 0.5f, 0f);
+    // High enough in the hand that the fingers grip only the card's bottom edge: its "Lv" line and power coin stay readable.
+    public static readonly Vector3 CardCentre = new(0f, 0.62f, 0f);
 
     public static readonly Color Skin = new(1f, 0.78f, 0.62f);
 
@@ -81,6 +82,20 @@ public static class HandModel
         return hand;
     }
 
+    /// <summary>Colours the hand's skin pieces (palm, fingers, thumb; the wrist a shade darker) for a hand skin.</summary>
+    public static void Paint(GameObject hand, Color skin)
+    {
+        var pose = hand.Transform.FindDeep(PoseName);
+        if (pose is null) return;
+        var shade = Color.Lerp(skin, Color.Black, 0.08f);
+        for (int i = 0; i < pose.ChildCount; i++)
+        {
+            var piece = pose.GetChild(i).GameObject;
+            if (piece.Name == ShineName || piece.GetComponent<MeshRenderer>() is not { } renderer) continue;
+            renderer.Material.Color = piece.Name == "Wrist" ? shade : skin;
+        }
+    }
+
     private static GameObject Piece(Transform parent, string name, Mesh mesh, Color color, Vector3 position, Vector3 scale, Vector3 euler)
     {
         var go = Primitives.Create(mesh, name, color, parent);
@@ -113,10 +128,12 @@ public static class HandModel
                 (0f, Vector3.Zero), (0.25f, new Vector3(0f, 0.18f, -0.05f)), (0.75f, new Vector3(0f, 0.18f, -0.05f)), (1f, Vector3.Zero))
             .Rotation(PoseName, KeyInterpolation.Smooth,
                 (0f, Vector3.Zero), (0.25f, new Vector3(-6f, 0f, 4f)), (0.5f, new Vector3(-6f, 0f, -4f)), (0.75f, new Vector3(-6f, 0f, 0f)), (1f, Vector3.Zero))
-            // A soft glow just around the card's edge, gone before the pose settles.
-            .Active(shine, (0f, true), (0.8f, false))
+            // A soft glow just around the card's edge once the new card has burnt back in (the dissolve takes
+            // about two thirds of a second), gone before the pose settles: lit while the card is burnt away it
+            // was a bare disc in an empty hand.
+            .Active(shine, (0f, false), (0.62f, true), (0.95f, false))
             .Scale(shine, KeyInterpolation.Smooth,
-                (0f, new Vector3(0.5f, 0.005f, 0.5f)), (0.4f, new Vector3(0.8f, 0.005f, 0.8f)), (0.8f, new Vector3(0.9f, 0.005f, 0.9f)));
+                (0.62f, new Vector3(0.7f, 0.005f, 0.7f)), (0.8f, new Vector3(0.85f, 0.005f, 0.85f)), (0.95f, new Vector3(0.9f, 0.005f, 0.9f)));
     }
 
     private static AnimatorController CreateUpgradeController()

@@ -97,7 +97,8 @@ public static class HudObjects
         // Later siblings draw on top: the counters stay bright over the dimmed end panels.
         BuildRestartButton(root, hud);
         hud.tutorialPanel = BuildTutorialPanel(root);
-        hud.winningPanel = BuildEndPanel(root, "Winning Panel", "Victory!", "Well played!", Teal, endPanelsLabel ?? "Next Level", Teal, hud, won: true);
+        hud.startHint = BuildStartHint(root);
+        hud.winningPanel = BuildEndPanel(root, "Winning Panel", "Victory!", MainCanvas.WellPlayed, Teal, endPanelsLabel ?? "Next Level", Teal, hud, won: true);
         hud.losingPanel = BuildEndPanel(root, "Losing Panel", "You Lost", "So close! Try once more.", RedPink, endPanelsLabel ?? "Try Again", Orange, hud, won: false);
 
         var currency = BuildCounter(root, "Currency Panel", new Vector2(-36, -48), HudIcons.Coin(), "$0", coinMark: true);
@@ -191,6 +192,22 @@ public static class HudObjects
         return player;
     }
 
+    // Under the level caption, clear of the upgrade columns and of the card.
+    private static GameObject BuildStartHint(Transform root)
+    {
+        var pill = UiFactory.Panel(root, "Start Hint", Color.Black.WithAlpha(0.35f), new Vector2(640, 90), cornerRadius: 45);
+        pill.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(0, -400), new Vector2(640, 90));
+        pill.RaycastTarget = false;
+        // The first levels' hint in one line (the same words, so every language has them).
+        var label = OutlinedText(pill.RectTransform, "Label", "Hold and drag to move", 48f, Color.White, Ink, 3f);
+        label.Wrap = false;
+        label.BestFit = true;
+        label.MaxFontSize = 48f;
+        label.RaycastTarget = false; // a touch on the hint is the touch that starts the run
+        pill.GameObject.SetActive(false);
+        return pill.GameObject;
+    }
+
     private static GameObject BuildTutorialPanel(Transform root)
     {
         var panel = Place(root, "Tutorial Panel", new Vector2(0.5f, 0), new Vector2(0, 330), new Vector2(900, 520));
@@ -260,9 +277,11 @@ public static class HudObjects
         }
 
         var lineRect = Place(card.Transform, "Line", new Vector2(0.5f, 0), new Vector2(0, 330), new Vector2(740, 110));
-        var text = UiFactory.Label(lineRect.Transform, "Text", line, 52f, Ink, bold: true);
+        // The winning line is written when the panel opens (what the level earned), so it carries no key.
+        var text = UiFactory.Label(lineRect.Transform, "Text", won ? "" : line, 52f, Ink, bold: true);
         text.BestFit = true;
         text.MaxFontSize = 52f;
+        if (won) hud.winningLine = text;
 
         var button = UiFactory.Button(card.Transform, won ? "Next Level Button" : "Try Again Button", buttonLabel, new Vector2(600, 170), buttonColor, hud.RestartLevel, 72f);
         button.Rect().Place(new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(600, 170));
@@ -284,25 +303,15 @@ public static class HudObjects
         new AnimationClip("Pulse", 0.35f)
             .Scale("", KeyInterpolation.Smooth, (0f, Vector3.One), (0.14f, new Vector3(1.18f)), (0.35f, Vector3.One));
 
+    // The screens share their small builders.
     private static RectTransform Place(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
-        UiFactory.Rect(parent, name).Place(anchor, position, size);
+        MetaUi.Place(parent, name, anchor, position, size);
 
-    private static Image Icon(Transform parent, string name, Texture2D texture, float size, Vector2 anchor, Vector2 position)
-    {
-        var image = UiFactory.Image(parent, name, Color.White, new Vector2(size, size), texture);
-        image.RectTransform!.SetAnchors(anchor, anchor);
-        image.RectTransform.AnchoredPosition = position;
-        image.RaycastTarget = false;
-        return image;
-    }
+    private static Image Icon(Transform parent, string name, Texture2D texture, float size, Vector2 anchor, Vector2 position) =>
+        MetaUi.Icon(parent, name, texture, size, anchor, position);
 
-    private static Text OutlinedText(RectTransform parent, string name, string content, float size, Color color, Color outline, float width)
-    {
-        var text = UiFactory.Label(parent.Transform, name, content, size, color, bold: true);
-        text.OutlineColor = outline;
-        text.OutlineWidth = width;
-        return text;
-    }
+    private static Text OutlinedText(RectTransform parent, string name, string content, float size, Color color, Color outline, float width) =>
+        MetaUi.OutlinedText(parent, name, content, size, color, outline, width);
 
     private static RectTransform Rect(this Component c) => c.GetComponent<RectTransform>()!;
 }

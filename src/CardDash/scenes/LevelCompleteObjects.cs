@@ -28,6 +28,11 @@ public static class LevelCompleteObjects
     /// <summary>Where the two choices of a row stand, left and right of the middle.</summary>
     public const float ChoiceX = 255f;
 
+    // The start screen's two upgrade columns keep to the screen's edges, a little smaller, so the card
+    // held in the middle stays in view.
+    private const float ShopColumnScale = 0.72f;
+    private const float ShopColumnX = 392f;
+
     private static readonly Color CardWhite = new(0.99f, 0.98f, 1f);
     private static readonly Color Ink = new(0.2f, 0.18f, 0.36f);
     private static readonly Color Outline = new(0.08f, 0.06f, 0.18f);
@@ -76,11 +81,16 @@ public static class LevelCompleteObjects
     /// </summary>
     public static Texture2D Face(Color color, string name) => Face(color, name, ChoiceFaceSize);
 
-    public static Texture2D Face(Color color, string name, Vector2 size)
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(string, Color, Vector2), Texture2D> faces = new();
+
+    /// <summary>One face per name, colour and size for the whole run, painted when first drawn.</summary>
+    public static Texture2D Face(Color color, string name, Vector2 size) =>
+        faces.GetOrAdd((name, color, size), static key => Texture2D.Painted((int)key.Item3.X, (int)key.Item3.Y, key.Item1, t => PaintFace(t, key.Item2)));
+
+    private static void PaintFace(Texture2D texture, Color color)
     {
-        int w = (int)size.X, h = (int)size.Y;
+        int w = texture.Width, h = texture.Height;
         const float radius = 16f;
-        var texture = new Texture2D(w, h, name);
         var top = Lerp(color, Color.White, 0.25f);
         var bottom = Image.Darker(color, 0.82f);
         float hx = w * 0.5f, hy = h * 0.5f;
@@ -98,7 +108,6 @@ public static class LevelCompleteObjects
             }
         }
         texture.MarkChanged();
-        return texture;
     }
 
     /// <summary>The rewarded-video mark: a white play triangle on a violet disc.</summary>
@@ -112,7 +121,7 @@ public static class LevelCompleteObjects
         var shop = Place(root, "Shop Panel", new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(1000f, 420f));
         var scale = shop.GameObject.AddComponent<UpgradeStartMoneyValueAndResellPriceScale>();
 
-        var value = ShopColumn(shop.Transform, "Value Upgrade", -ChoiceX, "START VALUE", ValueButtonName, card.ValueButtonFunction);
+        var value = ShopColumn(shop.Transform, "Value Upgrade", -ShopColumnX, "START VALUE", ValueButtonName, card.ValueButtonFunction);
         card.valueButton = value.Face;
         card.valueButtonCurrency = value.Icon;
         card.valueLevelText = value.Level;
@@ -121,7 +130,7 @@ public static class LevelCompleteObjects
         scale._valuePanelBtnPanel = value.PricePanel;
         scale._valueBtnIcon = value.Icon.RectTransform;
 
-        var resell = ShopColumn(shop.Transform, "Resell Upgrade", ChoiceX, "RESELL", ResellButtonName, card.ResellButtonFunction);
+        var resell = ShopColumn(shop.Transform, "Resell Upgrade", ShopColumnX, "RESELL", ResellButtonName, card.ResellButtonFunction);
         card.resellButton = resell.Face;
         card.resellButtonCurrency = resell.Icon;
         card.resellLevelText = resell.Level;
@@ -139,6 +148,7 @@ public static class LevelCompleteObjects
     private static Column ShopColumn(Transform shop, string name, float x, string title, string buttonName, Action press)
     {
         var column = Place(shop, name, new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(420f, 400f));
+        column.Transform.LocalScale = new Vector3(ShopColumnScale, ShopColumnScale, 1f);
         var heading = Place(column.Transform, "Title", new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(400f, 80f));
         var pill = UiFactory.Panel(heading.Transform, "Pill", Pill, new Vector2(330f, 70f), cornerRadius: 35f);
         pill.RaycastTarget = false;
@@ -179,7 +189,8 @@ public static class LevelCompleteObjects
     private static void BuildEolPanel(Transform root, CardController card)
     {
         var panel = UiFactory.Rect(root, "Eol Panel");
-        var header = Place(panel.Transform, "Header", new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(820f, 150f));
+        // Below the end zone's album board, which fills the top of the picture at the end of a level.
+        var header = Place(panel.Transform, "Header", new Vector2(0.5f, 1f), new Vector2(0f, -600f), new Vector2(820f, 150f));
         var pill = UiFactory.Panel(header.Transform, "Pill", Teal, new Vector2(820f, 150f), cornerRadius: 75f);
         pill.RaycastTarget = false;
         pill.OutlineWidth = 3f;
@@ -239,6 +250,10 @@ public static class LevelCompleteObjects
         wheel.rotatingDirection = new Vector3(0f, 0f, -1f);
 
         BuildWheelDisc(panel.Transform, wheel);
+        // The running card stands in the middle of the screen: the wheel keeps to its right, a little smaller.
+        var disc = panel.Transform.Find("Wheel")!.GetComponent<RectTransform>()!;
+        disc.Transform.LocalScale = new Vector3(0.82f, 0.82f, 1f);
+        disc.AnchoredPosition = new Vector2(45f, -50f);
 
         var claim = UiFactory.Button(panel.Transform, WheelClaimButtonName, "", new Vector2(460f, 170f), Color.White, () =>
         {

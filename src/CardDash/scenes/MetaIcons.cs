@@ -42,15 +42,18 @@ public static class MetaIcons
     }
 
     /// <summary>An open hand with a brush stroke, for the skins.</summary>
-    public static Texture2D HandSkin() => IconPainter.Shared("Skins Icon", PaintHandSkin, Size);
+    public static Texture2D HandSkin() => IconPainter.Shared("Skins Icon", p => PaintHand(p, HudIcons.Skin, HudIcons.SkinShade, brush: true), Size);
 
-    private static IconPainter PaintHandSkin(IconPainter painter)
+    /// <summary>An open hand in a hand skin's colour, for the skin menu.</summary>
+    public static Texture2D Hand(Color skin) =>
+        IconPainter.Shared("Hand Skin Icon " + skin, p => PaintHand(p, skin, Color.Lerp(skin, Color.Black, 0.3f), brush: false), Size);
+
+    private static IconPainter PaintHand(IconPainter p, Color skin, Color shade, bool brush)
     {
-        var p = painter;
         for (int pass = 0; pass < 2; pass++)
         {
             float g = pass == 0 ? 0.03f : 0f;
-            var c = pass == 0 ? HudIcons.SkinShade : HudIcons.Skin;
+            var c = pass == 0 ? shade : skin;
             p.RoundedBox(new(0.5f, 0.64f), new Vector2(0.2f, 0.2f) + new Vector2(g), 0.1f + g, c);
             for (int f = 0; f < 4; f++)
             {
@@ -59,10 +62,10 @@ public static class MetaIcons
             }
             p.Capsule(new(0.22f, 0.5f), new(0.32f, 0.68f), 0.05f + g, c);
         }
-        return p.Capsule(new(0.3f, 0.7f), new(0.7f, 0.62f), 0.05f, new Color(0.58f, 0.32f, 1f));
+        return brush ? p.Capsule(new(0.3f, 0.7f), new(0.7f, 0.62f), 0.05f, new Color(0.58f, 0.32f, 1f)) : p;
     }
 
-    public static Texture2D Lock() => IconPainter.Shared("Lock Icon", PaintLock, Size);
+    public static Texture2D Lock() => IconPainter.Shared("Meta Lock Icon", PaintLock, Size);
 
     private static IconPainter PaintLock(IconPainter painter)
     {
@@ -76,7 +79,7 @@ public static class MetaIcons
             .Capsule(new(0.5f, 0.66f), new(0.5f, 0.76f), 0.03f, HudIcons.GoldDark);
     }
 
-    public static Texture2D Clock() => IconPainter.Shared("Clock Icon", PaintClock, Size);
+    public static Texture2D Clock() => IconPainter.Shared("Meta Clock Icon", PaintClock, Size);
 
     private static IconPainter PaintClock(IconPainter painter)
     {
@@ -88,7 +91,7 @@ public static class MetaIcons
     }
 
     /// <summary>A play triangle on a round badge: the rewarded video.</summary>
-    public static Texture2D Video() => IconPainter.Shared("Video Icon", PaintVideo, Size);
+    public static Texture2D Video() => IconPainter.Shared("Meta Video Icon", PaintVideo, Size);
 
     private static IconPainter PaintVideo(IconPainter painter)
     {
@@ -96,4 +99,14 @@ public static class MetaIcons
             .Circle(new(0.5f, 0.5f), 0.44f, Color.White)
             .Polygon(new Vector2[] { new(0.4f, 0.3f), new(0.72f, 0.5f), new(0.4f, 0.7f) }, new Color(0.93f, 0.28f, 0.45f));
     }
+
+    /// <summary>A fan of three cards with a star on the front one, for card packs.</summary>
+    public static Texture2D Pack() => IconPainter.Shared("Meta Pack Icon", PaintPack, Size);
+
+    private static IconPainter PaintPack(IconPainter p) => p
+        .RoundedBox(new(0.36f, 0.5f), new(0.2f, 0.3f), 0.05f, new Color(0.3f, 0.55f, 1f))
+        .RoundedBox(new(0.64f, 0.5f), new(0.2f, 0.3f), 0.05f, new Color(0.93f, 0.28f, 0.45f))
+        .RoundedBox(new(0.5f, 0.54f), new(0.22f, 0.32f), 0.05f, Line)
+        .RoundedBox(new(0.5f, 0.54f), new(0.2f, 0.3f), 0.05f, new Color(1f, 0.62f, 0.2f))
+        .Polygon(IconPainter.StarPoints(new(0.5f, 0.55f), 0.15f, 0.065f), HudIcons.Gold);
 }

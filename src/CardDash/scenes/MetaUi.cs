@@ -23,6 +23,20 @@ public static class MetaUi
     public const float HomeButtonSize = 140f;
     public const string CloseButtonName = "Close Button";
 
+    /// <summary>
+    /// The home buttons' canvas order: over the road and the card (orders 1 and 2), under every panel and
+    /// end-of-level screen (the pack progress is the lowest of them), so any of them covers the column.
+    /// </summary>
+    public const int HomeSortingOrder = CardPackObjects.ProgressSortingOrder - 1;
+
+    /// <summary>A canvas of its own for home buttons, under <paramref name="parent"/> when given.</summary>
+    public static Canvas HomeCanvas(string name, Transform? parent = null)
+    {
+        var canvas = UiFactory.Canvas(name, HomeSortingOrder);
+        if (parent is not null) canvas.Transform.SetParent(parent, false);
+        return canvas;
+    }
+
     /// <summary>Home-button column slots under the restart button: 1 missions, 2 skins, 3 shop.</summary>
     public static Vector2 HomeSlot(int slot) => new(40, -48 - slot * (HomeButtonSize + 34));
 
@@ -78,6 +92,13 @@ public static class MetaUi
         player.AddClip(new AnimationClip(close, 0.2f)
             .Scale("", KeyInterpolation.Smooth, (0f, Vector3.One), (0.2f, new Vector3(0.8f))));
         return player;
+    }
+
+    /// <summary>Moves a button's label right so an icon fits at its left end.</summary>
+    public static void LeaveRoomForIcon(Button button, float room)
+    {
+        var label = button.Transform.Find("Label")?.GetComponent<RectTransform>();
+        label?.Stretch(left: room, right: 20f);
     }
 
     public static RectTransform Place(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>

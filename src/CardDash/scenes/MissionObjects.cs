@@ -28,7 +28,8 @@ public static class MissionObjects
             missions.missionsData = MissionDataLoader.Shipped;
             var root = canvas.Transform;
 
-            var (button, badge) = MetaUi.HomeButton(root, ButtonName, 1, MetaIcons.Checklist(), MetaUi.Violet, missions.OpenDailyMissions);
+            var home = MetaUi.HomeCanvas("Daily Missions Button Canvas", root);
+            var (button, badge) = MetaUi.HomeButton(home.Transform, ButtonName, 1, MetaIcons.Checklist(), MetaUi.Violet, missions.OpenDailyMissions);
             missions.dailyMissionsButton = button.GameObject;
             missions.dailyMissionsButtonNotification = badge;
             button.GameObject.SetActive(false);

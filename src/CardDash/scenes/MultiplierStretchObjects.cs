@@ -15,6 +15,9 @@ public static class MultiplierStretchObjects
     /// <summary>Distance along the stretch from where the boss stands to the centre of platform 1.</summary>
     public const float ArenaGap = 6f;
     public static readonly Vector3 PlatformSize = new(3.4f, 0.4f, 2.8f);
+
+    /// <summary>How far a platform's top stands above the road.</summary>
+    public const float SlabLift = 0.04f;
     /// <summary>Walls stand across the far edge of their platform; their trigger is deep so a fast boss cannot skip it.</summary>
     public const float WallZ = 1.4f;
     public const float WallTriggerDepth = 1.6f;
@@ -94,11 +97,13 @@ public static class MultiplierStretchObjects
         collider.Size = PlatformSize;
         collider.Center = new Vector3(0f, -PlatformSize.Y * 0.5f, 0f);
 
+        // The slab's top stands a little clear of the road it lies on, and the rim clear of the slab: two
+        // surfaces at one height flicker in stripes as the depth buffer picks one or the other.
         var slab = Primitives.Create(Primitives.Cube, "Slab", PlatformColor, root.Transform);
-        slab.Transform.LocalPosition = new Vector3(0f, -PlatformSize.Y * 0.5f, 0f);
+        slab.Transform.LocalPosition = new Vector3(0f, -PlatformSize.Y * 0.5f + SlabLift, 0f);
         slab.Transform.LocalScale = PlatformSize;
         var rim = Primitives.Create(Primitives.Cube, "Rim", PlatformRim, root.Transform);
-        rim.Transform.LocalPosition = new Vector3(0f, 0.01f, -PlatformSize.Z * 0.5f + 0.06f);
+        rim.Transform.LocalPosition = new Vector3(0f, SlabLift + 0.03f, -PlatformSize.Z * 0.5f + 0.06f);
         rim.Transform.LocalScale = new Vector3(PlatformSize.X, 0.04f, 0.12f);
 
         var labelObject = new GameObject("Multiplier", root.Transform);

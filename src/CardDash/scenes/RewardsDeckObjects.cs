@@ -94,6 +94,9 @@ public static class RewardsDeckObjects
     private static MeshRenderer BuildPoster(Transform room, RewardsDeck deck)
     {
         var poster = new GameObject("Reward Poster", room);
+        // Scaled to fit between the header and the bottom band.
+        poster.Transform.LocalPosition = new Vector3(0f, 0.35f, 0f);
+        poster.Transform.LocalScale = new Vector3(0.75f);
         // No mesh of its own: it only holds the pictures its tiles show.
         var renderer = poster.AddComponent<MeshRenderer>();
         var frame = Primitives.Create(Primitives.Cube, "Poster Frame", PosterFrame, poster.Transform);
@@ -108,16 +111,22 @@ public static class RewardsDeckObjects
         {
             var at = new Vector3(((i % 4) - 1.5f) * 0.66f, -0.45f - (i / 4) * 1.05f, 0f);
             Tile(poster.Transform, i + 1, at, new Vector2(0.5f, 0.68f));
-            var caption = new GameObject("Caption " + i, poster.Transform);
-            caption.Transform.LocalPosition = at + new Vector3(0f, -0.44f, -0.03f);
-            var label = caption.AddComponent<TextLabel3D>();
-            label.Size = 0.075f;
-            label.Color = Color.White;
-            label.OutlineColor = AlbumLooks.NumberOutline;
-            label.Text = "";
-            deck.posterLabels.Add(label);
+            deck.posterLabels.Add(Caption(poster.Transform, "Caption " + i, at + new Vector3(0f, -0.43f, -0.03f), 0.08f));
+            deck.posterStates.Add(Caption(poster.Transform, "State " + i, at + new Vector3(0f, -0.53f, -0.03f), 0.065f));
         }
         return renderer;
+    }
+
+    private static TextLabel3D Caption(Transform parent, string name, Vector3 at, float size)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.LocalPosition = at;
+        var label = go.AddComponent<TextLabel3D>();
+        label.Size = size;
+        label.Color = Color.White;
+        label.OutlineColor = AlbumLooks.NumberOutline;
+        label.Text = "";
+        return label;
     }
 
     private static void Tile(Transform poster, int slot, Vector3 at, Vector2 size)
@@ -189,6 +198,13 @@ public static class RewardsDeckObjects
 
         var panel = UiFactory.Rect(root, "Reward Panel");
         AlbumLooks.Blocker(panel.Transform, "Blocker");
+        // The shelf scrolls under the header and the hint: bands in the backdrop's colour frame its window.
+        var top = UiFactory.Image(panel.Transform, "Top Band", Backdrop);
+        top.RectTransform!.Place(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(1080, 470));
+        top.RaycastTarget = false;
+        var bottom = UiFactory.Image(panel.Transform, "Bottom Band", Backdrop);
+        bottom.RectTransform!.Place(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(1080, 300));
+        bottom.RaycastTarget = false;
         var tabs = UiFactory.Rect(panel.Transform, "Category Tabs").Place(new Vector2(0.5f, 1), new Vector2(0, -320), new Vector2(1000, 100));
         for (int t = 0; t < ThemeNames.Length; t++)
             deck.categoryTabs.Add(AlbumLooks.Tab(tabs.Transform, "Tab " + ThemeNames[t], ThemeNames[t], new Vector2(0.5f, 0.5f), new Vector2((t - 1) * 320, 0), new Vector2(300, 96)));

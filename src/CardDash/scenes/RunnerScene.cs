@@ -12,6 +12,7 @@ namespace CardDash;
 public static class RunnerScene
 {
     private static readonly Lazy<Template> course = new(() => CourseTemplates.Course(CourseLayoutsLoader.Shipped, EndZoneObjects.Template));
+    private static readonly Lazy<List<Template>> firstCourses = new(() => CourseTemplates.FirstCourses(CourseLayoutsLoader.Shipped, EndZoneObjects.Template));
 
     /// <summary>The game's course: the shipped layouts, ending in the finale's end zone.</summary>
     public static Template Course => course.Value;
@@ -42,7 +43,7 @@ public static class RunnerScene
             MathF.Abs(p.X) > CourseRoad.HalfWidthWithBorder + CourseLayoutsLoader.MaxBend ? EnvironmentObjects.GroundLevel : 0f;
 
         var hud = SharedObjects.Create(context);
-        var settings = SettingsObjects.Build(hud.Hud.Transform, GameManager.instance);
+        var settings = SettingsObjects.Build(hud.Hud.Transform);
         TutorialObjects.Build();
         RatingObjects.Build();
         if (context.Options.Dev) DeveloperConsoleObjects.Build(hud.Hud, settings);
@@ -51,12 +52,20 @@ public static class RunnerScene
         environment.GameObject.AddComponent<CourseEnvironment>();
         var rig = RunnerObjects.Build(Vector3.Zero);
         var card = CardObjects.Build(rig.CardPlacement, Course);
+        // The first levels' own courses, run when the remote values switch them on.
+        card.firstCourses.AddRange(firstCourses.Value);
+        card.firstLinearCourses.AddRange(firstCourses.Value);
         card.eolMultiplierHitForceLevels = MultiplierStretchObjects.HitForceLevels();
         LevelCompleteObjects.Build(card, hud.BattleLoadingScreen);
+        SkinObjects.Build(rig.Player, card);
+        StartRvObjects.Build(card);
         var showroom = rig.Cameras._deckCollectionCamera!.Transform.Position;
-        AlbumObjects.Build(showroom);
+        var album = AlbumObjects.Build(showroom);
         RewardsDeckObjects.Build(showroom);
         CofferObjects.Build(hud.Hud.Transform);
-        CardPackObjects.Build();
+        // The album's battle picking puts the pack screens away.
+        album.cardPackManagerObject = CardPackObjects.Build().GameObject;
+        // Built with the first runner level and kept for the whole run.
+        TournamentObjects.Build();
     }
 }

@@ -22,7 +22,7 @@ public static class SettingsObjects
     /// <summary>Language ids in the order of the grid (the files' order).</summary>
     public static readonly int[] LanguageOrder = { 0, 4, 6, 7, 8, 10, 11, 12 };
 
-    public static SettingsMenu Build(Transform hudRoot, GameManager? gm)
+    public static SettingsMenu Build(Transform hudRoot)
     {
         var host = EngineHost.Current;
         host.Lifecycle.BeginBuild();
@@ -40,27 +40,24 @@ public static class SettingsObjects
             icon.RaycastTarget = false;
 
             var panel = UiFactory.Image(canvas.Transform, "Settings Panel", Dim);
-            var card = UiFactory.Panel(panel.Transform, "Card", CardWhite, new Vector2(940, 1300));
+            var card = UiFactory.Panel(panel.Transform, "Card", CardWhite, new Vector2(940, 1440));
             var title = Place(card.Transform, "Title", new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(800, 120));
             UiFactory.Label(title.Transform, "Text", "SETTINGS", 84f, Ink, bold: true);
 
             var soundOn = SettingsIcons.Speaker(true);
             var hapticOn = SettingsIcons.Phone(true);
-            menu.soundImage = Switch(card.Transform, "Sound Button", "Sound", new Vector2(-220, 390), soundOn, menu.SoundButtonFunction);
-            menu.hapticImage = Switch(card.Transform, "Haptic Button", "Haptics", new Vector2(220, 390), hapticOn, menu.HapticButtonFunction);
-            if (gm is not null)
-            {
-                gm.soundImages = new Texture2D?[] { soundOn, SettingsIcons.Speaker(false) };
-                gm.hapticImages = new Texture2D?[] { hapticOn, SettingsIcons.Phone(false) };
-            }
+            menu.soundImage = Switch(card.Transform, "Sound Button", "Sound", new Vector2(-220, 420), soundOn, menu.SoundButtonFunction);
+            menu.hapticImage = Switch(card.Transform, "Haptic Button", "Haptics", new Vector2(220, 420), hapticOn, menu.HapticButtonFunction);
+            menu.soundPictures = new Texture2D?[] { soundOn, SettingsIcons.Speaker(false) };
+            menu.hapticPictures = new Texture2D?[] { hapticOn, SettingsIcons.Phone(false) };
 
-            var heading = Place(card.Transform, "Language Title", new Vector2(0.5f, 0.5f), new Vector2(0, 150), new Vector2(800, 90));
+            var heading = Place(card.Transform, "Language Title", new Vector2(0.5f, 0.5f), new Vector2(0, 170), new Vector2(800, 90));
             UiFactory.Label(heading.Transform, "Text", "Language", 60f, Ink, bold: true);
             var tick = SettingsIcons.Tick();
             for (int i = 0; i < LanguageOrder.Length; i++)
             {
                 int id = LanguageOrder[i];
-                var position = new Vector2(i % 2 == 0 ? -205 : 205, 30 - (i / 2) * 140);
+                var position = new Vector2(i % 2 == 0 ? -205 : 205, 60 - (i / 2) * 140);
                 menu.languageButtons.Add(LanguageButton(card.Transform, id, position, tick, menu));
             }
 
@@ -94,6 +91,8 @@ public static class SettingsObjects
         var button = UiFactory.Button(parent, "Language " + id, "", new Vector2(390, 116), SettingsMenu.Plain, () => menu.LanguageButton(id), 52f);
         button.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), position, new Vector2(390, 116));
         var label = button.Transform.Find("Label")!.GetComponent<Text>()!;
+        // The name keeps clear of the tick on the right.
+        label.RectTransform!.Stretch(24, 0, 96, 0);
         var mark = UiFactory.Image(button.Transform, "Tick", Color.White, new Vector2(70, 70), tick);
         mark.RectTransform!.Place(new Vector2(1f, 0.5f), new Vector2(-48, 0), new Vector2(70, 70));
         mark.RaycastTarget = false;

@@ -9,7 +9,7 @@ namespace CardDash;
 /// configuration is read, with one line naming the key, the value and the default used instead.
 /// Booleans take either value; texts marked "any" steer nothing that can break.
 /// </summary>
-public static class RemoteRanges
+public static partial class RemoteRanges
 {
     public enum Kind { Text, Number, Integer, Boolean }
 

@@ -12,7 +12,7 @@ public sealed partial class Tessaly
         var w = Begin("TrackDesignEvent");
         if (w is null) return;
         w.WriteString("eventName", eventName);
-        w.WriteNumber("eventValue", eventValue);
+        TessalyRecorder.WriteNumber(w, "eventValue", eventValue);
         End();
     }
 
@@ -23,7 +23,7 @@ public sealed partial class Tessaly
         if (w is null) return;
         w.WriteString("flowType", flowType == FlowType.Source ? "source" : "sink");
         w.WriteString("currency", currency);
-        w.WriteNumber("amount", amount);
+        TessalyRecorder.WriteNumber(w, "amount", amount);
         w.WriteString("itemType", itemType);
         w.WriteString("itemId", itemId);
         End();

@@ -52,7 +52,8 @@ internal sealed class TessalyOverlay
         EnsureAd();
         bool rewarded = kind == Tessaly.AdKind.Rewarded;
         adTitle!.Content = rewarded ? "Rewarded video" : "Advertisement";
-        adLine!.Content = rewarded ? "Watch to the end to get:\n" + RewardDescriptions.For(placement) : placement;
+        // An interstitial shows an advert's copy; the placement's name is the game's business, not the player's.
+        adLine!.Content = rewarded ? "Watch to the end to get:\n" + RewardDescriptions.For(placement) : NextAdCopy();
         adCloseLabel!.Content = rewarded ? "Skip (no reward)" : "Close";
         adClose!.GameObject.SetActive(rewarded);
         shownSecond = -1;
@@ -61,6 +62,19 @@ internal sealed class TessalyOverlay
     }
 
     public void HideAd() => adRoot?.SetActive(false);
+
+    // A few stand-in adverts, shown in turn.
+    private static readonly string[] AdCopy =
+    {
+        "Match three gems\nand grow a garden!",
+        "Build a floating city\nhigh above the clouds.",
+        "Cook fast, serve faster:\nyour diner awaits!",
+        "Dig deep, find gold,\nbuild your mine!",
+    };
+
+    private int adCopyIndex;
+
+    private string NextAdCopy() => AdCopy[adCopyIndex++ % AdCopy.Length];
 
     /// <summary>Per frame while an ad shows: the countdown changes once a second.</summary>
     public void Tick(Tessaly.AdKind kind, float elapsed)

@@ -53,6 +53,16 @@ internal sealed class TessalyRecorder : IDisposable
         }
     }
 
+    /// <summary>
+    /// A number as JSON holds it; a value JSON has no number for (an amount grown past the float range)
+    /// is written as its text, so the line stays whole and the game goes on.
+    /// </summary>
+    public static void WriteNumber(Utf8JsonWriter w, string name, float value)
+    {
+        if (float.IsFinite(value)) w.WriteNumber(name, value);
+        else w.WriteString(name, value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
     public void End()
     {
         if (failed || writer is null || stream is null) return;

@@ -223,9 +223,9 @@ public sealed class Lifecycle
                 anyDestroyed = true;
             }
             go.IsDestroyed = true;
-            host.Objects.Unregister(go);
-            host.Scenes.Forget(go);
         }
+        host.Objects.UnregisterDestroyed(tree);
+        host.Scenes.ForgetDestroyed(tree);
     }
 
     /// <summary>End of step: carries out destruction and compacts the loops.</summary>

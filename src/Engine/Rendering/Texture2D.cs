@@ -10,6 +10,7 @@ public sealed class Texture2D
 {
     private byte[]? rgba;
     private readonly Action<Texture2D>? paint;
+    private Action<Texture2D>? pending;
 
     /// <summary>A blank (transparent) texture for code to write into.</summary>
     public Texture2D(int width, int height, string name = "texture") : this(width, height, name, null) { }
@@ -44,6 +45,17 @@ public sealed class Texture2D
     public bool CanRepaint => paint is not null;
 
     public void MarkChanged() => Version++;
+
+    /// <summary>
+    /// Replaces the picture with what <paramref name="paintNow"/> draws, painted only when the pixels are next
+    /// read (by the renderer, a screenshot, a test): a picture nobody shows, as every picture of a headless
+    /// run, costs nothing. Marks the texture changed now.
+    /// </summary>
+    public void PaintLater(Action<Texture2D> paintNow)
+    {
+        pending = paintNow;
+        MarkChanged();
+    }
 
     /// <summary>Row-major RGBA bytes, index (y * Width + x) * 4, y = 0 at the top; painted first if need be.</summary>
     public ReadOnlySpan<byte> Rgba => Pixels();
@@ -107,6 +119,12 @@ public sealed class Texture2D
 
     private byte[] Pixels()
     {
+        if (pending is { } later)
+        {
+            pending = null;
+            rgba ??= new byte[Width * Height * 4];
+            later(this);
+        }
         if (rgba is not null) return rgba;
         rgba = new byte[Width * Height * 4];
         if (paint is not null)

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Engine;
 
 /// <summary>
@@ -8,8 +10,18 @@ namespace Engine;
 /// </summary>
 public static class Wait
 {
-    public static WaitSeconds Seconds(float seconds) => new(seconds);
-    public static WaitRealtime Realtime(float seconds) => new(seconds);
+    // The waits hold nothing but their duration, so one object per duration serves every routine; routines
+    // that yield Wait.Seconds(x) in a loop then allocate nothing. Bounded, for durations drawn at random.
+    private const int CachedDurations = 256;
+    private static readonly ConcurrentDictionary<float, WaitSeconds> seconds = new();
+    private static readonly ConcurrentDictionary<float, WaitRealtime> realtime = new();
+
+    public static WaitSeconds Seconds(float duration) =>
+        seconds.TryGetValue(duration, out var w) ? w : seconds.Count < CachedDurations ? seconds.GetOrAdd(duration, static d => new WaitSeconds(d)) : new WaitSeconds(duration);
+
+    public static WaitRealtime Realtime(float duration) =>
+        realtime.TryGetValue(duration, out var w) ? w : realtime.Count < CachedDurations ? realtime.GetOrAdd(duration, static d => new WaitRealtime(d)) : new WaitRealtime(duration);
+
     public static WaitUntil Until(Func<bool> condition) => new(condition);
     public static WaitUntil While(Func<bool> condition) => new(() => !condition());
 

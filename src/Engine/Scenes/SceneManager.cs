@@ -99,6 +99,24 @@ public sealed class SceneManager
 
     internal void Forget(GameObject go) => go.Scene.members.Remove(go);
 
+    /// <summary>Takes a destroyed tree (all marked destroyed) out of its scenes in one pass per scene, order kept.</summary>
+    internal void ForgetDestroyed(List<GameObject> tree)
+    {
+        if (tree.Count < 8)
+        {
+            for (int i = 0; i < tree.Count; i++) Forget(tree[i]);
+            return;
+        }
+        Scene? last = null;
+        for (int i = 0; i < tree.Count; i++)
+        {
+            var scene = tree[i].Scene;
+            if (scene == last) continue;
+            last = scene;
+            scene.members.RemoveAll(static g => g.IsDestroyed);
+        }
+    }
+
     internal void EndOfFrame()
     {
         if (background is not null)

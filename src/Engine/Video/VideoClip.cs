@@ -36,6 +36,9 @@ public sealed class VideoClip
         target.MarkChanged();
     }
 
+    /// <summary>Draws the picture at a time into a texture (the caller marks it changed).</summary>
+    internal void Paint(float time, Texture2D target) => paint(time, target);
+
     /// <summary>A clip that fills the picture with a colour blended between keyed colours (a title card, a glow loop).</summary>
     public static VideoClip FromColors(string name, float length, float frameRate, params (float time, Color color)[] keys)
     {

@@ -115,6 +115,15 @@ public sealed class VideoPlayer : Component
         if (frame == paintedFrame && TargetTexture is not null) return;
         TargetTexture ??= new Texture2D(Math.Max(1, clip.Width), Math.Max(1, clip.Height), clip.Name);
         paintedFrame = frame;
-        clip.PaintFrame(frame / clip.FrameRate, TargetTexture);
+        // Painted when the picture is next shown; a frame nobody looks at (a headless run) is never painted.
+        pendingClip = clip;
+        pendingTime = frame / clip.FrameRate;
+        TargetTexture.PaintLater(paintPending ??= PaintPending);
     }
+
+    private VideoClip? pendingClip;
+    private float pendingTime;
+    private Action<Texture2D>? paintPending;
+
+    private void PaintPending(Texture2D target) => pendingClip?.Paint(pendingTime, target);
 }

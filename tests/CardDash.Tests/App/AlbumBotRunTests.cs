@@ -52,7 +52,9 @@ public sealed partial class AlbumBotRunTests
         Assert.True(moneySaved >= 0 && secondLevel > moneySaved);
         var between = calls.GetRange(moneySaved + 1, secondLevel - moneySaved - 1);
         Assert.Single(between, c => Op(c) == "ShowRewardedVideoAd" && Name(c, "placementName") == "Unlocked Card Level");
-        Assert.Single(between, c => Op(c) == "TrackDesignEvent" && Name(c, "eventName")!.StartsWith("CardUnlock:", StringComparison.Ordinal));
+        // The starter bundle bought at its pop-up opens a pack of its own; the unlock that counts follows the video.
+        int video = between.FindIndex(c => Op(c) == "ShowRewardedVideoAd" && Name(c, "placementName") == "Unlocked Card Level");
+        Assert.Single(between.Skip(video), c => Op(c) == "TrackDesignEvent" && Name(c, "eventName")!.StartsWith("CardUnlock:", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -61,6 +63,50 @@ public sealed partial class AlbumBotRunTests
         var (save, _, exit) = Run(rewardsOn: false);
         Assert.Equal(0, exit);
         Assert.Contains("<hasViewedRewardTutorial>false</hasViewedRewardTutorial>", save);
+    }
+
+    [Fact]
+    public void ATapOnTheAlbumOrTheDeckButtonNeverStartsTheRun()
+    {
+        ResetGameStaticsAttribute.ClearSlots();
+        var folder = Directory.CreateTempSubdirectory("carddash-album-tap-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "remote-config.json"), "{\"B_REWARD_AVAILABILITY\": true}");
+            Assert.Equal(0, GameApp.Run(["--headless", "--seconds", "1", "--data-dir", folder]));
+            Assert.Equal(0, GameApp.Run(["--rewrite-save", "level=5", "--data-dir", folder]));
+            ResetGameStaticsAttribute.ClearSlots();
+            using var run = new GameRun(new GameOptions { Headless = true, Seconds = 30f, DataDir = folder, Seed = 5 }, GameBoot.CreateDefault(), _ => { });
+            run.Start();
+            for (int i = 0; i < 90; i++) run.Frame(GameOptions.FixedFrameTime);
+            var finger = new Engine.InputScript(run.Host);
+            void Tap(string name)
+            {
+                var button = Engine.GameObject.Find(name)!.GetComponent<Engine.RectTransform>()!;
+                finger.Tap(button.ScreenRect.Center);
+                for (int i = 0; i < 10; i++) run.Frame(GameOptions.FixedFrameTime);
+                Assert.Equal(GameManager.PlayingState.Idle, GameManager.instance!.playingState);
+            }
+
+            Tap(AlbumObjects.AlbumButtonName);
+            Assert.True(CollectionDeck.instance!.IsOpen);
+            Tap(AlbumObjects.CloseButtonName);
+            Assert.False(CollectionDeck.instance.IsOpen);
+            Tap(RewardsDeckObjects.DeckButtonName);
+            Assert.True(RewardsDeck.instance!.IsOpen);
+            Tap(RewardsDeckObjects.CloseButtonName);
+            Assert.False(RewardsDeck.instance.IsOpen);
+
+            // The same tap on the road does start it.
+            finger.Tap(new System.Numerics.Vector2(540, 760));
+            for (int i = 0; i < 10; i++) run.Frame(GameOptions.FixedFrameTime);
+            Assert.Equal(GameManager.PlayingState.Playing, GameManager.instance!.playingState);
+        }
+        finally
+        {
+            ResetGameStaticsAttribute.ClearSlots();
+            Directory.Delete(folder, true);
+        }
     }
 
     [GeneratedRegex("<boolean>(true|false)</boolean>")]

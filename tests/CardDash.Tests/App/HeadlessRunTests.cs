@@ -148,9 +148,18 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void TheShippedSaveCommandsEditTheStoredSave()
     {
-        // No save yet: nothing to edit, and nothing is written.
-        Assert.Equal(1, GameApp.Run(new[] { "--rewrite-save", "level=4", "--data-dir", dataDir }));
-        Assert.False(File.Exists(Path.Combine(dataDir, "cardSave.save")));
+        // A bad text writes nothing, even where there is no save yet.
         Assert.Equal(2, GameApp.Run(new[] { "--rewrite-save", "level=four", "--data-dir", dataDir }));
+        Assert.False(File.Exists(Path.Combine(dataDir, "cardSave.save")));
+
+        // No save yet: a new player's save is started, with its records, and edited.
+        Assert.Equal(0, GameApp.Run(new[] { "--rewrite-save", "level=4,money=500", "--data-dir", dataDir }));
+        var saved = SaveXml.Read(File.ReadAllBytes(Path.Combine(dataDir, "cardSave.save")));
+        Assert.Equal((4, 500f), (saved.playerSaveData.levelNo, saved.playerSaveData.currency));
+        Assert.NotEmpty(saved.savedCards.savedLinearCards);
+
+        // An existing save is edited in place.
+        Assert.Equal(0, GameApp.Run(new[] { "--rewrite-save", "level=7", "--data-dir", dataDir }));
+        Assert.Equal(7, SaveXml.Read(File.ReadAllBytes(Path.Combine(dataDir, "cardSave.save"))).playerSaveData.levelNo);
     }
 }

@@ -71,21 +71,7 @@ internal sealed class AlbumWorld : IDisposable
     public void Frames(int n) => Host.RunFrames(n);
 
     /// <summary>Design events that reached the publisher services, by name.</summary>
-    public List<string> Events()
-    {
-        var list = new List<string>();
-        string path = Host.Storage.Combine("tessaly.jsonl");
-        if (!File.Exists(path)) return list;
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        using var reader = new StreamReader(stream);
-        while (reader.ReadLine() is { } line)
-        {
-            if (line.Length == 0) continue;
-            var call = System.Text.Json.JsonDocument.Parse(line).RootElement;
-            if (call.GetProperty("op").GetString() == "TrackDesignEvent") list.Add(call.GetProperty("eventName").GetString()!);
-        }
-        return list;
-    }
+    public List<string> Events() => DesignEventNames.Read(Host);
 
     private static void ResetStatics()
     {

@@ -105,21 +105,7 @@ internal sealed class EolWorld : IDisposable
     public void Tap() => Finger.Tap(new Vector2(540, 1000));
 
     /// <summary>Design events that reached the publisher services, by name.</summary>
-    public List<string> Events()
-    {
-        var list = new List<string>();
-        string path = Host.Storage.Combine("tessaly.jsonl");
-        if (!File.Exists(path)) return list;
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        using var reader = new StreamReader(stream);
-        while (reader.ReadLine() is { } line)
-        {
-            if (line.Length == 0) continue;
-            var call = System.Text.Json.JsonDocument.Parse(line).RootElement;
-            if (call.GetProperty("op").GetString() == "TrackDesignEvent") list.Add(call.GetProperty("eventName").GetString()!);
-        }
-        return list;
-    }
+    public List<string> Events() => DesignEventNames.Read(Host);
 
     public bool ConfettiPlayed => Eol.eolConfetti.TrueForAll(p => p.IsPlaying || p.AliveCount > 0);
 

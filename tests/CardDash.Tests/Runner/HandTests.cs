@@ -63,8 +63,10 @@ public sealed class HandTests
         var animator = model.GetComponent<Animator>()!;
         Assert.True(animator.IsInState(HandModel.CardUpgradeState));
         Assert.True(pose.LocalPosition.Y > 0.1f);
-        Assert.True(shine.ActiveSelf);
-        world.Host.RunSeconds(1f);
+        Assert.False(shine.ActiveSelf); // the card is burning away: no bare glow in an empty hand
+        world.Host.RunSeconds(0.4f);
+        Assert.True(shine.ActiveSelf); // the new card is back: it glows round its edge
+        world.Host.RunSeconds(0.6f);
         Assert.True(animator.IsInState("Idle"));
         Assert.Equal(Vector3.Zero, pose.LocalPosition);
         Assert.False(shine.ActiveSelf);

@@ -80,6 +80,21 @@ public sealed class LevelCompleteTests
         Assert.True(late.Card.keepButton.Interactable);
     }
 
+    [Theory]
+    [InlineData(true, "You earned +$600")]
+    [InlineData(false, "Your card is in the album")]
+    public void TheWinningPanelSaysWhatTheLevelEarned(bool sell, string line)
+    {
+        using var w = new LevelScreensWorld(gm => { gm.levelNo = 5; gm.sell_card_multiplier = false; gm.Currency = 0f; });
+        Assert.Equal(MainCanvas.WellPlayed, MainCanvas.EarnedLine());
+        w.Card.cardValue = 500f;
+        w.Card.cardResellValue = 1.2f;
+        w.ReachEnd();
+        if (sell) w.Card.SellButtonFunction(true);
+        else w.Card.KeepButtonFunction();
+        Assert.Equal(line, MainCanvas.EarnedLine());
+    }
+
     [Fact]
     public void SellingPaysValueTimesResellAndByVideoTimesTheWheelOnce()
     {

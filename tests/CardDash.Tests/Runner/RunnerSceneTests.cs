@@ -61,4 +61,43 @@ public sealed class RunnerSceneTests : IDisposable
         Assert.InRange(leftmost, -0.75f, 0.75f);
         Assert.InRange(rightmost, -0.75f, 0.75f);
     }
+
+    [Fact]
+    public void A_whole_level_through_the_finale_allocates_only_in_the_frames_where_something_happens()
+    {
+        var options = new GameOptions { Headless = true, Levels = 1, DataDir = dataDir, Seed = 5, Autoplay = true };
+        using var run = new GameRun(options, GameBoot.CreateDefault(), _ => { });
+        run.Start();
+        bool loaded = false;
+        run.Host.Scenes.Loaded += _ => loaded = true;
+        while (GameManager.instance is not { playingState: GameManager.PlayingState.Playing }) run.Frame(GameOptions.FixedFrameTime);
+
+        // The game's own step only: the bot's finger is not the game.
+        int frames = 0, allocating = 0, sinceLoad = int.MaxValue, streak = 0, longestStreak = 0;
+        long largest = 0;
+        var states = new HashSet<GameManager.PlayingState>();
+        while (!run.IsOver && frames < 20_000)
+        {
+            run.Autoplay!.BeforeStep();
+            loaded = false;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            run.Host.Step(GameOptions.FixedFrameTime);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            sinceLoad = loaded ? 0 : sinceLoad == int.MaxValue ? sinceLoad : sinceLoad + 1;
+            if (GameManager.instance is { } gm) states.Add(gm.playingState);
+            if (sinceLoad < 3) continue; // a scene load and the frames that start its objects
+            frames++;
+            if (bytes == 0) { streak = 0; continue; }
+            allocating++;
+            longestStreak = Math.Max(longestStreak, ++streak);
+            largest = Math.Max(largest, bytes);
+        }
+        Assert.True(run.IsOver, "the level never finished");
+        Assert.Contains(GameManager.PlayingState.Fighting, states);
+        // Gate passes, taps in the fight, texts that change, saves and analytics lines allocate; running,
+        // steering, flying and waiting do not: a phase that allocated every frame would show as a streak of more than a second.
+        Assert.True(allocating * 10 < frames, $"{allocating} of {frames} frames allocated");
+        Assert.True(longestStreak <= 60, $"{longestStreak} frames in a row allocated");
+        Assert.True(largest < 4 << 20, $"a frame allocated {largest} bytes");
+    }
 }

@@ -113,7 +113,7 @@ public sealed class UpgradeShopTests
         Assert.Equal(money, w.Gm.Currency);
         Assert.Equal(0, w.Gm.startValueButtonClickedAmount);
         Assert.Equal(20f * MathF.Pow(1.4f, 4), w.Record.valueLevel, 2);
-        Assert.Equal(VariablesExtensions.Rounding(w.Record.valuePrice), card.valuePriceText.Content);
+        Assert.Equal("$" + VariablesExtensions.Rounding(w.Record.valuePrice), card.valuePriceText.Content);
         Assert.Same(card.shopButtonsStates[(int)CardController.ShopLook.Buy], card.valueButton.Texture);
         card.ValueButtonFunction();
         Assert.Equal(1, w.Gm.startValueButtonClickedAmount);

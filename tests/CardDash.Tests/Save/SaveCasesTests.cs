@@ -40,7 +40,15 @@ public sealed class SaveCasesTests
     }
 
     /// <summary>One case: what is done to the folder after two saves (level 7, then level 8), and what must follow.</summary>
-    private sealed record Case(Action<CardWorld> Damage, SaveDisk? Disk, bool AtLaunch, int Level, string? Notice, int Gems = 30);
+    private sealed record Case(Action<CardWorld> Damage, SaveDisk? Disk, bool AtLaunch, int Level, string? Notice, int Gems = 30, Func<GameManager, bool>? Repaired = null);
+
+    private static void Edit(CardWorld w, string pattern, string replacement)
+    {
+        var text = File.ReadAllText(w.SavePath);
+        var edited = System.Text.RegularExpressions.Regex.Replace(text, pattern, replacement);
+        Assert.NotEqual(text, edited);
+        File.WriteAllText(w.SavePath, edited);
+    }
 
     private static string Cut(CardWorld w, string after, int extra)
     {
@@ -79,6 +87,13 @@ public sealed class SaveCasesTests
             Assert.Contains("<cardLevel>40</cardLevel>", text);
             File.WriteAllText(w.SavePath, text);
         }, null, true, 8, null),
+        ["saved remote values and amounts out of range"] = new(w =>
+        {
+            Edit(w, "<player_speed>[^<]*</player_speed>", "<player_speed>0</player_speed>");
+            Edit(w, "<currency>[^<]*</currency>", "<currency>NaN</currency>");
+            Edit(w, "<battle_version>[^<]*</battle_version>", "<battle_version>9</battle_version>");
+            Edit(w, "<levelNo>8</levelNo>", "<levelNo>2147483647</levelNo>");
+        }, null, true, CardsManager.MaxLevel, null, Repaired: gm => gm.player_speed == 1.3f && gm.currency == 0f && gm.battle_version == 3),
         ["link at the temporary path"] = new(w => File.CreateSymbolicLink(w.SavePath + ".tmp", Path.Combine(w.Folder, "..", Path.GetFileName(w.Folder) + "-victim")),
             null, false, 9, null),
         ["folder at the temporary path"] = new(w =>
@@ -131,6 +146,7 @@ public sealed class SaveCasesTests
             Assert.Equal(c.Level, w.Gm.levelNo);
             Assert.Equal(c.Gems, w.Gm.Gems);
             Assert.Equal(c.Notice, told);
+            if (c.Repaired is not null) Assert.True(c.Repaired(w.Gm), "the saved values were not repaired");
             // The running card is a character that exists: the level can be laid out.
             var start = w.Save.activeSave;
             Assert.NotNull(w.Cards.Character(start.startingCardTypeNo, start.startingCardTypeID));

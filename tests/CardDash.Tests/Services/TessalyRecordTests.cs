@@ -45,6 +45,22 @@ public sealed class TessalyRecordTests
     }
 
     [Fact]
+    public void AnAmountPastTheFloatRangeIsRecordedAsTextAndTheLinesStayWhole()
+    {
+        using var w = new CoreWorld();
+        var t = w.AddTessaly();
+        t.TrackDesignEvent("CardStartingValue", float.PositiveInfinity);
+        t.TrackResourceEvent(Tessaly.FlowType.Sink, "Money", float.NaN, "Upgrades", "Resell");
+        t.LevelCompleted();
+        Assert.Equal(new[]
+        {
+            """{"op":"TrackDesignEvent","eventName":"CardStartingValue","eventValue":"Infinity"}""",
+            """{"op":"TrackResourceEvent","flowType":"sink","currency":"Money","amount":"NaN","itemType":"Upgrades","itemId":"Resell"}""",
+            """{"op":"LevelCompleted"}""",
+        }, Lines(w));
+    }
+
+    [Fact]
     public void AReadinessQueryPolledEveryFrameIsWrittenOncePerRun()
     {
         using var w = new CoreWorld();

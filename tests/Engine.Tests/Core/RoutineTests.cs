@@ -79,4 +79,33 @@ public sealed class RoutineTests
         host.RunFrames(2);
         Assert.Equal(at, n);
     }
+
+    private sealed class Ticking : Component
+    {
+        public int Ticks;
+        public override void OnStart() => StartRoutine(Loop());
+
+        private System.Collections.IEnumerator Loop()
+        {
+            while (true)
+            {
+                yield return Wait.Seconds(0.1f);
+                Ticks++;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_routine_that_waits_the_same_seconds_again_and_again_allocates_nothing()
+    {
+        using var host = new EngineHost();
+        var ticking = new GameObject("ticking").AddComponent<Ticking>();
+        host.RunFrames(30);
+        Assert.Same(Wait.Seconds(0.1f), Wait.Seconds(0.1f));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int ticks = ticking.Ticks;
+        host.RunFrames(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.InRange(ticking.Ticks - ticks, 16, 21); // 2 s of 0.1 s waits, each ending on a frame
+    }
 }

@@ -76,16 +76,25 @@ public sealed class VideoPlayerTests
     }
 
     [Fact]
-    public void TextureIsPaintedOncePerVideoFrame()
+    public void TextureIsPaintedOncePerVideoFrameWhenShownAndNeverWhenNot()
     {
         var (host, player, painted) = Rig(looping: false);
         using var _h = host;
         player.Play();
-        for (int i = 0; i < 13; i++) host.Step(1f / 60f); // 0.22 s: frames 0, 1 and 2 of a 10 fps clip
+        // Shown every step, as the window's renderer reads the picture.
+        for (int i = 0; i < 13; i++) { host.Step(1f / 60f); _ = player.TargetTexture!.Rgba; } // 0.22 s: frames 0, 1 and 2 of a 10 fps clip
         Assert.Equal(new[] { 0f, 0.1f, 0.2f }, painted.Select(t => MathF.Round(t, 3)));
         Assert.Equal(3, player.TargetTexture!.Version);
         player.Time = 0.75f;
+        _ = player.TargetTexture.Rgba;
         Assert.Equal(0.7f, painted[^1], 4);
+
+        // Not shown (a headless run): frames still advance and mark the picture changed, but nothing is painted.
+        int before = painted.Count, version = player.TargetTexture.Version;
+        player.Time = 0.1f;
+        for (int i = 0; i < 13; i++) host.Step(1f / 60f);
+        Assert.Equal(before, painted.Count);
+        Assert.True(player.TargetTexture.Version > version);
     }
 
     [Fact]

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Engine;
+
+namespace CardDash;
+
+/// <summary>
+/// Hides a tall roadside object (a gate, a fire door) as the running card reaches it: the camera rides just
+/// behind the hand at the height of a gate's top bar, so the high parts go just before the card gets there
+/// and the rest once the card has passed, instead of sweeping through the near plane and filling the screen.
+/// Without a card, anything closer to the camera than <see cref="clearance"/> is hidden.
+/// </summary>
+public sealed class NearCameraHider : Component
+{
+    /// <summary>Distance in front of the camera, along its view, under which the object is hidden.</summary>
+    public float clearance = 2f;
+
+    /// <summary>How far behind the card, along the road, the object goes before it is hidden.</summary>
+    public float behindCard = 0.3f;
+
+    /// <summary>Parts higher than this above the object's foot (a top bar, post caps, the caption) are high parts.</summary>
+    public float highAbove = 1.5f;
+
+    /// <summary>How far ahead of the card the high parts go: the camera sits at their height just behind the card.</summary>
+    public float highAheadOfCard = 1.6f;
+
+    private readonly List<MeshRenderer> renderers = new();
+    private readonly List<TextLabel3D> labels = new();
+    private readonly List<Component> high = new();
+    private readonly List<Component> low = new();
+    private int shown = 2; // 2 all, 1 low parts only, 0 none
+
+    public override void OnStart()
+    {
+        GameObject.GetComponentsInChildren(renderers, includeInactive: true);
+        GameObject.GetComponentsInChildren(labels, includeInactive: true);
+        float foot = Transform.Position.Y;
+        for (int i = 0; i < renderers.Count; i++) (renderers[i].Transform.Position.Y - foot > highAbove ? high : low).Add(renderers[i]);
+        for (int i = 0; i < labels.Count; i++) (labels[i].Transform.Position.Y - foot > highAbove ? high : low).Add(labels[i]);
+    }
+
+    public override void LateUpdate()
+    {
+        var cam = CameraHolder.instance?.mainCamera ?? Camera.Main;
+        if (cam is null) return;
+        var view = cam.Transform;
+        int show;
+        if (CardController.instance is { } card)
+        {
+            // Along the road the camera looks down: ahead of the card the object is in view.
+            var ahead = view.Forward;
+            ahead.Y = 0f;
+            float along = ahead.LengthSquared() > 1e-6f ? Vector3.Dot(Transform.Position - card.Transform.Position, Vector3.Normalize(ahead)) : 1f;
+            show = along < -behindCard ? 0 : along < highAheadOfCard ? 1 : 2;
+        }
+        else
+        {
+            show = Vector3.Dot(Transform.Position - view.Position, view.Forward) < clearance ? 0 : 2;
+        }
+        if (show == shown) return;
+        shown = show;
+        for (int i = 0; i < low.Count; i++) low[i].Enabled = show > 0;
+        for (int i = 0; i < high.Count; i++) high[i].Enabled = show > 1;
+    }
+
+    /// <summary>A template whose tree gets a hider on its root.</summary>
+    public static Template Hiding(string name, Func<GameObject> build) => new(name, () =>
+    {
+        var root = build();
+        root.AddComponent<NearCameraHider>();
+        return root;
+    });
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// The draw calls of one real frame, kept so the benchmark can replay them without the game: the sky,
+/// each camera's matrices and every mesh with its bound material, then the UI items. Replaying sets the
+/// same GPU state and issues the same mesh and UI draws (the batched sprites of shadows, particles and
+/// 3D labels are left out), so the game's own cost per frame shows as the difference.
+/// </summary>
+internal sealed class FrameRecording
+{
+    internal readonly record struct Sky(Raylib_cs.Color Top, Raylib_cs.Color Bottom, int Horizon, int Width, int Height);
+    internal readonly record struct Pass(Matrix4x4 Projection, Matrix4x4 View, RenderEnvironment Environment, int FirstDraw, int FirstTransparent);
+    internal readonly record struct Draw(Raylib_cs.Mesh Gpu, ShaderProgram Program, Engine.Material Material, Matrix4x4 Model);
+
+    public readonly List<Sky> Skies = new();
+    public readonly List<Pass> Passes = new();
+    public readonly List<Draw> Draws = new();
+    public readonly List<UiDrawItem> Ui = new();
+    public Raylib_cs.Color Clear;
+
+    public int MeshDraws => Draws.Count;
+
+    /// <summary>Draws the frame into the current picture (the caller sets the viewport and shows it).</summary>
+    public void Replay(IReadOnlyList<ShaderProgram> programs, TextureCache textures, UiRenderer ui, float uiScaleX, float uiScaleY)
+    {
+        RL.ClearBackground(Clear);
+        for (int i = 0; i < Skies.Count; i++)
+        {
+            var s = Skies[i];
+            RL.DrawRectangleGradientV(0, 0, s.Width, s.Horizon, s.Top, s.Bottom);
+            if (s.Horizon < s.Height) RL.DrawRectangle(0, s.Horizon, s.Width, s.Height - s.Horizon, s.Bottom);
+        }
+        for (int p = 0; p < Passes.Count; p++)
+        {
+            var pass = Passes[p];
+            Rlgl.DrawRenderBatchActive();
+            NativeGl.ClearDepth();
+            var savedProjection = Rlgl.GetMatrixProjection();
+            var savedModelView = Rlgl.GetMatrixModelview();
+            Rlgl.SetMatrixProjection(pass.Projection);
+            Rlgl.SetMatrixModelView(pass.View);
+            Rlgl.EnableDepthTest();
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.SetCullFace(0);
+            for (int k = 0; k < programs.Count; k++) programs[k].SetEnvironment(pass.Environment);
+            int end = p + 1 < Passes.Count ? Passes[p + 1].FirstDraw : Draws.Count;
+            for (int d = pass.FirstDraw; d < end; d++)
+            {
+                if (d == pass.FirstTransparent) Rlgl.DisableDepthMask();
+                var draw = Draws[d];
+                RL.DrawMesh(draw.Gpu, draw.Program.Bind(draw.Material, textures), draw.Model);
+            }
+            Rlgl.EnableDepthMask();
+            Rlgl.DisableBackfaceCulling();
+            Rlgl.DisableDepthTest();
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetMatrixProjection(savedProjection);
+            Rlgl.SetMatrixModelView(savedModelView);
+        }
+        Rlgl.PushMatrix();
+        Rlgl.Scalef(uiScaleX, uiScaleY, 1f);
+        ui.DrawItems(Ui);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.PopMatrix();
+    }
+}
