@@ -135,7 +135,8 @@ public sealed class CofferManager : Component, PickupHooks.ICofferKeys
         var gm = GameManager.instance;
         if (gm is null) return;
         gm.chestRoomsOpened += 1;
-        roomLevelNo = gm.levelNo;
+        // After the skin panel the level number has already risen; the room pays for the level just played.
+        roomLevelNo = LevelCompleteScreens.CompletedLevelNo > 0 ? LevelCompleteScreens.CompletedLevelNo : gm.levelNo;
         cofferClickedAmount = 0;
         closed = false;
         isNewCardAvailable = VariablesExtensions.SetNewPackCard(VariablesExtensions.PackCardType.Any, 1000, out bool isNew, out cardType, out cardId, out cardLevel, out _) && isNew;

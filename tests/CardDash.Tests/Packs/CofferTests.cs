@@ -96,6 +96,27 @@ public sealed class CofferTests
         Assert.Equal(1, w.Gm.chestRoomsOpened);
     }
 
+    [Fact]
+    public void ARoomOpenedAfterAnotherScreenPaysForTheLevelJustPlayed()
+    {
+        using var w = Room(gm => { gm.levelNo = 6; gm.chestRoomsOpened = 3; }, newCardLeft: true);
+        bool skinPanelShown = false;
+        Func<bool> skinPanel = () => skinPanelShown = true;
+        LevelCompleteScreens.Register(LevelCompleteScreens.Step.SkinPanel, skinPanel);
+        Assert.True(LevelCompleteScreens.OpenNext());
+        Assert.True(skinPanelShown);
+        Assert.False(w.Coffers.IsOpen);
+        // The level rises while the skin panel shows; closing it hands over to the room.
+        w.Gm.levelNo = 7;
+        LevelCompleteScreens.OpenAfter(LevelCompleteScreens.Step.SkinPanel);
+        Assert.True(w.Coffers.IsOpen);
+        Assert.Equal(6, w.Coffers.RoomLevelNo);
+        w.Coffers.draw = _ => 0;
+        float start = w.Gm.Currency;
+        w.Coffers.CofferButton(0);
+        Assert.Equal(start + 600f, w.Gm.Currency);
+    }
+
     [Theory]
     [InlineData(2, false)]
     [InlineData(3, true)]
