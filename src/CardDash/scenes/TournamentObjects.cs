@@ -54,6 +54,8 @@ public static class TournamentObjects
 
     private static void BuildHome(BattleTournament t, Transform root)
     {
+        // The hint goes first, so the button draws over its ring.
+        t.tournamentTutorialPanel = BuildHint(root);
         var home = MetaUi.HomeButton(root, ButtonName, 0, BattleArt.Trophy, MetaUi.Violet, t.OpenTournament);
         home.Button.GetComponent<RectTransform>()!.Place(new Vector2(1, 1), ButtonPosition, new Vector2(MetaUi.HomeButtonSize, MetaUi.HomeButtonSize));
         var caption = MetaUi.Place(home.Button.Transform, "Caption", new Vector2(0.5f, 0f), new Vector2(-14f, -26f), new Vector2(196f, 50f));
@@ -63,8 +65,6 @@ public static class TournamentObjects
         text.RaycastTarget = false;
         t.tournamentButton = home.Button.GameObject;
         home.Button.GameObject.SetActive(false);
-
-        t.tournamentTutorialPanel = BuildHint(root);
     }
 
     // A ring round the button, a hand pointing at it from the left and the caption under them.
