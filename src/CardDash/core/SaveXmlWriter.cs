@@ -74,19 +74,20 @@ internal sealed class SaveXmlWriter
 
     public void Element(XmlName name, string value)
     {
-        StartElement(name);
-        if (value.Length == 0) { EndElement(); return; }
-        Put((byte)'>');
-        tagOpen = false;
+        if (value.Length == 0)
+        {
+            StartElement(name);
+            EndElement();
+            return;
+        }
+        OpenText(name);
         Escaped(value);
         Close(name);
     }
 
     public void Element(XmlName name, int value)
     {
-        StartElement(name);
-        Put((byte)'>');
-        tagOpen = false;
+        OpenText(name);
         Ensure(16);
         value.TryFormat(buffer.AsSpan(length), out int n, default, CultureInfo.InvariantCulture);
         length += n;
@@ -96,9 +97,7 @@ internal sealed class SaveXmlWriter
     /// <summary>A float in its shortest form that reads back to the same value ("1.3", "1E+12", "INF").</summary>
     public void Element(XmlName name, float value)
     {
-        StartElement(name);
-        Put((byte)'>');
-        tagOpen = false;
+        OpenText(name);
         if (float.IsPositiveInfinity(value)) Put("INF"u8);
         else if (float.IsNegativeInfinity(value)) Put("-INF"u8);
         else if (value == 0f && float.IsNegative(value)) Put("-0"u8);
@@ -113,11 +112,17 @@ internal sealed class SaveXmlWriter
 
     public void Element(XmlName name, bool value)
     {
+        OpenText(name);
+        Put(value ? "true"u8 : "false"u8);
+        Close(name);
+    }
+
+    /// <summary>Starts an element whose text follows at once.</summary>
+    private void OpenText(XmlName name)
+    {
         StartElement(name);
         Put((byte)'>');
         tagOpen = false;
-        Put(value ? "true"u8 : "false"u8);
-        Close(name);
     }
 
     private void Close(XmlName name)
