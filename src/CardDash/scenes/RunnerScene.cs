@@ -7,7 +7,7 @@ namespace CardDash;
 /// "Runner Scene": the shared objects (managers, save, remote variables, HUD), the environment with its
 /// wide ground, the runner with its hand and camera rig, and the running card, whose course load builds
 /// this level's course (straight or curved), ending in the finale's end zone, and dresses it in the
-/// card's environment; and the screens around a level (shop, level complete, chest prize, battle prompt, card packs).
+/// card's environment; and the screens around a level (shop, level complete, chest prize, battle prompt, coffer room, card packs).
 /// </summary>
 public static class RunnerScene
 {
@@ -62,7 +62,10 @@ public static class RunnerScene
         var showroom = rig.Cameras._deckCollectionCamera!.Transform.Position;
         var album = AlbumObjects.Build(showroom);
         RewardsDeckObjects.Build(showroom);
+        CofferObjects.Build(hud.Hud.Transform);
         // The album's battle picking puts the pack screens away.
         album.cardPackManagerObject = CardPackObjects.Build().GameObject;
+        // Built with the first runner level and kept for the whole run.
+        TournamentObjects.Build();
     }
 }
