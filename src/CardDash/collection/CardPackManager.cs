@@ -21,6 +21,8 @@ public sealed class CardPackManager : Component
     public const float FillDelay = 0.75f;
     public const float FillStep = 0.015f;
     public const float PromptDelay = 0.5f;
+    /// <summary>A pack tearing open.</summary>
+    public const string OpenSound = "card spin";
 
     public static CardPackManager? instance;
 
@@ -168,6 +170,7 @@ public sealed class CardPackManager : Component
             GameHooks.SaveGame();
         }
         HidePanels();
+        AudioController.instance?.PlaySFX(OpenSound);
         var pack = gm is { double_packs: false } ? cardPackRv : cardPackFree;
         pack?.GameObject.SetActive(true);
     }
@@ -177,6 +180,7 @@ public sealed class CardPackManager : Component
     {
         HidePanels();
         secondPackPanel?.SetActive(false);
+        AudioController.instance?.PlaySFX(OpenSound);
         cardPackRv?.GameObject.SetActive(true);
     }
 

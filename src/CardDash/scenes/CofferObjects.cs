@@ -51,10 +51,10 @@ public static class CofferObjects
         }
     }
 
-    // Three keys on a pill under the gems counter, black until held.
+    // Three keys on a pill under the gems counter, black until held; left of the tournament button below the counters.
     private static void BuildSideKeys(Transform hud, CofferManager manager)
     {
-        var row = Place(hud, "Side Keys", new Vector2(1f, 1f), new Vector2(-36f - 150f, -300f - 48f), new Vector2(300f, 96f));
+        var row = Place(hud, "Side Keys", new Vector2(1f, 1f), new Vector2(-360f, -300f - 48f), new Vector2(300f, 96f));
         // Under the end panels, which would otherwise have the keys over their headings.
         if (hud.Find("Winning Panel") is { } winning) row.Transform.SetSiblingIndex(winning.GetSiblingIndex());
         var pill = UiFactory.Panel(row.Transform, "Back", Shelf, new Vector2(300f, 96f), cornerRadius: 48f);
