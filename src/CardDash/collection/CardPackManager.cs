@@ -98,6 +98,8 @@ public sealed class CardPackManager : Component
     {
         IsFilling = true;
         yield return Wait.Seconds(FadeStartDelay);
+        // The key counter would sit over the bar's pack; the level's keys are settled by now.
+        CofferManager.instance?.ShowSideKeys(false);
         if (background is not null)
         {
             background.GameObject.SetActive(true);

@@ -207,7 +207,7 @@ public static class CofferObjects
         glow.GameObject.AddComponent<ClipPlayer>().AddClip(new AnimationClip("Glow Pulse", 1.2f, AnimationWrap.Loop)
             .Scale("", KeyInterpolation.Smooth, (0f, Vector3.One), (0.6f, new Vector3(1.08f)), (1.2f, Vector3.One)));
         var header = UiFactory.Panel(panel.Transform, "Header", HudIcons.Gold, new Vector2(640f, 150f), cornerRadius: 75f);
-        header.RectTransform!.AnchoredPosition = new Vector2(0f, 600f);
+        header.RectTransform!.AnchoredPosition = new Vector2(0f, 640f);
         header.RaycastTarget = false;
         Outlined(header.RectTransform, "Title", "NEW CARD!", 84f, Color.White, 5f).Wrap = false;
 
