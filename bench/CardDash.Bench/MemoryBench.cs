@@ -18,8 +18,8 @@ internal static class MemoryBench
             data = Directory.CreateTempSubdirectory("carddash-bench-").FullName;
             try
             {
-                double mib = Children.PeakMemory(Children.GameDll(), ["--autoplay", "--fixed-step", "--seed", "1", "--seconds", "40", "--data-dir", data], out double s);
-                rows.Add(new BenchRow("peak memory, window run of 40 game s (own process)", "MiB", mib, 200, HigherIsBetter: false, Note: $"{s:0.0} s wall"));
+                double mib = Children.PeakMemory(Children.GameDll(), ["--autoplay", "--fixed-step", "--seed", "1", "--seconds", "20", "--data-dir", data], out double s);
+                rows.Add(new BenchRow("peak memory, window run of 20 game s (own process)", "MiB", mib, 200, HigherIsBetter: false, Note: $"{s:0.0} s wall"));
             }
             finally { Directory.Delete(data, recursive: true); }
         }

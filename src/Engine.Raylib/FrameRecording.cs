@@ -7,13 +7,13 @@ namespace Engine.Raylib;
 /// <summary>
 /// The draw calls of one real frame, kept so the benchmark can replay them without the game: the sky,
 /// each camera's matrices and every mesh with its bound material, then the UI items. Replaying sets the
-/// same GPU state and issues the same mesh and UI draws (the batched sprites of shadows, particles and
-/// 3D labels are left out), so the game's own cost per frame shows as the difference.
+/// same GPU state and issues the same mesh and UI draws; the batched sprites (shadows, lines, 3D labels,
+/// particles) are drawn from the world as it stands, so the game's own cost per frame shows as the difference.
 /// </summary>
 internal sealed class FrameRecording
 {
     internal readonly record struct Sky(Raylib_cs.Color Top, Raylib_cs.Color Bottom, int Horizon, int Width, int Height);
-    internal readonly record struct Pass(Matrix4x4 Projection, Matrix4x4 View, RenderEnvironment Environment, int FirstDraw, int FirstTransparent);
+    internal readonly record struct Pass(Matrix4x4 Projection, Matrix4x4 View, RenderEnvironment Environment, int FirstDraw, int FirstTransparent, Camera Camera, RenderWorld World);
     internal readonly record struct Draw(Raylib_cs.Mesh Gpu, ShaderProgram Program, Engine.Material Material, Matrix4x4 Model);
 
     public readonly List<Sky> Skies = new();
@@ -24,8 +24,17 @@ internal sealed class FrameRecording
 
     public int MeshDraws => Draws.Count;
 
+    // Between the opaque and the transparent meshes: the shadows, depth writes off, as the game draws them.
+    private static void Sprites(SceneRenderer scene, in Pass pass)
+    {
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        scene.DrawEffects(pass.Camera, pass.World, beforeTransparent: true);
+        Rlgl.EnableBackfaceCulling();
+    }
+
     /// <summary>Draws the frame into the current picture (the caller sets the viewport and shows it).</summary>
-    public void Replay(IReadOnlyList<ShaderProgram> programs, TextureCache textures, UiRenderer ui, float uiScaleX, float uiScaleY)
+    public void Replay(IReadOnlyList<ShaderProgram> programs, TextureCache textures, UiRenderer ui, SceneRenderer scene, float uiScaleX, float uiScaleY)
     {
         RL.ClearBackground(Clear);
         for (int i = 0; i < Skies.Count; i++)
@@ -50,12 +59,14 @@ internal sealed class FrameRecording
             int end = p + 1 < Passes.Count ? Passes[p + 1].FirstDraw : Draws.Count;
             for (int d = pass.FirstDraw; d < end; d++)
             {
-                if (d == pass.FirstTransparent) Rlgl.DisableDepthMask();
+                if (d == pass.FirstTransparent) Sprites(scene, pass);
                 var draw = Draws[d];
                 RL.DrawMesh(draw.Gpu, draw.Program.Bind(draw.Material, textures), draw.Model);
             }
-            Rlgl.EnableDepthMask();
+            if (pass.FirstTransparent >= end) Sprites(scene, pass);
             Rlgl.DisableBackfaceCulling();
+            scene.DrawEffects(pass.Camera, pass.World, beforeTransparent: false);
+            Rlgl.EnableDepthMask();
             Rlgl.DisableDepthTest();
             Rlgl.DrawRenderBatchActive();
             Rlgl.SetMatrixProjection(savedProjection);

@@ -120,8 +120,8 @@ public sealed class RaylibWindow : IDisposable
     public int RecordedMeshDraws => recorded?.MeshDraws ?? 0;
 
     /// <summary>
-    /// Draws the recorded frame again without the game (same window, shaders, meshes, textures and UI
-    /// items) and shows it: the bare cost of those draw calls.
+    /// Draws the recorded frame again without the game (same window, shaders, meshes, textures, UI items
+    /// and sprites) and shows it: the bare cost of those draw calls.
     /// </summary>
     public void ReplayRecorded()
     {
@@ -131,7 +131,7 @@ public sealed class RaylibWindow : IDisposable
         RL.ClearBackground(Letterbox);
         BeginPicture();
         UseBlend();
-        recorded.Replay(shaders.All, textures, ui, w / (float)virtualWidth, h / (float)virtualHeight);
+        recorded.Replay(shaders.All, textures, ui, scene, w / (float)virtualWidth, h / (float)virtualHeight);
         EndPicture();
         RL.EndDrawing();
     }

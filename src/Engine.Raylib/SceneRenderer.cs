@@ -133,7 +133,7 @@ internal sealed class SceneRenderer
         Rlgl.DrawRenderBatchActive();
 
         transparent.Sort(farthestFirst);
-        Recording?.Passes.Add(new FrameRecording.Pass(projection, view, env, firstDraw, Recording.Draws.Count));
+        Recording?.Passes.Add(new FrameRecording.Pass(projection, view, env, firstDraw, Recording.Draws.Count, cam, world));
         Rlgl.EnableBackfaceCulling();
         for (int i = 0; i < transparent.Count; i++) DrawRenderer(transparent[i].Renderer);
         Rlgl.DisableBackfaceCulling();
@@ -148,6 +148,22 @@ internal sealed class SceneRenderer
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
+    }
+
+    /// <summary>The shadows (before the transparent meshes) or the lines, labels and particles (after) of a camera, for a replay.</summary>
+    internal void DrawEffects(Camera cam, RenderWorld world, bool beforeTransparent)
+    {
+        if (beforeTransparent)
+        {
+            effects.BeginSprites(shaders.Sprite, cam);
+            effects.DrawShadows(world, cam.CullingMask);
+            Rlgl.DrawRenderBatchActive();
+            return;
+        }
+        effects.DrawLines(world, cam.CullingMask);
+        effects.DrawLabels(world, cam.CullingMask);
+        effects.DrawParticles(world, cam.CullingMask);
+        effects.EndSprites();
     }
 
     private void DrawRenderer(MeshRenderer r)

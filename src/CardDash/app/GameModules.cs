@@ -11,7 +11,9 @@ public static class GameModules
         LevelCompleteModule.Install(boot);
         AlbumModule.Install(boot);
         MetaModule.Install(boot);
-        // The album's battle picking covers the road, so it is answered before the runner's moves.
+        // The tournament's bracket covers the start screen and a battle's end, and the album's battle
+        // picking covers the road: both are answered before the runner's and the battle's moves.
+        boot.AddAutoplayScreen(new TournamentAutoplayScreen());
         boot.AddAutoplayScreen(new BattlePickingAutoplayScreen());
         // Steering through gates comes before the runner's own moves.
         boot.AddAutoplayScreen(new GateAutoplayScreen());

@@ -24,8 +24,15 @@ public static class CardLooks
     private static readonly Lazy<Texture2D>[] Glows = [.. MetalColors.Select(c => new Lazy<Texture2D>(() => CardFrameDrawer.DrawGlow(c)))];
     private static readonly Lazy<Texture2D>[] Frames = [.. MetalColors.Select((c, i) => new Lazy<Texture2D>(() => CardFrameDrawer.DrawFrame(i + 1, c)))];
 
-    /// <summary>Glow picture for a colour code 1..3 (the running card's "_GlowTex").</summary>
+    /// <summary>Glow picture for a colour code 1..3 (laid on the metal frames of battle cards).</summary>
     public static Texture2D GlowTexture(int colorCode) => Glows[Math.Clamp(colorCode, 1, 3) - 1].Value;
+
+    /// <summary>
+    /// The running card's "_GlowTex" for a colour code 1..3: the metal frame picture itself, brushed band and
+    /// inner glow, lit onto the card's edge, so a silver, gold or diamond card shows its metal while it runs
+    /// as it does in the album.
+    /// </summary>
+    public static Texture2D RunningGlowTexture(int colorCode) => Frames[Math.Clamp(colorCode, 1, 3) - 1].Value;
 
     /// <summary>A face material with every card-shader property at rest (no overlay, no glow, fully visible).</summary>
     public static Material FaceMaterial(Texture2D face, string name)

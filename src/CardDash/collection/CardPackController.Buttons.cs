@@ -91,6 +91,7 @@ public sealed partial class CardPackController
             return;
         }
         VariablesExtensions.HapticFeedback(HapticTypes.Selection);
+        AudioController.instance?.PlaySFX(CardPackManager.OpenSound);
         if (gm is not null) gm.packsOpened += 1;
         if (gm is not { linear_progression: true } && CharacterOf(packedCardsType.Count - 1) is { } last)
             VariablesExtensions.GetCardType(last).cardPackRejected = true;
@@ -119,7 +120,9 @@ public sealed partial class CardPackController
         int owned = gm.basketball_available
             ? CardHooks.RunningCardData is { } running ? VariablesExtensions.GetUnlockedCardType(running).Count : 0
             : SaveManager.instance?.activeSave.cardsOwnedAmount ?? 0;
-        if (owned > 4 && gm.battle_frequency == "always" && gm.battle_version is 1 or 2)
+        // Under version 2 the picking must be able to reach three copies.
+        bool pickable = gm.battle_version != 2 || CardHooks.RunningCardData is not { } card || GameHooks.CanPickBattleDeck(card);
+        if (owned > 4 && gm.battle_frequency == "always" && gm.battle_version is 1 or 2 && pickable)
         {
             if (battlePrizeText is not null)
                 battlePrizeText.Content = SecondPackBattlePrizePrefix + VariablesExtensions.Rounding(gm.levelNo * 1000f * 0.5f * 5f * 5f * gm.game_values_multiplier);

@@ -105,11 +105,12 @@ public sealed partial class CardPackController : Component
 
     public override void OnDisable() => ShowRunnerView(true);
 
-    // The runner's camera and the running card's own labels give way to the pack.
+    // The runner's camera, the running card's own labels and the key counter give way to the pack.
     private static void ShowRunnerView(bool show)
     {
         CamerasProvider.instance?.SetActiveMainCamera(show);
         CardController.instance?.cardCanvas?.SetActive(show);
+        CofferManager.instance?.ShowSideKeys(show);
     }
 
     /// <summary>
@@ -143,9 +144,10 @@ public sealed partial class CardPackController : Component
         battlePromptPanel?.SetActive(false);
         packedCardNumber = 0;
         SetCardsPacked(0);
-        // The first card's buttons wait for the card.
+        // The first card's buttons and heading wait for the card.
         duplicateButtonsPanel?.SetActive(false);
         newButtonsPanel?.SetActive(false);
+        titleText?.GameObject.SetActive(false);
     }
 
     // The first pack keeps its duplicates (sell hidden); without duplicates only sell is offered.
@@ -226,6 +228,7 @@ public sealed partial class CardPackController : Component
         if (hasEnded || packedCards.Count == 0) yield break;
         firstShown = true;
         packedCards[0].GameObject.SetActive(true);
+        titleText?.GameObject.SetActive(true);
         (offersNewCardButtons ? newButtonsPanel : duplicateButtonsPanel)?.SetActive(true);
         cardPackCanvas?.Play(offersNewCardButtons ? NewButtonsAnimation : DuplicateButtonsAnimation);
     }

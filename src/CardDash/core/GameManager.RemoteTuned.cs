@@ -78,7 +78,7 @@ public sealed partial class GameManager
     public bool stream_unlock_money;
     public bool curve_courses;
     public bool chestroom_autowin = true;
-    public bool skin_panel_after_rv = true;
+    public bool skin_panel_after_rv;
     public bool plane_mode;
     public bool ftue_levels;
     public bool no_ftue;

@@ -19,6 +19,7 @@ public sealed class MainCanvas : Component, GameHooks.IHud
     public GameObject? tutorialPanel;
     /// <summary>A small "drag to start" line on the start screen once the first levels' hint is gone.</summary>
     public GameObject? startHint;
+    private bool gemsHiddenAtEndZone;
     public GameObject? losingPanel;
     public GameObject? winningPanel;
     /// <summary>The winning panel's line: what the level earned.</summary>
@@ -101,6 +102,14 @@ public sealed class MainCanvas : Component, GameHooks.IHud
             ShowWriteFailure(save);
 
         var gm = GameManager.instance;
+        // While the card stands in the end zone the album board fills the top of the screen, where the gem
+        // counter is; the gems come back with the next screen. Only the changes are acted on.
+        bool atEndZone = CardController.instance is { isEol: true };
+        if (HasStarted && gm is not null && atEndZone != gemsHiddenAtEndZone)
+        {
+            gemsHiddenAtEndZone = atEndZone;
+            gemsPanel?.SetActive(!atEndZone && !gm.hideGems);
+        }
         if (startHint is not null)
         {
             bool hint = HasStarted && gm is { playingState: GameManager.PlayingState.Idle, hasStarted: false } && tutorialPanel is not { ActiveSelf: true };

@@ -15,7 +15,7 @@ internal sealed class SaveXmlWriter
 
     private byte[] buffer = new byte[64 * 1024];
     private int length;
-    private readonly List<string> open = new();
+    private readonly List<XmlName> open = new();
     /// <summary>The last start tag still lacks its closing "&gt;" (so it may yet become "&lt;x /&gt;").</summary>
     private bool tagOpen;
     private bool hasChildren;
@@ -31,12 +31,12 @@ internal sealed class SaveXmlWriter
         Put(Declaration);
     }
 
-    public void StartElement(string name)
+    public void StartElement(XmlName name)
     {
         CloseTag();
         NewLine(open.Count);
         Put((byte)'<');
-        Ascii(name);
+        Put(name.Utf8);
         open.Add(name);
         tagOpen = true;
         hasChildren = false;
@@ -55,7 +55,7 @@ internal sealed class SaveXmlWriter
     public void EndElement()
     {
         int depth = open.Count - 1;
-        string name = open[depth];
+        var name = open[depth];
         open.RemoveAt(depth);
         if (tagOpen)
         {
@@ -66,27 +66,28 @@ internal sealed class SaveXmlWriter
         {
             if (hasChildren) NewLine(depth);
             Put("</"u8);
-            Ascii(name);
+            Put(name.Utf8);
             Put((byte)'>');
         }
         hasChildren = true;
     }
 
-    public void Element(string name, string value)
+    public void Element(XmlName name, string value)
     {
-        StartElement(name);
-        if (value.Length == 0) { EndElement(); return; }
-        Put((byte)'>');
-        tagOpen = false;
+        if (value.Length == 0)
+        {
+            StartElement(name);
+            EndElement();
+            return;
+        }
+        OpenText(name);
         Escaped(value);
         Close(name);
     }
 
-    public void Element(string name, int value)
+    public void Element(XmlName name, int value)
     {
-        StartElement(name);
-        Put((byte)'>');
-        tagOpen = false;
+        OpenText(name);
         Ensure(16);
         value.TryFormat(buffer.AsSpan(length), out int n, default, CultureInfo.InvariantCulture);
         length += n;
@@ -94,11 +95,9 @@ internal sealed class SaveXmlWriter
     }
 
     /// <summary>A float in its shortest form that reads back to the same value ("1.3", "1E+12", "INF").</summary>
-    public void Element(string name, float value)
+    public void Element(XmlName name, float value)
     {
-        StartElement(name);
-        Put((byte)'>');
-        tagOpen = false;
+        OpenText(name);
         if (float.IsPositiveInfinity(value)) Put("INF"u8);
         else if (float.IsNegativeInfinity(value)) Put("-INF"u8);
         else if (value == 0f && float.IsNegative(value)) Put("-0"u8);
@@ -111,20 +110,26 @@ internal sealed class SaveXmlWriter
         Close(name);
     }
 
-    public void Element(string name, bool value)
+    public void Element(XmlName name, bool value)
     {
-        StartElement(name);
-        Put((byte)'>');
-        tagOpen = false;
+        OpenText(name);
         Put(value ? "true"u8 : "false"u8);
         Close(name);
     }
 
-    private void Close(string name)
+    /// <summary>Starts an element whose text follows at once.</summary>
+    private void OpenText(XmlName name)
+    {
+        StartElement(name);
+        Put((byte)'>');
+        tagOpen = false;
+    }
+
+    private void Close(XmlName name)
     {
         open.RemoveAt(open.Count - 1);
         Put("</"u8);
-        Ascii(name);
+        Put(name.Utf8);
         Put((byte)'>');
         hasChildren = true;
     }
@@ -204,4 +209,11 @@ internal sealed class SaveXmlWriter
         if (length + more <= buffer.Length) return;
         Array.Resize(ref buffer, Math.Max(buffer.Length * 2, length + more));
     }
+}
+
+/// <summary>An element name, encoded once for every save to come.</summary>
+internal sealed class XmlName(string text)
+{
+    public readonly string Text = text;
+    public readonly byte[] Utf8 = Encoding.ASCII.GetBytes(text);
 }

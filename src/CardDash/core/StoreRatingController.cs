@@ -51,7 +51,8 @@ public sealed class StoreRatingController : Component
         && gm.levelNo >= gm.rating_first_level && gm.levelNo >= gm.ratingPostponedToLevel
         && gm.timeSinceLastVideoAd >= QuietSeconds && gm.sessionTime >= QuietSeconds;
 
-    private void ShowPrompt()
+    /// <summary>Shows the prompt now (its rules are checked at level loads; the developer panel skips them).</summary>
+    public void ShowPrompt()
     {
         if (ratingcanvas is null) return;
         closing = false;

@@ -14,48 +14,50 @@ internal sealed class XmlRecordMap<T> where T : class, new()
     private readonly List<Field> fields = new();
     private readonly Dictionary<string, Field> byName = new(StringComparer.Ordinal);
 
-    private sealed record Field(string Name, Action<SaveXmlWriter, T> Write, Action<XElement, T, SaveSalvage?> Read, Action<T>? Missing);
+    private sealed record Field(string Name, XmlName Tag, Action<SaveXmlWriter, XmlName, T> Write, Action<XElement, T, SaveSalvage?> Read, Action<T>? Missing);
 
-    private XmlRecordMap<T> Add(string name, Action<SaveXmlWriter, T> write, Action<XElement, T, SaveSalvage?> read, Action<T>? missing = null)
+    private XmlRecordMap<T> Add(string name, Action<SaveXmlWriter, XmlName, T> write, Action<XElement, T, SaveSalvage?> read, Action<T>? missing = null)
     {
-        var f = new Field(name, write, read, missing);
+        var f = new Field(name, new XmlName(name), write, read, missing);
         fields.Add(f);
         byName[name] = f;
         return this;
     }
 
     public XmlRecordMap<T> Int(string name, Func<T, int> get, Action<T, int> set) =>
-        Add(name, (w, r) => w.Element(name, get(r)), (e, r, _) => set(r, ParseInt(e.Value)));
+        Add(name, (w, n, r) => w.Element(n, get(r)), (e, r, _) => set(r, ParseInt(e.Value)));
 
     public XmlRecordMap<T> Float(string name, Func<T, float> get, Action<T, float> set) =>
-        Add(name, (w, r) => w.Element(name, get(r)), (e, r, _) => set(r, XmlConvert.ToSingle(e.Value)));
+        Add(name, (w, n, r) => w.Element(n, get(r)), (e, r, _) => set(r, XmlConvert.ToSingle(e.Value)));
 
     public XmlRecordMap<T> Bool(string name, Func<T, bool> get, Action<T, bool> set) =>
-        Add(name, (w, r) => w.Element(name, get(r)), (e, r, _) => set(r, XmlConvert.ToBoolean(e.Value)));
+        Add(name, (w, n, r) => w.Element(n, get(r)), (e, r, _) => set(r, XmlConvert.ToBoolean(e.Value)));
 
     /// <summary>A text; null is left out of the file.</summary>
     public XmlRecordMap<T> Text(string name, Func<T, string?> get, Action<T, string?> set) =>
-        Add(name, (w, r) => { if (get(r) is string s) w.Element(name, s); }, (e, r, _) => set(r, e.Value));
+        Add(name, (w, n, r) => { if (get(r) is string s) w.Element(n, s); }, (e, r, _) => set(r, e.Value));
 
     public XmlRecordMap<T> IntList(string name, Func<T, IList<int>?> get, Action<T, List<int>> set) =>
-        Add(name, (w, r) => WriteInts(w, name, get(r)),
+        Add(name, (w, n, r) => WriteInts(w, n, get(r)),
             (e, r, s) => set(r, ReadItems(e, "int", ParseInt, 0, s)), r => set(r, new List<int>()));
 
     public XmlRecordMap<T> BoolList(string name, Func<T, IList<bool>?> get, Action<T, List<bool>> set) =>
-        Add(name, (w, r) => WriteBools(w, name, get(r)),
+        Add(name, (w, n, r) => WriteBools(w, n, get(r)),
             (e, r, s) => set(r, ReadItems(e, "boolean", XmlConvert.ToBoolean, false, s)), r => set(r, new List<bool>()));
 
     public XmlRecordMap<T> Record<TChild>(string name, Func<T, TChild?> get, Action<T, TChild> set, XmlRecordMap<TChild> map) where TChild : class, new() =>
-        Add(name, (w, r) => { if (get(r) is TChild c) map.Write(w, name, c); }, (e, r, s) => set(r, map.Read(e, s)));
+        Add(name, (w, n, r) => { if (get(r) is TChild c) map.Write(w, n, c); }, (e, r, s) => set(r, map.Read(e, s)));
 
-    public XmlRecordMap<T> RecordList<TChild>(string name, Func<T, IList<TChild>?> get, Action<T, List<TChild>> set, XmlRecordMap<TChild> map, string itemName) where TChild : class, new() =>
-        Add(name,
-            (w, r) =>
+    public XmlRecordMap<T> RecordList<TChild>(string name, Func<T, IList<TChild>?> get, Action<T, List<TChild>> set, XmlRecordMap<TChild> map, string itemName) where TChild : class, new()
+    {
+        var item = new XmlName(itemName);
+        return Add(name,
+            (w, n, r) =>
             {
                 var list = get(r);
                 if (list is null) return;
-                w.StartElement(name);
-                for (int i = 0; i < list.Count; i++) map.Write(w, itemName, list[i]);
+                w.StartElement(n);
+                for (int i = 0; i < list.Count; i++) map.Write(w, item, list[i]);
                 w.EndElement();
             },
             (e, r, s) =>
@@ -66,8 +68,9 @@ internal sealed class XmlRecordMap<T> where T : class, new()
                 set(r, list);
             },
             r => set(r, new List<TChild>()));
+    }
 
-    public void Write(SaveXmlWriter w, string element, T record)
+    public void Write(SaveXmlWriter w, XmlName element, T record)
     {
         w.StartElement(element);
         WriteFields(w, record);
@@ -76,7 +79,7 @@ internal sealed class XmlRecordMap<T> where T : class, new()
 
     public void WriteFields(SaveXmlWriter w, T record)
     {
-        for (int i = 0; i < fields.Count; i++) fields[i].Write(w, record);
+        for (int i = 0; i < fields.Count; i++) fields[i].Write(w, fields[i].Tag, record);
     }
 
     /// <summary>
@@ -101,19 +104,21 @@ internal sealed class XmlRecordMap<T> where T : class, new()
 
     private static int ParseInt(string s) => XmlConvert.ToInt32(s);
 
-    private static void WriteInts(SaveXmlWriter w, string name, IList<int>? items)
+    private static readonly XmlName IntItem = new("int"), BoolItem = new("boolean");
+
+    private static void WriteInts(SaveXmlWriter w, XmlName name, IList<int>? items)
     {
         if (items is null) return;
         w.StartElement(name);
-        for (int i = 0; i < items.Count; i++) w.Element("int", items[i]);
+        for (int i = 0; i < items.Count; i++) w.Element(IntItem, items[i]);
         w.EndElement();
     }
 
-    private static void WriteBools(SaveXmlWriter w, string name, IList<bool>? items)
+    private static void WriteBools(SaveXmlWriter w, XmlName name, IList<bool>? items)
     {
         if (items is null) return;
         w.StartElement(name);
-        for (int i = 0; i < items.Count; i++) w.Element("boolean", items[i]);
+        for (int i = 0; i < items.Count; i++) w.Element(BoolItem, items[i]);
         w.EndElement();
     }
 

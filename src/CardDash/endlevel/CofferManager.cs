@@ -105,6 +105,9 @@ public sealed class CofferManager : Component, PickupHooks.ICofferKeys
         sideKeysAnimation?.Play();
     }
 
+    /// <summary>Shows or hides the key counter (full-screen screens over the runner hide it).</summary>
+    public void ShowSideKeys(bool show) => sideKeysAnimation?.GameObject.SetActive(show);
+
     private void PaintSideKeys(int keysOwned)
     {
         for (int i = 0; i < sideKeys.Count; i++) sideKeys[i].Color = i < keysOwned ? Color.White : Color.Black;
@@ -132,7 +135,8 @@ public sealed class CofferManager : Component, PickupHooks.ICofferKeys
         var gm = GameManager.instance;
         if (gm is null) return;
         gm.chestRoomsOpened += 1;
-        roomLevelNo = gm.levelNo;
+        // After the skin panel the level number has already risen; the room pays for the level just played.
+        roomLevelNo = LevelCompleteScreens.CompletedLevelNo > 0 ? LevelCompleteScreens.CompletedLevelNo : gm.levelNo;
         cofferClickedAmount = 0;
         closed = false;
         isNewCardAvailable = VariablesExtensions.SetNewPackCard(VariablesExtensions.PackCardType.Any, 1000, out bool isNew, out cardType, out cardId, out cardLevel, out _) && isNew;
@@ -165,6 +169,8 @@ public sealed class CofferManager : Component, PickupHooks.ICofferKeys
     public void OpenCofferManager()
     {
         isOpen = true;
+        // The room shows its own keys; the HUD's would sit over its title.
+        ShowSideKeys(false);
         rvButton?.SetActive(false);
         loseItButton?.SetActive(false);
         claimButton?.SetActive(false);
@@ -225,7 +231,13 @@ public sealed class CofferManager : Component, PickupHooks.ICofferKeys
         picture.GameObject.SetActive(true);
         picture.RectTransform!.SizeDelta = newCardLayerSize;
         prizeCardPanel?.SetActive(true);
-        if (prizeCardPanel is not null) picture.Transform.SetParent(prizeCardPanel.Transform, true);
+        if (prizeCardPanel is not null && coffer.GetComponent<RectTransform>() is { } cofferRect)
+        {
+            // The panel fills the room like the grid does, so the picture starts where its coffer stands.
+            var start = cofferRect.AnchoredPosition + picture.RectTransform.AnchoredPosition;
+            picture.Transform.SetParent(prizeCardPanel.Transform, false);
+            picture.RectTransform.AnchoredPosition = start;
+        }
         picture.Transform.TweenScale(CardFlightScale, CardFlightTime);
         picture.RectTransform.TweenAnchorPos(CardFlightTarget, CardFlightTime);
         yield return Wait.Seconds(PrizeDelay);
@@ -246,6 +258,7 @@ public sealed class CofferManager : Component, PickupHooks.ICofferKeys
     {
         if (GameManager.instance is not { } gm) return;
         gm.keysOwned = KeysPerRoom;
+        AudioController.instance?.PlaySFX("Gem SFX");
         rvButton?.SetActive(false);
         loseItButton?.SetActive(false);
         RefreshKeys();
@@ -263,6 +276,7 @@ public sealed class CofferManager : Component, PickupHooks.ICofferKeys
     public void SaveNewCard()
     {
         if (CardsManager.instance is { } cards) VariablesExtensions.SaveCard(cards.Character(cardType, cardId), cardLevel);
+        AudioController.instance?.PlaySFX(CardController.KeepSound);
         claimButton?.SetActive(true);
     }
 
@@ -275,6 +289,7 @@ public sealed class CofferManager : Component, PickupHooks.ICofferKeys
         loseItButton?.SetActive(false);
         claimButton?.SetActive(false);
         coffersSelectionPanel?.Play(CloseAnimation);
+        ShowSideKeys(true);
         PaintSideKeys(GameManager.instance?.keysOwned ?? 0);
         if (CardPackManager.instance is { } packs) packs.ActivateCardPackManager();
         else CardController.instance?.ShowBattlePrompt();

@@ -279,9 +279,7 @@ public sealed class DailyMissions : Component, CardHooks.IMissions, PickupHooks.
 
     private IEnumerator Closing()
     {
-        if (dailyMissionsAnimation is not null && dailyMissionsAnimation.Play(CloseAnimation))
-            yield return Wait.While(() => dailyMissionsAnimation.IsPlaying(CloseAnimation));
-        dailyMissionsPanel?.SetActive(false);
+        yield return PanelClosing.AfterAnimation(dailyMissionsAnimation, CloseAnimation, dailyMissionsPanel);
         RefreshBadge();
     }
 

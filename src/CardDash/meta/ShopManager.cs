@@ -56,7 +56,7 @@ public sealed class ShopManager : Component
         bool idle = gm.playingState == GameManager.PlayingState.Idle;
         if (shopCanvas is not null && shopCanvas.GameObject.ActiveSelf != idle) shopCanvas.GameObject.SetActive(idle);
         if (shopButton is null) return;
-        bool show = gm.levelNo >= gm.shop_first_level;
+        bool show = idle && gm.levelNo >= gm.shop_first_level;
         if (shopButton.GameObject.ActiveSelf != show) shopButton.GameObject.SetActive(show);
         shopButton.Interactable = OrvelStore.initialized;
     }
@@ -96,14 +96,7 @@ public sealed class ShopManager : Component
         shopAnimation?.Play(OpenAnimation);
     }
 
-    public void CloseShop() => StartRoutine(Closing());
-
-    private IEnumerator Closing()
-    {
-        if (shopAnimation is not null && shopAnimation.Play(CloseAnimation))
-            yield return Wait.While(() => shopAnimation.IsPlaying(CloseAnimation));
-        shopPanel?.SetActive(false);
-    }
+    public void CloseShop() => StartRoutine(PanelClosing.AfterAnimation(shopAnimation, CloseAnimation, shopPanel));
 
     public void CloseStarterPopUp()
     {

@@ -20,21 +20,7 @@ public sealed class SkinClaimRv : Component
         if (skinNameText is not null && (uint)number < (uint)skins.Count) skinNameText.Content = LocalizationManager.Text(skins[number].skinName);
     }
 
-    public void UnlockSkinRewardButton()
-    {
-        var ads = AdsManager.instance;
-        if (ads is null) return;
-        if (skinType == SkinType.Hand)
-        {
-            ads.handSkinNumber = skinNumber;
-            ads.UnlockHandSkinRewardVideo();
-        }
-        else
-        {
-            ads.cardBackSkinNumber = skinNumber;
-            ads.UnlockCardBackSkinRewardVideo();
-        }
-    }
+    public void UnlockSkinRewardButton() => PlayerController.OfferSkinVideo(skinType, skinNumber);
 
     public void LoseSkinButton()
     {

@@ -107,19 +107,9 @@ public sealed class SkinStatePanel : Component
 
     public void UnlockSkinRewardButton()
     {
-        var ads = AdsManager.instance;
         var gm = GameManager.instance;
-        if (ads is null || gm is null) return;
-        if (skinType == SkinType.Hand)
-        {
-            ads.handSkinNumber = skinNumber;
-            ads.UnlockHandSkinRewardVideo();
-        }
-        else
-        {
-            ads.cardBackSkinNumber = skinNumber;
-            ads.UnlockCardBackSkinRewardVideo();
-        }
+        if (AdsManager.instance is null || gm is null) return;
+        PlayerController.OfferSkinVideo(skinType, skinNumber);
         PlayerController.AdvanceSkinToSpawn(gm, skinType);
     }
 

@@ -23,6 +23,9 @@ public sealed class CourseLayouts
     /// <summary>The longer curved layouts, indexed like <see cref="IncreasedDurationCoursesLevels"/>.</summary>
     public required IReadOnlyList<CourseLayout> IncreasedDurationCurvedCoursesLevels { get; init; }
 
+    /// <summary>The first levels' own courses (level 1 first) when the first-levels courses are switched on: a layout and its course value each.</summary>
+    public IReadOnlyList<(CourseLayout Layout, float Value)> FirstCourses { get; init; } = [];
+
     private readonly Dictionary<CourseLayout, Template> templates = new();
 
     /// <summary>The template of a layout of this set (one per layout, made on first use).</summary>

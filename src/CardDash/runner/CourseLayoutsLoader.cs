@@ -75,6 +75,7 @@ public static class CourseLayoutsLoader
             IncreasedDurationCoursesLevels = ReadList(root.Field("increasedDurationCoursesLevels"), layouts, curved: false, firstMayLackGem: true),
             CurvedCoursesLevels = ReadList(root.Field("curvedCoursesLevels"), layouts, curved: true, firstMayLackGem: true),
             IncreasedDurationCurvedCoursesLevels = ReadList(root.Field("increasedDurationCurvedCoursesLevels"), layouts, curved: true, firstMayLackGem: true),
+            FirstCourses = ReadFirstCourses(root.Field("firstCourses"), layouts),
         };
     }
 
@@ -162,6 +163,24 @@ public static class CourseLayoutsLoader
         if (anchors[^1].X != anchors[^2].X)
             throw node.Error("the last two anchors must share x: the road runs straight into the finish");
         return anchors;
+    }
+
+    // The first levels' courses: { "layout": name of a straight layout, "courseValue": what its gates hand out }.
+    private static List<(CourseLayout, float)> ReadFirstCourses(ContentNode node, Dictionary<string, (CourseLayout layout, ContentNode node)> layouts)
+    {
+        var list = new List<(CourseLayout, float)>();
+        foreach (var item in node.Items())
+        {
+            var nameNode = item.Field("layout");
+            var name = nameNode.Text();
+            if (!layouts.TryGetValue(name, out var entry)) throw nameNode.Error($"unknown layout \"{name}\"");
+            if (entry.layout.IsCurved) throw nameNode.Error($"\"{name}\" bends; the first levels run straight");
+            var valueNode = item.Field("courseValue");
+            float value = valueNode.Float();
+            if (value <= 0f) throw valueNode.Error($"a course value must be above 0, found {value}");
+            list.Add((entry.layout, value));
+        }
+        return list;
     }
 
     private static List<CourseLayout> ReadList(ContentNode node, Dictionary<string, (CourseLayout layout, ContentNode node)> layouts,

@@ -26,6 +26,35 @@ public static class CourseTemplates
     public static Template Shipped => shipped.Value;
 
     /// <summary>
+    /// The first levels' own courses, one template per entry of <see cref="CourseLayouts.FirstCourses"/>: the
+    /// entry's layout laid out at course level 0 with the entry's course value when the template is made,
+    /// ending in <paramref name="endZone"/>. Instantiating one places a whole course, with nothing left to generate.
+    /// </summary>
+    public static List<Template> FirstCourses(CourseLayouts layouts, Template? endZone = null)
+    {
+        var list = new List<Template>();
+        for (int i = 0; i < layouts.FirstCourses.Count; i++)
+        {
+            var (layout, value) = layouts.FirstCourses[i];
+            var only = new List<CourseLayout> { layout };
+            var course = Course(new CourseLayouts
+            {
+                SpawnAreasDistance = layouts.SpawnAreasDistance, CoursesLevels = only, IncreasedDurationCoursesLevels = only,
+                CurvedCoursesLevels = layouts.CurvedCoursesLevels, IncreasedDurationCurvedCoursesLevels = layouts.IncreasedDurationCurvedCoursesLevels,
+            }, endZone);
+            string name = "First Course " + (i + 1);
+            list.Add(new Template(name, () =>
+            {
+                var root = course.Instantiate();
+                root.Name = name;
+                root.GetComponent<CourseController>()!.LevelGeneration(0, value);
+                return root;
+            }));
+        }
+        return list;
+    }
+
+    /// <summary>
     /// A course on a set of layouts. <paramref name="endZone"/> replaces the plain finish line (its origin is
     /// the middle of the road at the finish; it must carry the trigger the card crosses).
     /// </summary>

@@ -30,9 +30,16 @@ public static class LevelCompleteScreens
         if (screens[(int)step] == tryOpen) screens[(int)step] = null;
     }
 
+    /// <summary>
+    /// The level whose end the screens follow, noted when they start (before the level number rises):
+    /// a screen that opens later, after another one closed, still pays for that level.
+    /// </summary>
+    public static int CompletedLevelNo { get; private set; }
+
     /// <summary>Opens the first screen that wants the turn; false when none did.</summary>
     public static bool OpenNext()
     {
+        CompletedLevelNo = GameManager.instance?.levelNo ?? 0;
         for (int i = 0; i < screens.Length; i++)
             if (screens[i] is { } open && open()) return true;
         return false;
@@ -51,5 +58,9 @@ public static class LevelCompleteScreens
     }
 
     /// <summary>Forgets every screen (tests, and a fresh host).</summary>
-    public static void Reset() => Array.Clear(screens);
+    public static void Reset()
+    {
+        Array.Clear(screens);
+        CompletedLevelNo = 0;
+    }
 }

@@ -21,7 +21,7 @@ public sealed class NearCameraHider : Component
     public float highAbove = 1.5f;
 
     /// <summary>How far ahead of the card the high parts go: the camera sits at their height just behind the card.</summary>
-    public float highAheadOfCard = 0.9f;
+    public float highAheadOfCard = 1.6f;
 
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<TextLabel3D> labels = new();

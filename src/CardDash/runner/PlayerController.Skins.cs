@@ -138,6 +138,7 @@ public sealed partial class PlayerController : PickupHooks.ISkins, RunningCardHo
     public void OpenSkinMenu()
     {
         ShowRunningCardInPreview();
+        skinPreview?.Place(claimOnly: false);
         skinMenuPanel?.SetActive(true);
         CamerasProvider.instance?.SetActiveHandSkinsCamera(true);
         SetTab(skinPage);
@@ -180,6 +181,7 @@ public sealed partial class PlayerController : PickupHooks.ISkins, RunningCardHo
         skinMenuPanel?.SetActive(gm is { skin_panel_after_rv: true });
         skinClaimPanel?.SetActive(true);
         ShowRunningCardInPreview();
+        skinPreview?.Place(claimOnly: gm is not { skin_panel_after_rv: true });
         SetTab((int)skinType);
     }
 
@@ -233,6 +235,23 @@ public sealed partial class PlayerController : PickupHooks.ISkins, RunningCardHo
         if (panel is null) return;
         panel.skinNumber = skinNumber;
         panel.EquipSkinButton();
+    }
+
+    /// <summary>Offers the video that unlocks a skin; the ad manager remembers which one its reward unlocks.</summary>
+    public static void OfferSkinVideo(SkinType type, int skinNumber)
+    {
+        var ads = AdsManager.instance;
+        if (ads is null) return;
+        if (type == SkinType.Hand)
+        {
+            ads.handSkinNumber = skinNumber;
+            ads.UnlockHandSkinRewardVideo();
+        }
+        else
+        {
+            ads.cardBackSkinNumber = skinNumber;
+            ads.UnlockCardBackSkinRewardVideo();
+        }
     }
 
     /// <summary>Raises the next skin the course offers, up to the last one of that type.</summary>

@@ -17,6 +17,8 @@ public static class BattleArt
     private static readonly Lazy<Texture2D> playerGlow = new(() => DrawPlatform(PlayerTeal, "Player Platform Glow"));
     private static readonly Lazy<Texture2D> npcGlow = new(() => DrawPlatform(NpcRedPink, "NPC Platform Glow"));
     private static readonly Lazy<Texture2D> frameGlow = new(DrawFrameGlow);
+    private static readonly Lazy<Texture2D> trophy = new(DrawTrophy);
+    private static readonly Lazy<Texture2D> avatar = new(DrawAvatar);
 
     /// <summary>A dark card-sized cover with a golden padlock.</summary>
     public static Texture2D LockCover => lockCover.Value;
@@ -24,6 +26,36 @@ public static class BattleArt
     public static Texture2D NpcPlatform => npcGlow.Value;
     /// <summary>A soft golden halo drawn around two cards about to merge.</summary>
     public static Texture2D FrameGlow => frameGlow.Value;
+    /// <summary>A golden cup, for the tournament.</summary>
+    public static Texture2D Trophy => trophy.Value;
+    /// <summary>The player's round marker in the bracket: a teal badge with a star.</summary>
+    public static Texture2D Avatar => avatar.Value;
+
+    private static Texture2D DrawTrophy()
+    {
+        var gold = HudIcons.Gold;
+        var dark = HudIcons.GoldDark;
+        return new IconPainter(128, "Trophy Icon")
+            .Arc(new(0.3f, 0.36f), 0.12f, 0.05f, 90f, 270f, dark)
+            .Arc(new(0.7f, 0.36f), 0.12f, 0.05f, 270f, 450f, dark)
+            .RoundedBox(new(0.5f, 0.36f), new(0.2f, 0.2f), 0.12f, dark)
+            .RoundedBox(new(0.5f, 0.34f), new(0.17f, 0.17f), 0.1f, gold)
+            .RoundedBox(new(0.5f, 0.62f), new(0.05f, 0.1f), 0.02f, dark)
+            .RoundedBox(new(0.5f, 0.8f), new(0.2f, 0.07f), 0.03f, dark)
+            .RoundedBox(new(0.5f, 0.78f), new(0.17f, 0.05f), 0.02f, gold)
+            .Polygon(IconPainter.StarPoints(new(0.5f, 0.33f), 0.09f, 0.04f), Color.White)
+            .Finish();
+    }
+
+    private static Texture2D DrawAvatar()
+    {
+        return new IconPainter(128, "Player Avatar")
+            .Circle(new(0.5f, 0.52f), 0.48f, Image.Darker(PlayerTeal, 0.5f))
+            .Circle(new(0.5f, 0.5f), 0.46f, PlayerTeal)
+            .Circle(new(0.5f, 0.5f), 0.38f, Color.White.WithAlpha(0.25f))
+            .Polygon(IconPainter.StarPoints(new(0.5f, 0.5f), 0.3f, 0.13f), HudIcons.Gold)
+            .Finish();
+    }
 
     private static Texture2D DrawLockCover()
     {

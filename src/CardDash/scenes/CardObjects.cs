@@ -51,7 +51,7 @@ public static class CardObjects
             card.upgradingParticlesColors.AddRange(LevelRiseColors);
             card.colorUpgradingParticles.Add(Burst(root.Transform, "Colour Particles", 60));
             card.colorUpgradingParticlesColors.AddRange(CardLooks.MetalColors);
-            for (int i = 1; i <= 3; i++) card.cardColorBackgrounds.Add(CardLooks.GlowTexture(i));
+            for (int i = 1; i <= 3; i++) card.cardColorBackgrounds.Add(CardLooks.RunningGlowTexture(i));
             card.cardColorChangeEase = Curve.EaseInOut(0f, 0f, 1f, 1f);
             card.startCourseProgression.AddRange([25f, 40f, 60f, 85f, 120f, 170f, 240f]);
             card.sellParticles = SellParticles;

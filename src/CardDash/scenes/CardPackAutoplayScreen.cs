@@ -3,7 +3,7 @@ namespace CardDash;
 /// <summary>
 /// How the bot goes through the card packs: it opens a full pack, keeps the duplicates of a save's first
 /// pack and then sells and keeps in turn, claims every new card (by video where that is the claim), takes
-/// every other second-pack offer starting with the first, answers the pack's battle prompt with no, and
+/// every other second-pack offer starting with the first, answers the pack's battle prompt with yes, and
 /// swipes to the right when the pack asks for a swipe.
 /// </summary>
 internal sealed class CardPackAutoplayScreen : IAutoplayScreen
@@ -54,7 +54,7 @@ internal sealed class CardPackAutoplayScreen : IAutoplayScreen
             context.Finger.Drag(from, from + new System.Numerics.Vector2(SwipeLength, 0f), 24);
             return;
         }
-        if (context.TapButton(CardPackObjects.BattleNoButtonName)) return;
+        if (context.TapButton(CardPackObjects.BattleYesButtonName) || context.TapButton(CardPackObjects.BattleYesPrizeButtonName)) return;
         if (context.TapButton(CardPackObjects.ClaimRvButtonName) || context.TapButton(CardPackObjects.ClaimFreeButtonName)) return;
         bool canSell = context.FindButton(CardPackObjects.SellButtonName) is not null;
         bool canKeep = context.FindButton(CardPackObjects.KeepButtonName) is not null;

@@ -39,8 +39,6 @@ public static class CardPackObjects
     public const float CardScale = 1.15f;
 
     private static readonly Color CardWhite = new(0.99f, 0.98f, 1f);
-    private static readonly Color Ink = new(0.2f, 0.18f, 0.36f);
-    private static readonly Color Dim = new(0.04f, 0.03f, 0.1f, 0.66f);
     private static readonly Color Track = new(0.08f, 0.05f, 0.2f, 0.9f);
     private static readonly Color Green = new(0.18f, 0.8f, 0.45f);
     private static readonly Color Teal = new(0.12f, 0.78f, 0.6f);
@@ -132,8 +130,8 @@ public static class CardPackObjects
     private static void BuildCompletedPanel(Transform root, CardPackManager manager)
     {
         var panel = UiFactory.Rect(root, "Pack Completed Panel");
-        Heading(panel.Transform, "PACK READY!", HudIcons.Gold, 560f);
-        PackShowcase(panel.Transform, 20f);
+        Heading(panel.Transform, "PACK READY!", HudIcons.Gold, 470f);
+        PackShowcase(panel.Transform, -10f);
         var open = UiFactory.Button(panel.Transform, OpenPackButtonName, "OPEN", new Vector2(520f, 180f), Color.White, () => manager.OpenPack(true), 80f);
         open.GetComponent<Image>()!.Texture = Face(Green, "Open Pack Face");
         open.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -480f);
@@ -145,8 +143,8 @@ public static class CardPackObjects
     private static void BuildSecondPackPanel(Transform root, CardPackManager manager)
     {
         var panel = UiFactory.Rect(root, "Second Pack Panel");
-        Heading(panel.Transform, "ONE MORE PACK?", Violet, 560f);
-        PackShowcase(panel.Transform, 20f);
+        Heading(panel.Transform, "ONE MORE PACK?", Violet, 470f);
+        PackShowcase(panel.Transform, -10f);
         var open = UiFactory.Button(panel.Transform, SecondPackButtonName, "", new Vector2(560f, 180f), Color.White, () => manager.OpenPack(false));
         open.GetComponent<Image>()!.Texture = Face(Violet, "Second Pack Face");
         open.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -450f);
@@ -172,7 +170,7 @@ public static class CardPackObjects
     // The pack on a turning glow, bobbing.
     private static void PackShowcase(Transform parent, float y)
     {
-        var glow = UiFactory.Image(parent, "Glow", Color.White, new Vector2(820f, 820f), CardLooks.GlowTexture(2));
+        var glow = UiFactory.Image(parent, "Glow", Color.White, new Vector2(900f, 900f), sunburst.Value);
         glow.RectTransform!.AnchoredPosition = new Vector2(0f, y);
         glow.RaycastTarget = false;
         glow.GameObject.AddComponent<ClipPlayer>().AddClip(new AnimationClip("Glow Turn", 8f, AnimationWrap.Loop)
@@ -443,30 +441,12 @@ public static class CardPackObjects
 
     private static void BuildBattlePrompt(Transform canvas, CardPackController pack)
     {
-        var panel = UiFactory.Rect(canvas, "Pack Battle Prompt Panel");
-        UiFactory.Image(panel.Transform, "Dim", Dim);
-        var box = UiFactory.Panel(panel.Transform, "Card", CardWhite, new Vector2(860f, 820f));
-        var header = UiFactory.Panel(box.Transform, "Header", Orange, new Vector2(700f, 160f), cornerRadius: 48f);
-        header.RectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0f, 60f), new Vector2(700f, 160f));
-        Outlined(header.RectTransform, "Title", "BATTLE?", 96f, Color.White, 5f);
-        var line = Place(box.Transform, "Line", new Vector2(0.5f, 0.5f), new Vector2(0f, 130f), new Vector2(760f, 120f));
-        UiFactory.Label(line.Transform, "Text", "Try your new cards in a battle!", 50f, Ink, bold: true).BestFit = true;
-
-        var yes = UiFactory.Button(box.Transform, BattleYesButtonName, "YES", new Vector2(340f, 160f), Teal, () => pack.BattleButtonFunction(CardController.BattleYes), 70f);
-        yes.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(-190f, 80f), new Vector2(340f, 160f));
-        var yesPrize = UiFactory.Button(box.Transform, BattleYesPrizeButtonName, "", new Vector2(340f, 160f), Teal, () => pack.BattleButtonFunction(CardController.BattleYes));
-        yesPrize.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(-190f, 80f), new Vector2(340f, 160f));
-        var prize = Outlined(UiFactory.Rect(yesPrize.Transform, "Prize").Stretch(16f, 10f, 16f, 10f), "Text", "", 44f, Color.White, 3f);
-        prize.BestFit = true;
-        prize.MaxFontSize = 44f;
-        var no = UiFactory.Button(box.Transform, BattleNoButtonName, "NO", new Vector2(340f, 160f), Grey, () => pack.BattleButtonFunction(CardController.BattleNo), 70f);
-        no.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(190f, 80f), new Vector2(340f, 160f));
-
-        pack.battlePromptPanel = panel.GameObject;
-        pack.battlePromptYes = yes.GameObject;
-        pack.battlePromptYesPrize = yesPrize.GameObject;
-        pack.battlePrizeText = prize;
-        panel.GameObject.SetActive(false);
+        var prompt = BattlePrompt(canvas, "Pack Battle Prompt Panel", "Try your new cards in a battle!",
+            BattleYesButtonName, BattleYesPrizeButtonName, BattleNoButtonName, pack.BattleButtonFunction);
+        pack.battlePromptPanel = prompt.Panel;
+        pack.battlePromptYes = prompt.Yes;
+        pack.battlePromptYesPrize = prompt.YesPrize;
+        pack.battlePrizeText = prompt.Prize;
     }
 
     /// <summary>A soft golden glow with twelve rays, fading out to the edge.</summary>

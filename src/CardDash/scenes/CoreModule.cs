@@ -13,6 +13,10 @@ public static class CoreModule
         boot.SaveCommand = RunSaveCommand;
         // A notice of the save sits over every screen, so the bot closes it first.
         boot.AddAutoplayScreen(new NoticeAutoplayScreen());
+        // The scene just left is garbage now, most of it old enough to wait for a full collection; collecting
+        // here, inside the load's pause, keeps the memory of a long session flat instead of letting a few
+        // left scenes pile up before the collector gets round to them.
+        boot.OnStartup(static context => context.Host.Scenes.Loaded += static _ => GC.Collect());
         // Broken content stops here, before any scene, with the catalogue's one-line message.
         boot.OnStartup(static context => { _ = CardCatalogue.Shipped; });
         // The same for the language files; from then on every built label with a key translates itself.

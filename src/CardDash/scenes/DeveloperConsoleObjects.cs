@@ -13,6 +13,7 @@ public static class DeveloperConsoleObjects
     public const int ConsoleSortingOrder = 80;
     public const int OverlaySortingOrder = 90;
     public const string PanelName = "Developer Panel";
+    public const string SampleMessage = "Swipe the pack to the right to open it!";
 
     private static readonly Color Back = new(0.05f, 0.05f, 0.1f, 0.82f);
     private static readonly Color RowBack = new(1f, 1f, 1f, 0.06f);
@@ -131,6 +132,9 @@ public static class DeveloperConsoleObjects
         rows.Add("FPS overlay", () => GameManager.instance is { isShowingFPS: true } ? "on" : "off",
             ("Switch", () => { if (GameManager.instance is { } gm) gm.isShowingFPS = !gm.isShowingFPS; }));
         rows.Add("Gesture sample", () => sample.check ? "shown" : "hidden", ("OKAY", sample.OKAY));
+        rows.Add("Message box", () => "", ("Show", () => TutorialManager.instance?.SimpleMessage(true, SampleMessage, 0f)),
+            ("Hide", () => TutorialManager.instance?.SimpleMessage(false, "", 0f)));
+        rows.Add("Rating prompt", () => GameManager.instance is { hasRated: true } ? "rated" : "not rated", ("Show", () => StoreRatingController.instance?.ShowPrompt()));
         rows.Add("Level", () => GameManager.instance is { } gm ? gm.levelNo.ToString(ci) : "-", ("Reset", c.ResetLevel));
         rows.Add("Save", () => GameManager.instance is { saveDisabled: true } ? "wiped" : "kept", ("Wipe", c.NewSaveAfterRelaunch, true));
         rows.Add("", () => "", ("Close (F1)", p.Toggle));
@@ -139,7 +143,7 @@ public static class DeveloperConsoleObjects
     /// <summary>Stacks rows down the panel: a caption, a value, and buttons on the right.</summary>
     private sealed class RowBuilder(Transform parent, DeveloperConsolePanel panel)
     {
-        private const float RowHeight = 66f, Top = -24f;
+        private const float RowHeight = 62f, Top = -24f;
         private int index;
 
         public void Add(string caption, Func<string> read, params (string label, Action act)[] buttons) =>
@@ -153,12 +157,12 @@ public static class DeveloperConsoleObjects
             row.RaycastTarget = false;
             row.RectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0, Top - index * RowHeight), new Vector2(1000, RowHeight - 6));
             index++;
-            var name = UiFactory.Label(UiFactory.Rect(row.Transform, "Caption").Place(new Vector2(0f, 0.5f), new Vector2(200, 0), new Vector2(380, 56)).Transform,
+            var name = UiFactory.Label(UiFactory.Rect(row.Transform, "Caption").Place(new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(380, 56)).Transform,
                 "Text", caption, 32f, Color.White, TextAlignment.Left, bold: true);
             name.Wrap = false;
             name.BestFit = true;
             name.MaxFontSize = 32f;
-            var value = UiFactory.Label(UiFactory.Rect(row.Transform, "Value").Place(new Vector2(0f, 0.5f), new Vector2(500, 0), new Vector2(220, 56)).Transform,
+            var value = UiFactory.Label(UiFactory.Rect(row.Transform, "Value").Place(new Vector2(0f, 0.5f), new Vector2(416, 0), new Vector2(190, 56)).Transform,
                 "Text", "", 30f, HudIcons.Gold, TextAlignment.Left);
             value.Wrap = false;
             value.BestFit = true;
@@ -174,7 +178,8 @@ public static class DeveloperConsoleObjects
                     act();
                     panel.Refresh();
                 }, 30f);
-                b.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(x - w * 0.5f, 0), new Vector2(w, 54));
+                // Placed by its right edge (the pivot sits on the anchor).
+                b.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(x, 0), new Vector2(w, 54));
                 x -= w + 8f;
             }
         }

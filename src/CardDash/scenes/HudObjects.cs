@@ -14,6 +14,7 @@ public static class HudObjects
     public sealed record Parts(MainCanvas Hud, LevelManager Levels, EventSystem Events, GameObject BattleLoadingScreen, SceneLoader BattleLoader);
 
     public const int HudSortingOrder = 10;
+    public const int StartHintSortingOrder = 2;
     public const int LoadingSortingOrder = 50;
     /// <summary>A notice of the save is read over everything, loading screens included.</summary>
     public const int NoticeSortingOrder = 60;
@@ -97,7 +98,8 @@ public static class HudObjects
         // Later siblings draw on top: the counters stay bright over the dimmed end panels.
         BuildRestartButton(root, hud);
         hud.tutorialPanel = BuildTutorialPanel(root);
-        hud.startHint = BuildStartHint(root);
+        // Under the menus (album, shop, skins) that open over the start screen, on its own canvas.
+        hud.startHint = BuildStartHint(UiFactory.Canvas("Start Hint Canvas", StartHintSortingOrder).Transform);
         hud.winningPanel = BuildEndPanel(root, "Winning Panel", "Victory!", MainCanvas.WellPlayed, Teal, endPanelsLabel ?? "Next Level", Teal, hud, won: true);
         hud.losingPanel = BuildEndPanel(root, "Losing Panel", "You Lost", "So close! Try once more.", RedPink, endPanelsLabel ?? "Try Again", Orange, hud, won: false);
 
@@ -195,8 +197,8 @@ public static class HudObjects
     // Under the level caption, clear of the upgrade columns and of the card.
     private static GameObject BuildStartHint(Transform root)
     {
-        var pill = UiFactory.Panel(root, "Start Hint", Color.Black.WithAlpha(0.35f), new Vector2(720, 90), cornerRadius: 45);
-        pill.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(0, -400), new Vector2(720, 90));
+        var pill = UiFactory.Panel(root, "Start Hint", Color.Black.WithAlpha(0.35f), new Vector2(640, 90), cornerRadius: 45);
+        pill.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(0, -400), new Vector2(640, 90));
         pill.RaycastTarget = false;
         // The first levels' hint in one line (the same words, so every language has them).
         var label = OutlinedText(pill.RectTransform, "Label", "Hold and drag to move", 48f, Color.White, Ink, 3f);
@@ -303,25 +305,15 @@ public static class HudObjects
         new AnimationClip("Pulse", 0.35f)
             .Scale("", KeyInterpolation.Smooth, (0f, Vector3.One), (0.14f, new Vector3(1.18f)), (0.35f, Vector3.One));
 
+    // The screens share their small builders.
     private static RectTransform Place(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
-        UiFactory.Rect(parent, name).Place(anchor, position, size);
+        MetaUi.Place(parent, name, anchor, position, size);
 
-    private static Image Icon(Transform parent, string name, Texture2D texture, float size, Vector2 anchor, Vector2 position)
-    {
-        var image = UiFactory.Image(parent, name, Color.White, new Vector2(size, size), texture);
-        image.RectTransform!.SetAnchors(anchor, anchor);
-        image.RectTransform.AnchoredPosition = position;
-        image.RaycastTarget = false;
-        return image;
-    }
+    private static Image Icon(Transform parent, string name, Texture2D texture, float size, Vector2 anchor, Vector2 position) =>
+        MetaUi.Icon(parent, name, texture, size, anchor, position);
 
-    private static Text OutlinedText(RectTransform parent, string name, string content, float size, Color color, Color outline, float width)
-    {
-        var text = UiFactory.Label(parent.Transform, name, content, size, color, bold: true);
-        text.OutlineColor = outline;
-        text.OutlineWidth = width;
-        return text;
-    }
+    private static Text OutlinedText(RectTransform parent, string name, string content, float size, Color color, Color outline, float width) =>
+        MetaUi.OutlinedText(parent, name, content, size, color, outline, width);
 
     private static RectTransform Rect(this Component c) => c.GetComponent<RectTransform>()!;
 }

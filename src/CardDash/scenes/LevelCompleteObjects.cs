@@ -323,30 +323,43 @@ public static class LevelCompleteObjects
 
     private static void BuildBattlePrompt(Transform root, CardController card)
     {
-        var panel = UiFactory.Rect(root, "Battle Prompt Panel");
+        var prompt = BattlePrompt(root, "Battle Prompt Panel", "Fight a card battle with your album!",
+            BattleYesButtonName, BattleYesPrizeButtonName, BattleNoButtonName, card.BattleButtonFunction);
+        card.battlePromptPanel = prompt.Panel;
+        card.battlePromptYes = prompt.Yes;
+        card.battlePromptYesPrize = prompt.YesPrize;
+        card.battlePrizeText = prompt.Prize;
+    }
+
+    /// <summary>What a battle prompt is made of: the panel, the two yes controls (plain, with the prize) and the prize text.</summary>
+    internal readonly record struct BattlePromptParts(GameObject Panel, GameObject Yes, GameObject YesPrize, Text Prize);
+
+    /// <summary>
+    /// A battle prompt, built switched off: "BATTLE?" over <paramref name="line"/>, yes (plain or with the prize)
+    /// and no, each answering <paramref name="answer"/> with "Yes" or "No".
+    /// </summary>
+    internal static BattlePromptParts BattlePrompt(Transform root, string name, string line, string yesName, string yesPrizeName, string noName, Action<string> answer)
+    {
+        var panel = UiFactory.Rect(root, name);
         UiFactory.Image(panel.Transform, "Dim", Dim);
         var box = UiFactory.Panel(panel.Transform, "Card", CardWhite, new Vector2(860f, 820f));
         var header = UiFactory.Panel(box.Transform, "Header", Orange, new Vector2(700f, 160f), cornerRadius: 48f);
         header.RectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0f, 60f), new Vector2(700f, 160f));
         Outlined(header.RectTransform, "Title", "BATTLE?", 96f, Color.White, 5f);
-        var line = Place(box.Transform, "Line", new Vector2(0.5f, 0.5f), new Vector2(0f, 130f), new Vector2(760f, 120f));
-        UiFactory.Label(line.Transform, "Text", "Fight a card battle with your album!", 50f, Ink, bold: true).BestFit = true;
+        var lineRect = Place(box.Transform, "Line", new Vector2(0.5f, 0.5f), new Vector2(0f, 130f), new Vector2(760f, 120f));
+        UiFactory.Label(lineRect.Transform, "Text", line, 50f, Ink, bold: true).BestFit = true;
 
-        var yes = UiFactory.Button(box.Transform, BattleYesButtonName, "YES", new Vector2(340f, 160f), Teal, () => card.BattleButtonFunction(CardController.BattleYes), 70f);
+        var yes = UiFactory.Button(box.Transform, yesName, "YES", new Vector2(340f, 160f), Teal, () => answer(CardController.BattleYes), 70f);
         yes.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(-190f, 80f), new Vector2(340f, 160f));
-        var yesPrize = UiFactory.Button(box.Transform, BattleYesPrizeButtonName, "", new Vector2(340f, 160f), Teal, () => card.BattleButtonFunction(CardController.BattleYes));
+        var yesPrize = UiFactory.Button(box.Transform, yesPrizeName, "", new Vector2(340f, 160f), Teal, () => answer(CardController.BattleYes));
         yesPrize.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(-190f, 80f), new Vector2(340f, 160f));
         var prize = Outlined(UiFactory.Rect(yesPrize.Transform, "Prize").Stretch(16f, 10f, 16f, 10f), "Text", "", 44f, Color.White, 3f);
         prize.BestFit = true;
         prize.MaxFontSize = 44f;
-        var no = UiFactory.Button(box.Transform, BattleNoButtonName, "NO", new Vector2(340f, 160f), Grey, () => card.BattleButtonFunction(CardController.BattleNo), 70f);
+        var no = UiFactory.Button(box.Transform, noName, "NO", new Vector2(340f, 160f), Grey, () => answer(CardController.BattleNo), 70f);
         no.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(190f, 80f), new Vector2(340f, 160f));
-
-        card.battlePromptPanel = panel.GameObject;
-        card.battlePromptYes = yes.GameObject;
-        card.battlePromptYesPrize = yesPrize.GameObject;
-        card.battlePrizeText = prize;
         panel.GameObject.SetActive(false);
+        return new BattlePromptParts(panel.GameObject, yes.GameObject, yesPrize.GameObject, prize);
     }
 
     private static void BuildChestScreen(Transform root, CardController card)

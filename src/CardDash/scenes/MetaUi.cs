@@ -24,10 +24,10 @@ public static class MetaUi
     public const string CloseButtonName = "Close Button";
 
     /// <summary>
-    /// The home buttons' canvas order: over the road and the card, under every panel (the album opens at 5),
-    /// so an open panel covers the column.
+    /// The home buttons' canvas order: over the road and the card (orders 1 and 2), under every panel and
+    /// end-of-level screen (the pack progress is the lowest of them), so any of them covers the column.
     /// </summary>
-    public const int HomeSortingOrder = 4;
+    public const int HomeSortingOrder = CardPackObjects.ProgressSortingOrder - 1;
 
     /// <summary>A canvas of its own for home buttons, under <paramref name="parent"/> when given.</summary>
     public static Canvas HomeCanvas(string name, Transform? parent = null)

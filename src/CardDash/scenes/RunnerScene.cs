@@ -7,11 +7,12 @@ namespace CardDash;
 /// "Runner Scene": the shared objects (managers, save, remote variables, HUD), the environment with its
 /// wide ground, the runner with its hand and camera rig, and the running card, whose course load builds
 /// this level's course (straight or curved), ending in the finale's end zone, and dresses it in the
-/// card's environment; and the screens around a level (shop, level complete, chest prize, battle prompt, card packs).
+/// card's environment; and the screens around a level (shop, level complete, chest prize, battle prompt, coffer room, card packs).
 /// </summary>
 public static class RunnerScene
 {
     private static readonly Lazy<Template> course = new(() => CourseTemplates.Course(CourseLayoutsLoader.Shipped, EndZoneObjects.Template));
+    private static readonly Lazy<List<Template>> firstCourses = new(() => CourseTemplates.FirstCourses(CourseLayoutsLoader.Shipped, EndZoneObjects.Template));
 
     /// <summary>The game's course: the shipped layouts, ending in the finale's end zone.</summary>
     public static Template Course => course.Value;
@@ -51,13 +52,20 @@ public static class RunnerScene
         environment.GameObject.AddComponent<CourseEnvironment>();
         var rig = RunnerObjects.Build(Vector3.Zero);
         var card = CardObjects.Build(rig.CardPlacement, Course);
+        // The first levels' own courses, run when the remote values switch them on.
+        card.firstCourses.AddRange(firstCourses.Value);
+        card.firstLinearCourses.AddRange(firstCourses.Value);
         card.eolMultiplierHitForceLevels = MultiplierStretchObjects.HitForceLevels();
         LevelCompleteObjects.Build(card, hud.BattleLoadingScreen);
         SkinObjects.Build(rig.Player, card);
         StartRvObjects.Build(card);
         var showroom = rig.Cameras._deckCollectionCamera!.Transform.Position;
-        AlbumObjects.Build(showroom);
+        var album = AlbumObjects.Build(showroom);
         RewardsDeckObjects.Build(showroom);
-        CardPackObjects.Build();
+        CofferObjects.Build(hud.Hud.Transform);
+        // The album's battle picking puts the pack screens away.
+        album.cardPackManagerObject = CardPackObjects.Build().GameObject;
+        // Built with the first runner level and kept for the whole run.
+        TournamentObjects.Build();
     }
 }

@@ -51,12 +51,12 @@ public static class StartRvObjects
             offer.cardNameText = MetaUi.Label(root, "Card Name", "", 64f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0, -345), new Vector2(900, 90));
 
             var claim = UiFactory.Button(root, ClaimButtonName, "CLAIM", new Vector2(640, 180), MetaUi.Teal, offer.ClaimButton, 84f);
-            claim.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(0, 420), new Vector2(640, 180));
+            claim.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(0, 340), new Vector2(640, 180));
             MetaUi.LeaveRoomForIcon(claim, 150f);
             MetaUi.Icon(claim.Transform, "Video", MetaIcons.Video(), 116f, new Vector2(0, 0.5f), new Vector2(90, 0));
 
             var no = UiFactory.Button(root, NoThanksButtonName, "No thanks", new Vector2(420, 110), new Color(0.45f, 0.45f, 0.55f), offer.NoThanksButton, 54f);
-            no.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(0, 260), new Vector2(420, 110));
+            no.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(0, 196), new Vector2(420, 110));
 
             canvas.GameObject.SetActive(false);
             card.startRvScreen = canvas.GameObject;

@@ -62,6 +62,7 @@ public sealed class GameObject : EngineObject
         component.GameObject = this;
         components.Add(component);
         CallbackMask |= component.callbacks;
+        Host.Objects.Changed();
         Host.Lifecycle.OnComponentAdded(component);
         return component;
     }
@@ -156,6 +157,7 @@ public sealed class GameObject : EngineObject
     internal void RemoveComponentEntry(Component c)
     {
         components.Remove(c);
+        Host.Objects.Changed();
         var mask = ComponentCallbacks.None;
         for (int i = 0; i < components.Count; i++) mask |= components[i].callbacks;
         CallbackMask = mask;

@@ -12,6 +12,7 @@ public sealed class ObjectRegistry
 
     internal void Register(GameObject go)
     {
+        version++;
         all.Add(go);
         roots.Add(go);
         TagList(go.Tag).Add(go);
@@ -19,6 +20,7 @@ public sealed class ObjectRegistry
 
     internal void Unregister(GameObject go)
     {
+        version++;
         all.Remove(go);
         roots.Remove(go);
         TagList(go.Tag).Remove(go);
@@ -35,6 +37,7 @@ public sealed class ObjectRegistry
             for (int i = 0; i < tree.Count; i++) Unregister(tree[i]);
             return;
         }
+        version++;
         all.RemoveAll(static g => g.IsDestroyed);
         roots.RemoveAll(static g => g.IsDestroyed);
         string? lastTag = null;
@@ -102,11 +105,37 @@ public sealed class ObjectRegistry
 
     public void FindObjectsOfType<T>(List<T> results, bool includeInactive) where T : class
     {
+        var found = Indexed<T>();
+        for (int i = 0; i < found.Count; i++)
+        {
+            var c = found[i];
+            var go = c.GameObject;
+            if (go.IsDestroyPending || (!includeInactive && !go.ActiveInHierarchy) || c.IsDestroyPending) continue;
+            results.Add((T)(object)c);
+        }
+    }
+
+    // The components of each type asked for, in object order then component order (the order a full scan
+    // finds them in), kept until an object or component joins or leaves: a search every frame (the bot's, a
+    // HUD's) then walks only what it looks for.
+    private readonly Dictionary<Type, (int version, List<Component> found)> byType = new();
+    private int version;
+
+    /// <summary>An object or component joined or left.</summary>
+    internal void Changed() => version++;
+
+    private List<Component> Indexed<T>() where T : class
+    {
+        if (byType.TryGetValue(typeof(T), out var entry) && entry.version == version) return entry.found;
+        var found = entry.found ?? new List<Component>();
+        found.Clear();
         for (int i = 0; i < all.Count; i++)
         {
-            var go = all[i];
-            if (go.IsDestroyPending || (!includeInactive && !go.ActiveInHierarchy)) continue;
-            go.GetComponents(results);
+            var comps = all[i].ComponentList;
+            for (int k = 0; k < comps.Count; k++)
+                if (comps[k] is T) found.Add(comps[k]);
         }
+        byType[typeof(T)] = (version, found);
+        return found;
     }
 }

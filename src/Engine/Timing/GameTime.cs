@@ -30,8 +30,25 @@ public sealed class GameTime
     }
 
     public IClock Clock { get; set; } = new SystemClock();
-    public DateTime Now => Clock.Now;
-    public int DayOfYear => Clock.Now.DayOfYear;
+
+    /// <summary>
+    /// The local date and time. The machine's clock is read once a frame (reading it can cost microseconds,
+    /// and components read it every frame); a set clock is asked every time.
+    /// </summary>
+    public DateTime Now
+    {
+        get
+        {
+            if (Clock is not SystemClock system) return Clock.Now;
+            if (clockFrame != FrameCount || clockFrame == 0) { clockNow = system.Now; clockFrame = FrameCount; }
+            return clockNow;
+        }
+    }
+
+    public int DayOfYear => Now.DayOfYear;
+
+    private DateTime clockNow;
+    private int clockFrame;
 
     internal void BeginFrame(float unscaledDt)
     {

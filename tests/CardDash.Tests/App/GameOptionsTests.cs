@@ -56,6 +56,8 @@ public sealed class GameOptionsTests
     [InlineData("--seconds", "Infinity")]
     [InlineData("--seed", "99999999999")]
     [InlineData("--levels", "1e3")]
+    [InlineData("--now", "2026-13-01T00:00:00")]
+    [InlineData("--now", "tomorrow")]
     [InlineData("--data-dir", "")]
     [InlineData("--remote-config", " ")]
     public void BadCommandLinesGiveOneLineAndExitCodeTwo(params string[] args)
@@ -95,5 +97,16 @@ public sealed class GameOptionsTests
         Assert.Equal(Path.Combine(dir, "remote-config.json"), o.ResolvedRemoteConfig);
         Assert.Equal("x.json", (o with { RemoteConfig = "x.json" }).ResolvedRemoteConfig);
         Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void NowSetsTheLocalClockWhichThenRunsWithGameTime()
+    {
+        var o = Parse("--now", "2026-05-01T23:59:59").Options!;
+        Assert.Equal(new DateTime(2026, 5, 1, 23, 59, 59), o.Now);
+        var time = new Engine.GameTime();
+        var clock = new GameTimeClock(o.Now!.Value, time);
+        Assert.Equal(o.Now, clock.Now);
+        Assert.Null(Parse().Options!.Now);
     }
 }

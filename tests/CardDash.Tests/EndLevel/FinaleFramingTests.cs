@@ -39,7 +39,8 @@ public sealed class FinaleFramingTests(ITestOutputHelper output) : IDisposable
         var misses = new List<string>();
         int fightFrames = 0, flightFrames = 0, curvedFrames = 0, lastLevel = -1;
         string? lastMiss = null;
-        for (int f = 0; f < 60 * 60 * 8 && !run.IsOver; f++)
+        // Room for a tournament (five battles) after each level from the first battle level on.
+        for (int f = 0; f < 60 * 60 * 24 && !run.IsOver; f++)
         {
             run.Frame(GameOptions.FixedFrameTime);
             var gm = GameManager.instance;

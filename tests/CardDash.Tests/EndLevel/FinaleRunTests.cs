@@ -24,7 +24,8 @@ public sealed class FinaleRunTests : IDisposable
         LevelProgress.LevelCompleted += n => log.Add($"completed {n} at level {GameManager.instance?.levelNo} t={run.Host.Time.UnscaledTime:F1}");
         run.Start();
         string? last = null;
-        for (int f = 0; f < 60 * 60 * 6 && !run.IsOver; f++)
+        // Room for a tournament (five battles) after each level from the first battle level on.
+        for (int f = 0; f < 60 * 60 * 16 && !run.IsOver; f++)
         {
             run.Frame(GameOptions.FixedFrameTime);
             var now = run.Autoplay!.Current?.Name + " " + GameManager.instance?.playingState + " L" + GameManager.instance?.levelNo;

@@ -15,7 +15,7 @@ public sealed partial class LanguageContentTests
         CardController.OwnedCaption, CardController.UpgradeCaption, CardController.FreeCaption,
         CardController.LevelTextPrefix, CardController.BattlePrizePrefix,
         SaveFiles.BackupLoadedNotice, SaveFiles.NewGameNotice, SaveFiles.MissingBackupLoadedNotice, SaveFiles.SalvagedNotice,
-        SaveManager.WriteFailedNotice,
+        SaveManager.WriteFailedNotice, SaveWipe.Notice, DeveloperConsoleObjects.SampleMessage,
         "Common", "Uncommon", "Rare", "Epic", "Legendary", "Heirloom",
     };
 
@@ -54,14 +54,17 @@ public sealed partial class LanguageContentTests
         Assert.All(asked, key => Assert.True(english.Find(key) is not null, $"no text for '{key}'"));
     }
 
-    [Fact]
-    public void EveryWordOnTheRunnerScreensIsAKey()
+    [Theory]
+    [InlineData(GameManager.RunnerScene)]
+    [InlineData(GameManager.BattleScene)]
+    public void EveryWordOnTheScreensOfASceneIsAKey(string scene)
     {
         var dir = Directory.CreateTempSubdirectory("carddash-language-scene-").FullName;
         try
         {
             using var run = new GameRun(new GameOptions { Headless = true, Seconds = 10f, DataDir = dir, Seed = 3 }, GameBoot.CreateDefault(), _ => { });
             run.Start();
+            if (scene != GameManager.RunnerScene) run.Host.Scenes.LoadNow(scene);
             run.Frame(GameOptions.FixedFrameTime);
             var english = LanguageFileReader.Shipped[0];
             var texts = new List<Text>();
@@ -72,7 +75,7 @@ public sealed partial class LanguageContentTests
                 .Where(s => !NotWords.IsMatch(s) && english.Find(s) is null && !IsLanguageName(s)).Distinct().ToList();
             Assert.True(words.Count == 0, "texts without a key: " + string.Join(" | ", words));
             // The labels built with a key translate themselves (the code writes the others, through the translation).
-            Assert.Contains(texts, t => t.Content == "Hold and drag to move" && t.GetComponent<LocalizationUIText>() is not null);
+            Assert.Contains(texts, t => english.Find(t.Content) is not null && t.GetComponent<LocalizationUIText>() is not null);
         }
         finally { Directory.Delete(dir, true); }
     }

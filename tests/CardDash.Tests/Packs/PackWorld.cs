@@ -4,7 +4,7 @@ using Engine;
 namespace CardDash.Tests;
 
 /// <summary>
-/// The level screens with the card packs built as the game builds them, ads off (every video pays at
+/// The level screens with the coffer room and the card packs built as the game builds them, ads off (every video pays at
 /// once), and the publisher stand-in with analytics, whose calls are read back from tessaly.jsonl.
 /// </summary>
 internal sealed class PackWorld : IDisposable
@@ -13,6 +13,9 @@ internal sealed class PackWorld : IDisposable
 
     public readonly LevelScreensWorld Screens;
     public readonly CardPackManager Manager;
+    public readonly CofferManager Coffers;
+    /// <summary>Stands in for the HUD canvas the key counter sits on.</summary>
+    public readonly GameObject Hud;
 
     public PackWorld(Action<GameManager>? configure = null)
     {
@@ -22,6 +25,8 @@ internal sealed class PackWorld : IDisposable
         Host.Lifecycle.BeginBuild();
         new GameObject("Analytics").AddComponent<Analytics>();
         Host.Lifecycle.EndBuild();
+        Hud = UiFactory.Canvas("Main Canvas", HudObjects.HudSortingOrder).GameObject;
+        Coffers = CofferObjects.Build(Hud.Transform);
         Manager = CardPackObjects.Build();
         // The player owns the running card, so packs have a copy to give.
         if (VariablesExtensions.GetUnlockedCardType(Card.cardData!).Count == 0) VariablesExtensions.SaveCard(Card.cardData!, Card.cardLevel);
@@ -47,21 +52,7 @@ internal sealed class PackWorld : IDisposable
     }
 
     /// <summary>Every recorded call of one op, as JSON objects.</summary>
-    public List<JsonElement> Calls(string op)
-    {
-        var list = new List<JsonElement>();
-        string path = Host.Storage.Combine("tessaly.jsonl");
-        if (!File.Exists(path)) return list;
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        using var reader = new StreamReader(stream);
-        while (reader.ReadLine() is { } line)
-        {
-            if (line.Length == 0) continue;
-            var call = JsonDocument.Parse(line).RootElement.Clone();
-            if (call.GetProperty("op").GetString() == op) list.Add(call);
-        }
-        return list;
-    }
+    public List<JsonElement> Calls(string op) => TessalyCalls.Of(Host, op);
 
     public List<string> DesignEvents() => Calls("TrackDesignEvent").ConvertAll(c => c.GetProperty("eventName").GetString()!);
 
@@ -71,6 +62,8 @@ internal sealed class PackWorld : IDisposable
     {
         CardPackManager.instance = null;
         CardPackController.instance = null;
+        CofferManager.instance = null;
+        PickupHooks.Reset();
         Analytics.instance = null;
         Tessaly.instance = null;
         TutorialHooks.Reset();

@@ -97,16 +97,22 @@ public sealed class GateTests
         Assert.Equal(1, world.Game.positiveGatesTriggered);
     }
 
-    [Fact]
-    public void A_colour_gate_marks_the_level_and_its_passing_without_touching_the_counters()
+    // the gate's metal, its caption, the card's colour code after passing it (the metal + 1)
+    [Theory]
+    [InlineData(GateColor.Silver, "SILVER", 1)]
+    [InlineData(GateColor.Gold, "GOLD", 2)]
+    [InlineData(GateColor.Diamond, "DIAMOND", 3)]
+    public void A_colour_gate_colours_the_card_and_marks_the_level_without_touching_the_counters(GateColor metal, string caption, int colour)
     {
         using var world = new GateWorld();
-        var gate = world.Place(GateTemplates.ColorGates[(int)GateColor.Gold]);
+        var gate = world.Place(GateTemplates.ColorGates[(int)metal]);
         Assert.True(world.Game.isLevelWithColorGate);
-        Assert.Equal(GateColor.Gold, gate.gateColor);
-        Assert.Equal("GOLD", gate.gateValueText!.Text);
+        Assert.Equal(metal, gate.gateColor);
+        Assert.Equal(caption, gate.gateValueText!.Text);
+        Assert.Equal(0, world.Card.cardColor);
 
         world.Walk(world.CardBody, gate);
+        Assert.Equal(colour, world.Card.cardColor);
         Assert.True(world.Game.hasPassedColorGate);
         Assert.False(gate.GameObject.ActiveSelf);
         Assert.Equal(0, world.Game.positiveGatesTriggered + world.Game.negativeGatesTriggered);

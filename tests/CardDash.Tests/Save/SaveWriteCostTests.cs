@@ -103,6 +103,16 @@ public sealed class SaveWriteCostTests
         saves.Sort();
         writes.Sort();
         double save = saves[50], write = writes[50];
+        var serializer = new SaveWriter();
+        var serializing = new List<double>();
+        for (int i = 0; i < 101; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            serializer.Serialize(w.Save.activeSave);
+            serializing.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+        }
+        serializing.Sort();
+        Console.WriteLine($"of which turning the record into bytes: {serializing[50]:0.000} ms");
         Console.WriteLine($"save of {bytes.Length / 1024} KiB: {save:0.000} ms; plain write + flush + rename: {write:0.000} ms; ratio {save / write:0.00}");
     }
 }

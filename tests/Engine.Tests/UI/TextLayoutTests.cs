@@ -32,6 +32,10 @@ public sealed class TextLayoutTests
     [InlineData("a\nb c", 100f, true, "a|b c")]
     [InlineData("unbreakable word", 20f, true, "unbreakable|word")]
     [InlineData("", 20f, true, "")]
+    [InlineData("日本語のテキスト", 20f, true, "日本語の|テキスト")]   // no spaces: a line breaks between characters
+    [InlineData("はい。いいえ", 10f, true, "は|い。|いい|え")]       // but never before a closing mark
+    [InlineData("한국어 텍스트", 20f, true, "한국어|텍스트")]        // Korean has spaces and breaks at them
+    [InlineData("Lv 5 レベル", 30f, true, "Lv 5 レ|ベル")]
     public void LinesBreakAtSpacesToFitTheWidth(string content, float width, bool wrap, string expected)
     {
         using var host = new EngineHost();

@@ -61,8 +61,11 @@ void main() {
     float along = uv.x + (1.0 - uv.y) * 0.35;
     float band = exp(-pow((along - _ShineLocation * 1.35) / 0.09, 2.0)) * 0.28;
 
+    // The glow lays its picture (a metal frame, a soft edge) over the face: mostly in its own colour, so a
+    // silver, gold or diamond edge reads as that metal on any face, with a little light added on top.
     vec4 glowTexel = texture(_GlowTex, uv);
-    vec3 glow = glowTexel.rgb * glowTexel.a * _Glow * 1.6;
+    float glowMix = clamp(glowTexel.a * _Glow * 1.6, 0.0, 1.0);
+    vec3 glow = glowTexel.rgb * glowMix * 0.25;
 
     vec4 result;
     if (layer > 0.5) {
@@ -70,7 +73,8 @@ void main() {
         vec3 lit = applyLight(base.rgb, fragNormal);
         // Faces stay readable whatever the light: part of the colour ignores the shading.
         lit = mix(lit, base.rgb, 0.35);
-        vec3 rgb = lit + foil.rgb * foilAmount * 0.8 + vec3(band) * base.a + glow;
+        vec3 rgb = lit + foil.rgb * foilAmount * 0.8 + vec3(band) * base.a;
+        rgb = mix(rgb, glowTexel.rgb * (0.9 + band), glowMix) + glow;
         result = vec4(rgb, base.a);
     } else {
         vec3 rgb = mix(vec3(1.0), foil.rgb * _OverlayColor.rgb, 0.8);
