@@ -5,16 +5,27 @@ using RL = Raylib_cs.Raylib;
 namespace Engine.Raylib;
 
 /// <summary>
-/// Pictures of 3D labels: each label's text is drawn once into its own render texture, and again only
-/// when its Version changes. Must be refreshed outside any other render-texture pass.
+/// Pictures of 3D labels: a label's text is drawn once into a colour-only render texture, and again only
+/// when its Version changes. Labels that show the same text in the same font and outline (a course's gates
+/// repeat "+$5" and "x2" many times) share one picture; a picture goes when no label shows it any more.
+/// Must be refreshed outside any other render-texture pass.
 /// </summary>
 internal sealed class LabelCache(FontLibrary fonts) : IDisposable
 {
-    private sealed class Entry
+    private readonly record struct PictureKey(string Text, string? Font, bool Bold, float OutlineWidth, Engine.Color OutlineColor);
+
+    private sealed class Picture
     {
         public RenderTexture2D Target;
-        public int Version = -1;
         public float Aspect = 1f;
+        public int Users;
+    }
+
+    private sealed class Entry
+    {
+        public Picture? Picture;
+        public PictureKey Key;
+        public int Version = -1;
         public int LastFrame;
         public string? Font;
     }
@@ -23,8 +34,13 @@ internal sealed class LabelCache(FontLibrary fonts) : IDisposable
     private const int LinePixels = 96;
 
     private readonly Dictionary<TextLabel3D, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<PictureKey, Picture> pictures = new();
     private readonly List<TextLabel3D> scratch = new();
     private int frame;
+
+    /// <summary>Labels known, and distinct pictures held for them.</summary>
+    public int Count => entries.Count;
+    public int PictureCount => pictures.Count;
 
     /// <param name="defaultFont">The font of labels that name none (the UI's default).</param>
     public void Refresh(IReadOnlyList<TextLabel3D> labels, string? defaultFont)
@@ -36,7 +52,7 @@ internal sealed class LabelCache(FontLibrary fonts) : IDisposable
             if (!entries.TryGetValue(l, out var e)) { e = new Entry(); entries.Add(l, e); }
             e.LastFrame = frame;
             string? font = l.Font ?? defaultFont;
-            if (e.Version != l.Version || !string.Equals(e.Font, font)) Render(l, e, font);
+            if (e.Version != l.Version || !string.Equals(e.Font, font)) Show(l, e, font);
         }
         if (frame % 300 == 0) Evict();
     }
@@ -44,10 +60,10 @@ internal sealed class LabelCache(FontLibrary fonts) : IDisposable
     /// <summary>The label's picture and its width over height, or false before it was rendered.</summary>
     public bool TryGet(TextLabel3D label, out Raylib_cs.Texture2D texture, out float aspect)
     {
-        if (entries.TryGetValue(label, out var e) && e.Target.Id != 0)
+        if (entries.TryGetValue(label, out var e) && e.Picture is { Target.Id: not 0 } p)
         {
-            texture = e.Target.Texture;
-            aspect = e.Aspect;
+            texture = p.Target.Texture;
+            aspect = p.Aspect;
             return true;
         }
         texture = default;
@@ -55,28 +71,80 @@ internal sealed class LabelCache(FontLibrary fonts) : IDisposable
         return false;
     }
 
-    private void Render(TextLabel3D l, Entry e, string? font)
+    private void Show(TextLabel3D l, Entry e, string? font)
     {
         e.Version = l.Version;
         e.Font = font;
+        var key = new PictureKey(l.Text, font, l.Bold, l.OutlineWidth, l.OutlineColor);
+        if (e.Picture is not null && e.Key == key) return;
+        Release(e);
+        if (!pictures.TryGetValue(key, out var p))
+        {
+            p = new Picture();
+            Render(l, p, font);
+            pictures.Add(key, p);
+        }
+        p.Users++;
+        e.Picture = p;
+        e.Key = key;
+    }
+
+    private void Release(Entry e)
+    {
+        if (e.Picture is not { } p) return;
+        e.Picture = null;
+        if (--p.Users > 0) return;
+        pictures.Remove(e.Key);
+        if (p.Target.Id != 0) RL.UnloadRenderTexture(p.Target);
+    }
+
+    private void Render(TextLabel3D l, Picture p, string? font)
+    {
         var face = fonts.Get(font, l.Bold);
         float outline = l.OutlineWidth * LinePixels;
         int pad = (int)MathF.Ceiling(outline) + 2;
         int w = (int)MathF.Ceiling(face.Width(l.Text, LinePixels)) + pad * 2;
         int h = (int)(LinePixels * RaylibTextMeasurer.LineSpacing) + pad * 2;
         w = Math.Max(w, 4);
-        if (e.Target.Id == 0 || e.Target.Texture.Width != w || e.Target.Texture.Height != h)
-        {
-            if (e.Target.Id != 0) RL.UnloadRenderTexture(e.Target);
-            e.Target = RL.LoadRenderTexture(w, h);
-            RL.SetTextureFilter(e.Target.Texture, TextureFilter.Bilinear);
-        }
-        e.Aspect = w / (float)h;
-        RL.BeginTextureMode(e.Target);
+        p.Target = ColourTarget(w, h);
+        p.Aspect = w / (float)h;
+        RL.BeginTextureMode(p.Target);
         RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         // Glyph colour is white; the label's colour tints it when drawn, the outline keeps its own.
         TextDrawer.DrawLine(face, l.Text, new Vector2(pad, pad), LinePixels, Raylib_cs.Color.White, outline, RaylibConvert.ToColor(l.OutlineColor));
         RL.EndTextureMode();
+    }
+
+    // A render target without a depth buffer: flat text needs none, and it halves the memory per label.
+    private static unsafe RenderTexture2D ColourTarget(int w, int h)
+    {
+        uint fbo = Rlgl.LoadFramebuffer();
+        if (fbo == 0) return LoadFallback(w, h);
+        uint tex = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.EnableFramebuffer(fbo);
+        Rlgl.FramebufferAttach(fbo, tex, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = Rlgl.FramebufferComplete(fbo);
+        Rlgl.DisableFramebuffer();
+        if (!complete)
+        {
+            Rlgl.UnloadTexture(tex);
+            Rlgl.UnloadFramebuffer(fbo);
+            return LoadFallback(w, h);
+        }
+        var target = new RenderTexture2D
+        {
+            Id = fbo,
+            Texture = new Raylib_cs.Texture2D { Id = tex, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
+        RL.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        return target;
+    }
+
+    private static RenderTexture2D LoadFallback(int w, int h)
+    {
+        var t = RL.LoadRenderTexture(w, h);
+        RL.SetTextureFilter(t.Texture, TextureFilter.Bilinear);
+        return t;
     }
 
     private void Evict()
@@ -85,14 +153,15 @@ internal sealed class LabelCache(FontLibrary fonts) : IDisposable
         foreach (var kv in entries) if (frame - kv.Value.LastFrame > 300) scratch.Add(kv.Key);
         foreach (var l in scratch)
         {
-            if (entries[l].Target.Id != 0) RL.UnloadRenderTexture(entries[l].Target);
+            Release(entries[l]);
             entries.Remove(l);
         }
     }
 
     public void Dispose()
     {
-        foreach (var kv in entries) if (kv.Value.Target.Id != 0) RL.UnloadRenderTexture(kv.Value.Target);
+        foreach (var p in pictures.Values) if (p.Target.Id != 0) RL.UnloadRenderTexture(p.Target);
+        pictures.Clear();
         entries.Clear();
     }
 }
