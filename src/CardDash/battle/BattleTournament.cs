@@ -23,10 +23,15 @@ public sealed class BattleTournament : Component, BattleHooks.ITournament
     public const string WinningObjective = "TournamentWinning";
     public const int MinimumOwnedCards = 5;
     public const string ClaimCaption = "Claim";
-    /// <summary>Sorting orders: over the home screen, under the album while the deck is picked, over a battle's screens after it.</summary>
+    /// <summary>
+    /// Sorting orders: the first-time hint over the home screen; the open bracket over the main canvas and
+    /// the start screen's panels, like the other windows, and over a battle's screens after it; under the
+    /// album while the deck is picked.
+    /// </summary>
     public const int HomeSortingOrder = 3;
     public const int PickingSortingOrder = 1;
     public const int BattleEndSortingOrder = 12;
+    public const int OpenSortingOrder = 12;
 
     private static readonly WaitSeconds claimWait = Wait.Seconds(2f);
 
@@ -239,7 +244,7 @@ public sealed class BattleTournament : Component, BattleHooks.ITournament
         SetPrize(quarterPrize, 2, gm);
         SetPrize(semiFinalPrize, 3, gm);
         tournamentCanvasAnimation?.Play(OpenAnimation);
-        if (tournamentCanvas is not null) tournamentCanvas.SortingOrder = HomeSortingOrder;
+        if (tournamentCanvas is not null) tournamentCanvas.SortingOrder = OpenSortingOrder;
     }
 
     /// <summary>The bracket's close control.</summary>

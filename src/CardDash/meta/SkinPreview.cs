@@ -8,9 +8,13 @@ public sealed class SkinPreview : Component
 {
     public float swayDegrees = 14f;
     public float swaySeconds = 3f;
+    /// <summary>Where the preview stands under the menu's header, and (bigger, lower) over the claim panel alone.</summary>
+    public Vector3 menuPosition, claimPosition;
     private float targetYaw, yaw;
 
     public void Face(bool cardBack) => targetYaw = cardBack ? 180f : 0f;
+
+    public void Place(bool claimOnly) => Transform.Position = claimOnly ? claimPosition : menuPosition;
 
     public override void Update()
     {

@@ -138,6 +138,7 @@ public sealed partial class PlayerController : PickupHooks.ISkins, RunningCardHo
     public void OpenSkinMenu()
     {
         ShowRunningCardInPreview();
+        skinPreview?.Place(claimOnly: false);
         skinMenuPanel?.SetActive(true);
         CamerasProvider.instance?.SetActiveHandSkinsCamera(true);
         SetTab(skinPage);
@@ -180,6 +181,7 @@ public sealed partial class PlayerController : PickupHooks.ISkins, RunningCardHo
         skinMenuPanel?.SetActive(gm is { skin_panel_after_rv: true });
         skinClaimPanel?.SetActive(true);
         ShowRunningCardInPreview();
+        skinPreview?.Place(claimOnly: gm is not { skin_panel_after_rv: true });
         SetTab((int)skinType);
     }
 

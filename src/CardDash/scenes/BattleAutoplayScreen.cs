@@ -5,7 +5,7 @@ namespace CardDash;
 
 /// <summary>
 /// How the bot plays a card battle, by the finger only: it touches a locked card once per battle (the
-/// extra-card video), merges an equal pair first when it holds one, otherwise presses a card at its
+/// extra-card video), merges an equal pair first when it holds one (once per clash), otherwise presses a card at its
 /// screen point and drags it up onto the platform; on the winnings screen it takes the wheel's video
 /// claim and the free claim in turn, and it moves on from the battle's end panels.
 /// </summary>
@@ -15,6 +15,9 @@ internal sealed class BattleAutoplayScreen : IAutoplayScreen
     private const float PixelsPerUnit = 60f / BattleController.DragScale;
 
     private BattleController? lockedTouchedIn;
+    // One merge per clash: a hand full of twins would otherwise be merged for ever.
+    private BattleController? mergedIn;
+    private int mergedAtClash = -1;
     private bool wheelNext = true;
 
     public string Name => "battle";
@@ -53,8 +56,12 @@ internal sealed class BattleAutoplayScreen : IAutoplayScreen
             return;
         }
 
-        if (FindPair(hand, out var held, out var partner))
+        int clash = battle.playerHitCounter + battle.npcHitCounter;
+        bool mayMerge = mergedIn != battle || mergedAtClash != clash;
+        if (mayMerge && FindPair(hand, out var held, out var partner))
         {
+            mergedIn = battle;
+            mergedAtClash = clash;
             // Slide the held card sideways onto its twin and let go there.
             var from = ScreenOf(camera, held);
             var move = partner.Transform.Position - held.Transform.Position;

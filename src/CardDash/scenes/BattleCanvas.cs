@@ -113,14 +113,14 @@ public static class BattleCanvas
         header.RectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0f, 60f), new Vector2(720f, 170f));
         Outlined(header.Transform, "YOU WON!", 100f, Color.White, 5f);
 
-        var amountRow = UiFactory.Rect(box.Transform, "Amount").Place(new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(720f, 150f));
+        var amountRow = UiFactory.Rect(box.Transform, "Amount").Place(new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(720f, 150f));
         var coin = UiFactory.Image(amountRow.Transform, "Coin", Color.White, new Vector2(130f, 130f), HudIcons.Coin());
         coin.RectTransform!.Place(new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(130f, 130f));
         coin.RaycastTarget = false;
         var amount = Outlined(UiFactory.Rect(amountRow.Transform, "Text").Stretch(left: 150f).Transform, "$0", 110f, HudIcons.Gold, 6f);
         battle.winningAmountText = amount;
 
-        var wheelGroup = UiFactory.Rect(box.Transform, "Wheel Group").Place(new Vector2(0.5f, 1f), new Vector2(0f, -630f), new Vector2(480f, 700f));
+        var wheelGroup = UiFactory.Rect(box.Transform, "Wheel Group").Place(new Vector2(0.5f, 1f), new Vector2(0f, -510f), new Vector2(480f, 700f));
         var wheel = wheelGroup.GameObject.AddComponent<WheelMultiplierController>();
         wheel.roatatingSpeed = 160f;
         LevelCompleteObjects.BuildWheelDisc(wheelGroup.Transform, wheel);

@@ -34,7 +34,9 @@ public static class BattleScene
         env.AmbientColor = new Color(0.55f, 0.55f, 0.66f);
         host.Render.ShadowGround = null;
 
-        SharedObjects.Create(context, ContinueLabel);
+        var hud = SharedObjects.Create(context, ContinueLabel);
+        // The runner's hold-and-drag hint is not for the battle table.
+        hud.Hud.tutorialPanel = null;
 
         host.Lifecycle.BeginBuild();
         try

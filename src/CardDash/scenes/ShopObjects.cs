@@ -110,13 +110,12 @@ public static class ShopObjects
     private static void Contents(Transform parent, ShopOffer offer, ShopBuyButton shop, Vector2 at)
     {
         var line = MetaUi.Place(parent, "Contents", new Vector2(0, 1), at, new Vector2(400, 70));
-        var cards = MetaUi.Label(line.Transform, "Cards", offer.cardsInPack + " x", 46f, Color.White, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(80, 60), TextAlignment.Left);
+        MetaUi.Label(line.Transform, "Cards", offer.cardsInPack + " x", 46f, Color.White, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(80, 60), TextAlignment.Left);
         MetaUi.Icon(line.Transform, "Card", MetaIcons.Pack(), 56f, new Vector2(0, 0.5f), new Vector2(108, 0));
         MetaUi.Icon(line.Transform, "Coin", HudIcons.Coin(), 56f, new Vector2(0, 0.5f), new Vector2(170, 0));
         var money = MetaUi.Label(line.Transform, "Money", "", 44f, Color.White, new Vector2(0, 0.5f), new Vector2(200, 0), new Vector2(110, 60), TextAlignment.Left);
         MetaUi.Icon(line.Transform, "Gem", HudIcons.Gem(), 56f, new Vector2(0, 0.5f), new Vector2(335, 0));
         MetaUi.Label(line.Transform, "Gems", offer.gemsValue.ToString(), 44f, Color.White, new Vector2(0, 0.5f), new Vector2(365, 0), new Vector2(90, 60), TextAlignment.Left);
-        _ = cards;
         if (offer.type == ShopProductType.PremiumPack) shop.premiumCurrencyValueText = money;
         else shop.starterCurrencyValueText = money;
     }

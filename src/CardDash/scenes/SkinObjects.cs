@@ -27,6 +27,9 @@ public static class SkinObjects
     /// <summary>Where the preview stands in the showroom, in front of its camera (which sits at y -300).</summary>
     public static readonly Vector3 PreviewPosition = new(0f, -298.75f, 10.5f);
 
+    /// <summary>Over the claim panel alone the preview has the upper half of the screen to itself.</summary>
+    public static readonly Vector3 ClaimPreviewPosition = new(0f, -300.05f, 6.5f);
+
     private static readonly Vector2 SkinTile = new(290, 290);
 
     public static void Build(PlayerController player, CardController card)
@@ -61,6 +64,8 @@ public static class SkinObjects
         var stand = new GameObject("Skin Preview");
         stand.Transform.Position = PreviewPosition;
         player.skinPreview = stand.AddComponent<SkinPreview>();
+        player.skinPreview.menuPosition = PreviewPosition;
+        player.skinPreview.claimPosition = ClaimPreviewPosition;
         var hand = HandModel.Build(stand.Transform, Vector3.Zero);
         player.handUi = hand;
         var placement = hand.Transform.FindDeep(HandModel.CardPlacementName)!;

@@ -54,6 +54,8 @@ public static class TournamentObjects
 
     private static void BuildHome(BattleTournament t, Transform root)
     {
+        // The hint goes first, so the button draws over its ring.
+        t.tournamentTutorialPanel = BuildHint(root);
         var home = MetaUi.HomeButton(root, ButtonName, 0, BattleArt.Trophy, MetaUi.Violet, t.OpenTournament);
         home.Button.GetComponent<RectTransform>()!.Place(new Vector2(1, 1), ButtonPosition, new Vector2(MetaUi.HomeButtonSize, MetaUi.HomeButtonSize));
         var caption = MetaUi.Place(home.Button.Transform, "Caption", new Vector2(0.5f, 0f), new Vector2(-14f, -26f), new Vector2(196f, 50f));
@@ -63,8 +65,6 @@ public static class TournamentObjects
         text.RaycastTarget = false;
         t.tournamentButton = home.Button.GameObject;
         home.Button.GameObject.SetActive(false);
-
-        t.tournamentTutorialPanel = BuildHint(root);
     }
 
     // A ring round the button, a hand pointing at it from the left and the caption under them.
@@ -95,12 +95,12 @@ public static class TournamentObjects
         if (t.closeTournamentButton is not null) t.closeTournamentButton.GameObject.Name = CloseButtonName;
         var c = card.Transform;
 
-        var bracket = MetaUi.Place(c, "Bracket", new Vector2(0.5f, 1f), new Vector2(0f, -560f), new Vector2(900f, 640f));
+        var bracket = MetaUi.Place(c, "Bracket", new Vector2(0.5f, 1f), new Vector2(0f, -500f), new Vector2(900f, 600f));
         Text?[] prizes = new Text?[5];
         for (int i = 0; i < 5; i++)
         {
             float x = (i - 2) * 178f;
-            var column = UiFactory.Panel(bracket.Transform, "Round " + i, i == 4 ? HudIcons.Gold.WithAlpha(0.35f) : Column, new Vector2(166f, 620f), cornerRadius: 30f);
+            var column = UiFactory.Panel(bracket.Transform, "Round " + i, i == 4 ? HudIcons.Gold.WithAlpha(0.35f) : Column, new Vector2(166f, 580f), cornerRadius: 30f);
             column.RaycastTarget = false;
             column.RectTransform!.AnchoredPosition = new Vector2(x, 0f);
             var title = MetaUi.Label(column.Transform, "Title", ColumnTitles[i], 34f, MetaUi.Ink, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(156f, 56f));
@@ -142,23 +142,23 @@ public static class TournamentObjects
 
         // Enter with the fee; greyed by the tournament when the fee cannot be paid.
         var enter = UiFactory.Button(c, EnterButtonName, "", new Vector2(560f, 170f), MetaUi.Teal, t.EnterTournament);
-        enter.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(560f, 170f));
+        enter.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(560f, 170f));
         var enterCaption = MetaUi.Place(enter.Transform, "Caption", new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(520f, 70f));
         MetaUi.OutlinedText(enterCaption, "Text", "ENTER", 64f, Color.White, Image.Darker(MetaUi.Teal, 0.5f), 4f).RaycastTarget = false;
         var fee = MetaUi.Place(enter.Transform, "Fee", new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(520f, 56f));
         t.enteryPriceText = MetaUi.OutlinedText(fee, "Text", "$0", 48f, HudIcons.Gold, MetaUi.Outline, 3f);
         t.enteryPriceText.RaycastTarget = false;
         t.enteryButton = enter;
-        var note = MetaUi.Label(c, "Deck Note", "Pick 3 cards for all five battles", 38f, MetaUi.Ink, new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(800f, 60f));
+        var note = MetaUi.Label(c, "Deck Note", "Pick 3 cards for all five battles", 38f, MetaUi.Ink, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(800f, 60f));
         note.RaycastTarget = false;
 
-        var wins = MetaUi.Place(c, "Win Choices Panel", new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(900f, 180f));
+        var wins = MetaUi.Place(c, "Win Choices Panel", new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(900f, 180f));
         var next = UiFactory.Button(wins.Transform, NextButtonName, "NEXT", new Vector2(560f, 170f), MetaUi.Teal, t.NextButton, 76f);
         next.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560f, 170f));
         t.winChoicesPanel = wins.GameObject;
         wins.GameObject.SetActive(false);
 
-        var loses = MetaUi.Place(c, "Lose Choices Panel", new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(900f, 180f));
+        var loses = MetaUi.Place(c, "Lose Choices Panel", new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(900f, 180f));
         var revive = UiFactory.Button(loses.Transform, ReviveButtonName, "REVIVE", new Vector2(420f, 170f), MetaUi.Violet, t.ReviveButton, 64f);
         revive.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(-220f, 0f), new Vector2(420f, 170f));
         MetaUi.LeaveRoomForIcon(revive, 110f);
@@ -171,7 +171,7 @@ public static class TournamentObjects
         loses.GameObject.SetActive(false);
 
         var claim = UiFactory.Button(c, ClaimButtonName, "CLAIM", new Vector2(560f, 170f), HudIcons.GoldDark, t.ClaimButton, 76f);
-        claim.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(560f, 170f));
+        claim.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(560f, 170f));
         t.claimButton = claim;
         claim.GameObject.SetActive(false);
 

@@ -297,6 +297,28 @@ public sealed class CardPackTests
         Assert.True(main.ActiveSelf);
     }
 
+    [Fact]
+    public void APackOnTheStartScreenCoversItsButtonsAndGivesThemBackWhenItEnds()
+    {
+        using var w = new PackWorld();
+        // The pack's stage draws under every canvas: the home buttons' canvases would lie over its cards.
+        var home = MetaUi.HomeCanvas("Home Buttons Canvas");
+        var album = UiFactory.Canvas("Album Closed", CollectionDeck.ClosedSortingOrder);
+        var hud = w.Hud.GetComponent<Canvas>()!;
+        var pack = w.Manager.OpenSpecialPack(PackCardType.Any, 1, 1000)!;
+        Assert.True(Showroom.IsShowing);
+        Assert.False(home.Enabled);
+        Assert.False(album.Enabled);
+        Assert.True(hud.Enabled);
+
+        Walk(w, pack);
+        w.RunSeconds(CardPackController.HandOverDelay + 0.1f);
+        Assert.True(pack.GameObject.IsDestroyed);
+        Assert.False(Showroom.IsShowing);
+        Assert.True(home.Enabled);
+        Assert.True(album.Enabled);
+    }
+
     [Theory]
     [InlineData(false, 300f, false)]
     [InlineData(true, 150f, true)]
@@ -321,6 +343,22 @@ public sealed class CardPackTests
         w.Run();
         Assert.Equal(stillPaused, video.IsPaused);
         Assert.Equal(stillPaused, pack.GetComponent<ManuallyOpenCardPack>()!._tutorFinger!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void TheBarKeyWorksOnlyInDeveloperMode(bool dev, bool fills)
+    {
+        using var w = new PackWorld(gm => gm.isTesting = dev);
+        w.Host.Lifecycle.BeginBuild();
+        new GameObject("Developer Ad Keys").AddComponent<DeveloperAdKeys>();
+        w.Host.Lifecycle.EndBuild();
+        w.Host.Input.FeedKey(Key.U, true);
+        w.Run();
+        w.Host.Input.FeedKey(Key.U, false);
+        w.Run();
+        Assert.Equal(fills, w.Manager.IsFilling);
     }
 
     private sealed class RecordingGestures : TutorialHooks.IGestures
