@@ -145,6 +145,9 @@ public sealed class BattleTournament : Component, BattleHooks.ITournament
         SetShown(tournamentButton, idle && available && !IsPanelOpen);
         SetShown(enteryButton?.GameObject, idle && available);
         SetShown(closeTournamentButton?.GameObject, idle && available);
+        // The open bracket lies over everything; otherwise the button stays under other windows.
+        int order = IsPanelOpen ? OpenSortingOrder : tournamentTutorialPanel is { ActiveSelf: true } ? HomeSortingOrder : PickingSortingOrder;
+        if (tournamentCanvas is not null && tournamentCanvas.SortingOrder != order) tournamentCanvas.SortingOrder = order;
     }
 
     public bool IsPanelOpen => tournamentPanel is { ActiveSelf: true };
