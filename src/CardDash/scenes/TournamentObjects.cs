@@ -149,7 +149,8 @@ public static class TournamentObjects
         t.enteryPriceText = MetaUi.OutlinedText(fee, "Text", "$0", 48f, HudIcons.Gold, MetaUi.Outline, 3f);
         t.enteryPriceText.RaycastTarget = false;
         t.enteryButton = enter;
-        var note = MetaUi.Label(c, "Deck Note", "Pick 3 cards for all five battles", 38f, MetaUi.Ink, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(800f, 60f));
+        // Under Enter, and gone with it once the tournament is entered.
+        var note = MetaUi.Label(enter.Transform, "Deck Note", "Pick 3 cards for all five battles", 38f, MetaUi.Ink, new Vector2(0.5f, 0f), new Vector2(0f, -110f), new Vector2(800f, 60f));
         note.RaycastTarget = false;
 
         var wins = MetaUi.Place(c, "Win Choices Panel", new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(900f, 180f));
