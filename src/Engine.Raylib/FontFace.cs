@@ -30,6 +30,9 @@ internal sealed class FontFace : IDisposable
 
     public bool IsBuiltIn { get; }
 
+    /// <summary>Drawn twice, a little apart: the bold of a family that has no bold face (Lohit Devanagari).</summary>
+    public bool Emboldened { get; init; }
+
     /// <summary>Whether texts are shaped (and drawn by glyph id).</summary>
     public bool IsShaped => shaper is not null;
 
@@ -205,6 +208,12 @@ internal sealed class FontFace : IDisposable
 
     /// <summary>Draws one line with the top of its glyph box at <paramref name="pos"/>, <paramref name="size"/> pixels high.</summary>
     public void Draw(string text, Vector2 pos, float size, Raylib_cs.Color color)
+    {
+        if (Emboldened) DrawOnce(text, pos + new Vector2(size * 0.035f, 0f), size, color);
+        DrawOnce(text, pos, size, color);
+    }
+
+    private void DrawOnce(string text, Vector2 pos, float size, Raylib_cs.Color color)
     {
         Ensure(text);
         Ready();

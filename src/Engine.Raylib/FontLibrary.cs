@@ -32,7 +32,9 @@ public sealed class FontLibrary : IDisposable
         {
             var file = FontLocator.FindFace(family, isBold) ?? (isBold ? FontLocator.FindFace(family, false) : null);
             present[family] = file is not null || present.GetValueOrDefault(family);
-            face = file is null ? (isBold ? bold : regular) : new FontFace(file);
+            // A family whose bold is its regular file draws its bold by doubling the glyphs.
+            bool emboldened = isBold && file is not null && file == FontLocator.FindFace(family, false);
+            face = file is null ? (isBold ? bold : regular) : new FontFace(file) { Emboldened = emboldened };
             named[key] = face;
         }
         return face;

@@ -91,6 +91,7 @@ public sealed partial class CardPackController
             return;
         }
         VariablesExtensions.HapticFeedback(HapticTypes.Selection);
+        AudioController.instance?.PlaySFX(CardPackManager.OpenSound);
         if (gm is not null) gm.packsOpened += 1;
         if (gm is not { linear_progression: true } && CharacterOf(packedCardsType.Count - 1) is { } last)
             VariablesExtensions.GetCardType(last).cardPackRejected = true;

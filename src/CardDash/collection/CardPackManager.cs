@@ -21,6 +21,8 @@ public sealed class CardPackManager : Component
     public const float FillDelay = 0.75f;
     public const float FillStep = 0.015f;
     public const float PromptDelay = 0.5f;
+    /// <summary>A pack tearing open.</summary>
+    public const string OpenSound = "card spin";
 
     public static CardPackManager? instance;
 
@@ -96,6 +98,8 @@ public sealed class CardPackManager : Component
     {
         IsFilling = true;
         yield return Wait.Seconds(FadeStartDelay);
+        // The key counter would sit over the bar's pack; the level's keys are settled by now.
+        CofferManager.instance?.ShowSideKeys(false);
         if (background is not null)
         {
             background.GameObject.SetActive(true);
@@ -168,6 +172,7 @@ public sealed class CardPackManager : Component
             GameHooks.SaveGame();
         }
         HidePanels();
+        AudioController.instance?.PlaySFX(OpenSound);
         var pack = gm is { double_packs: false } ? cardPackRv : cardPackFree;
         pack?.GameObject.SetActive(true);
     }
@@ -177,6 +182,7 @@ public sealed class CardPackManager : Component
     {
         HidePanels();
         secondPackPanel?.SetActive(false);
+        AudioController.instance?.PlaySFX(OpenSound);
         cardPackRv?.GameObject.SetActive(true);
     }
 

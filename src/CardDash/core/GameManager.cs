@@ -80,6 +80,8 @@ public sealed partial class GameManager : Component
     public int chestRoomsOpened;
     public int keysOwned;
     public int levelsWithoutStartRv = 1;
+    /// <summary>The level the start-of-level offer was last shown on in this run (not saved): a level loaded again, after a battle, does not offer it twice.</summary>
+    public int startRvOfferedLevel;
     /// <summary>Day of the year on which the starter bundle was offered (0: never).</summary>
     public int starterPackDay;
     public int spawnableType;

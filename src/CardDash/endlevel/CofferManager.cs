@@ -258,6 +258,7 @@ public sealed class CofferManager : Component, PickupHooks.ICofferKeys
     {
         if (GameManager.instance is not { } gm) return;
         gm.keysOwned = KeysPerRoom;
+        AudioController.instance?.PlaySFX("Gem SFX");
         rvButton?.SetActive(false);
         loseItButton?.SetActive(false);
         RefreshKeys();
@@ -275,6 +276,7 @@ public sealed class CofferManager : Component, PickupHooks.ICofferKeys
     public void SaveNewCard()
     {
         if (CardsManager.instance is { } cards) VariablesExtensions.SaveCard(cards.Character(cardType, cardId), cardLevel);
+        AudioController.instance?.PlaySFX(CardController.KeepSound);
         claimButton?.SetActive(true);
     }
 

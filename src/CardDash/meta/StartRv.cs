@@ -29,7 +29,7 @@ public sealed class StartRv : Component
     /// since the last offer reach <c>start_rv_card_frequency</c>.
     /// </summary>
     public static bool IsDue(GameManager gm) =>
-        gm.start_rv_card && (gm.levelNo == gm.start_rv_card_level ||
+        gm.start_rv_card && gm.startRvOfferedLevel != gm.levelNo && (gm.levelNo == gm.start_rv_card_level ||
             (gm.levelNo > gm.start_rv_card_level && gm.levelsWithoutStartRv >= gm.start_rv_card_frequency));
 
     public override void OnCreate()
@@ -57,7 +57,11 @@ public sealed class StartRv : Component
     public void StartCardRv()
     {
         var gm = GameManager.instance;
-        if (gm is not null) gm.levelsWithoutStartRv = 1;
+        if (gm is not null)
+        {
+            gm.levelsWithoutStartRv = 1;
+            gm.startRvOfferedLevel = gm.levelNo;
+        }
         Analytics.instance?.SuggestRewardAdAnalytics(SuggestedEvent);
         VariablesExtensions.SetNewPackCard(VariablesExtensions.PackCardType.Any, 1000, out isNewCardAvailable, out cardType, out cardId, out cardLevel, out _);
         var level = isNewCardAvailable ? OfferedLevel() : null;

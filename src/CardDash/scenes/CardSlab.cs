@@ -21,13 +21,16 @@ public static class CardSlab
     /// <summary>Builds a card under <paramref name="parent"/> dressed in <paramref name="materials"/> (or plain white).</summary>
     public static MeshRenderer Build(Transform? parent, string name, Material[]? materials = null)
     {
+        // The running card's own rounded meshes: a square body or square face pieces showed as a light
+        // rectangle round the rounded card.
         var body = new GameObject(name, parent);
         var renderer = body.AddComponent<MeshRenderer>();
-        renderer.Mesh = Primitives.Cube;
-        body.Transform.LocalScale = new Vector3(Size.X, Size.Y, Thickness);
-        Piece(body.Transform, FrameName, 3, new Vector3(0, 0, -0.51f), Vector3.Zero, new Vector3(1.0f, 1.0f, 1f));
-        Piece(body.Transform, FrontName, 1, new Vector3(0, 0, -0.53f), Vector3.Zero, new Vector3(0.92f, 0.94f, 1f));
-        Piece(body.Transform, BackName, 2, new Vector3(0, 0, 0.53f), new Vector3(0, 180f, 0), new Vector3(0.92f, 0.94f, 1f));
+        renderer.Mesh = CardMeshes.Body();
+        body.Transform.LocalScale = new Vector3(Size.X / CardMeshes.Width, Size.Y / CardMeshes.Height, Thickness / CardMeshes.Thickness);
+        float front = -CardMeshes.Thickness * 0.5f;
+        Piece(body.Transform, FrameName, 3, CardMeshes.Frame(front - 0.006f));
+        Piece(body.Transform, FrontName, 1, CardMeshes.Face(front - 0.002f, front: true));
+        Piece(body.Transform, BackName, 2, CardMeshes.Face(-front + 0.002f, front: false, mirrored: false));
         if (materials is not null) renderer.Materials = materials;
         return renderer;
     }
@@ -39,14 +42,11 @@ public static class CardSlab
         renderer.Enabled = false;
     }
 
-    private static void Piece(Transform body, string name, int slot, Vector3 position, Vector3 euler, Vector3 scale)
+    private static void Piece(Transform body, string name, int slot, Mesh mesh)
     {
         var go = new GameObject(name, body);
-        go.Transform.LocalPosition = position;
-        go.Transform.LocalEulerAngles = euler;
-        go.Transform.LocalScale = scale;
         var r = go.AddComponent<MeshRenderer>();
-        r.Mesh = Primitives.Quad;
+        r.Mesh = mesh;
         r.Enabled = false;
         go.AddComponent<CardFaceMirror>().slot = slot;
     }

@@ -51,10 +51,10 @@ public static class CofferObjects
         }
     }
 
-    // Three keys on a pill under the gems counter, black until held.
+    // Three keys on a pill under the gems counter, black until held; left of the tournament button below the counters.
     private static void BuildSideKeys(Transform hud, CofferManager manager)
     {
-        var row = Place(hud, "Side Keys", new Vector2(1f, 1f), new Vector2(-36f - 150f, -300f - 48f), new Vector2(300f, 96f));
+        var row = Place(hud, "Side Keys", new Vector2(1f, 1f), new Vector2(-360f, -300f - 48f), new Vector2(300f, 96f));
         // Under the end panels, which would otherwise have the keys over their headings.
         if (hud.Find("Winning Panel") is { } winning) row.Transform.SetSiblingIndex(winning.GetSiblingIndex());
         var pill = UiFactory.Panel(row.Transform, "Back", Shelf, new Vector2(300f, 96f), cornerRadius: 48f);
@@ -207,7 +207,7 @@ public static class CofferObjects
         glow.GameObject.AddComponent<ClipPlayer>().AddClip(new AnimationClip("Glow Pulse", 1.2f, AnimationWrap.Loop)
             .Scale("", KeyInterpolation.Smooth, (0f, Vector3.One), (0.6f, new Vector3(1.08f)), (1.2f, Vector3.One)));
         var header = UiFactory.Panel(panel.Transform, "Header", HudIcons.Gold, new Vector2(640f, 150f), cornerRadius: 75f);
-        header.RectTransform!.AnchoredPosition = new Vector2(0f, 600f);
+        header.RectTransform!.AnchoredPosition = new Vector2(0f, 640f);
         header.RaycastTarget = false;
         Outlined(header.RectTransform, "Title", "NEW CARD!", 84f, Color.White, 5f).Wrap = false;
 

@@ -64,18 +64,22 @@ public static class CofferPictures
         return p.Finish();
     }
 
+    // Keys are orange, as on the course.
+    private static readonly Color KeyLight = Color.Hex("#FFB04A");
+    private static readonly Color KeyDark = Color.Hex("#C8600E");
+
     private static Texture2D PaintKey()
     {
         var p = new IconPainter(128, "Key");
-        p.Capsule(new(0.42f, 0.5f), new(0.9f, 0.5f), 0.095f, GoldDark);
-        p.Capsule(new(0.42f, 0.5f), new(0.88f, 0.5f), 0.065f, Gold);
-        p.RoundedBox(new(0.73f, 0.64f), new(0.05f, 0.1f), 0.02f, GoldDark);
-        p.RoundedBox(new(0.73f, 0.63f), new(0.032f, 0.085f), 0.015f, Gold);
-        p.RoundedBox(new(0.86f, 0.61f), new(0.045f, 0.075f), 0.02f, GoldDark);
-        p.RoundedBox(new(0.86f, 0.6f), new(0.028f, 0.06f), 0.015f, Gold);
-        p.Circle(new(0.27f, 0.5f), 0.25f, GoldDark);
-        p.Circle(new(0.27f, 0.5f), 0.2f, Gold);
-        p.Circle(new(0.27f, 0.5f), 0.085f, GoldDark);
+        p.Capsule(new(0.42f, 0.5f), new(0.9f, 0.5f), 0.095f, KeyDark);
+        p.Capsule(new(0.42f, 0.5f), new(0.88f, 0.5f), 0.065f, KeyLight);
+        p.RoundedBox(new(0.73f, 0.64f), new(0.05f, 0.1f), 0.02f, KeyDark);
+        p.RoundedBox(new(0.73f, 0.63f), new(0.032f, 0.085f), 0.015f, KeyLight);
+        p.RoundedBox(new(0.86f, 0.61f), new(0.045f, 0.075f), 0.02f, KeyDark);
+        p.RoundedBox(new(0.86f, 0.6f), new(0.028f, 0.06f), 0.015f, KeyLight);
+        p.Circle(new(0.27f, 0.5f), 0.25f, KeyDark);
+        p.Circle(new(0.27f, 0.5f), 0.2f, KeyLight);
+        p.Circle(new(0.27f, 0.5f), 0.085f, KeyDark);
         p.Capsule(new(0.15f, 0.42f), new(0.22f, 0.34f), 0.025f, Color.White.WithAlpha(0.6f));
         return p.Finish();
     }

@@ -14,6 +14,7 @@ public static class HudObjects
     public sealed record Parts(MainCanvas Hud, LevelManager Levels, EventSystem Events, GameObject BattleLoadingScreen, SceneLoader BattleLoader);
 
     public const int HudSortingOrder = 10;
+    public const int StartHintSortingOrder = 2;
     public const int LoadingSortingOrder = 50;
     /// <summary>A notice of the save is read over everything, loading screens included.</summary>
     public const int NoticeSortingOrder = 60;
@@ -97,7 +98,8 @@ public static class HudObjects
         // Later siblings draw on top: the counters stay bright over the dimmed end panels.
         BuildRestartButton(root, hud);
         hud.tutorialPanel = BuildTutorialPanel(root);
-        hud.startHint = BuildStartHint(root);
+        // Under the menus (album, shop, skins) that open over the start screen, on its own canvas.
+        hud.startHint = BuildStartHint(UiFactory.Canvas("Start Hint Canvas", StartHintSortingOrder).Transform);
         hud.winningPanel = BuildEndPanel(root, "Winning Panel", "Victory!", MainCanvas.WellPlayed, Teal, endPanelsLabel ?? "Next Level", Teal, hud, won: true);
         hud.losingPanel = BuildEndPanel(root, "Losing Panel", "You Lost", "So close! Try once more.", RedPink, endPanelsLabel ?? "Try Again", Orange, hud, won: false);
 

@@ -37,6 +37,9 @@ public sealed class StartRvTests : IDisposable
             {
                 shown.Add(gm.levelNo);
                 gm.levelsWithoutStartRv = 1;
+                gm.startRvOfferedLevel = gm.levelNo;
+                // The same level loaded again (back from a battle) does not offer it twice.
+                Assert.False(StartRv.IsDue(gm));
             }
             if (gm.start_rv_card && gm.levelNo >= gm.start_rv_card_level) gm.levelsWithoutStartRv += 1;
         }

@@ -323,6 +323,22 @@ public sealed class CardPackTests
         Assert.Equal(stillPaused, pack.GetComponent<ManuallyOpenCardPack>()!._tutorFinger!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void TheBarKeyWorksOnlyInDeveloperMode(bool dev, bool fills)
+    {
+        using var w = new PackWorld(gm => gm.isTesting = dev);
+        w.Host.Lifecycle.BeginBuild();
+        new GameObject("Developer Ad Keys").AddComponent<DeveloperAdKeys>();
+        w.Host.Lifecycle.EndBuild();
+        w.Host.Input.FeedKey(Key.U, true);
+        w.Run();
+        w.Host.Input.FeedKey(Key.U, false);
+        w.Run();
+        Assert.Equal(fills, w.Manager.IsFilling);
+    }
+
     private sealed class RecordingGestures : TutorialHooks.IGestures
     {
         public readonly List<string> Shown = new();
