@@ -105,9 +105,11 @@ public sealed partial class CardPackController : Component
 
     public override void OnDisable() => ShowRunnerView(true);
 
-    // The runner's camera, the running card's own labels and the key counter give way to the pack.
+    // The runner's camera, the running card's own labels, the key counter and the start screen's buttons
+    // and hints give way to the pack.
     private static void ShowRunnerView(bool show)
     {
+        Showroom.CoverStartScreen(!show);
         CamerasProvider.instance?.SetActiveMainCamera(show);
         CardController.instance?.cardCanvas?.SetActive(show);
         CofferManager.instance?.ShowSideKeys(show);

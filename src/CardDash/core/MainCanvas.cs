@@ -112,7 +112,9 @@ public sealed class MainCanvas : Component, GameHooks.IHud
         }
         if (startHint is not null)
         {
-            bool hint = HasStarted && gm is { playingState: GameManager.PlayingState.Idle, hasStarted: false } && tutorialPanel is not { ActiveSelf: true };
+            // Not over the album, the rewards deck or a pack: they show under the HUD.
+            bool hint = HasStarted && gm is { playingState: GameManager.PlayingState.Idle, hasStarted: false } && tutorialPanel is not { ActiveSelf: true }
+                && !Showroom.IsShowing;
             if (startHint.ActiveSelf != hint) startHint.SetActive(hint);
         }
 

@@ -297,6 +297,28 @@ public sealed class CardPackTests
         Assert.True(main.ActiveSelf);
     }
 
+    [Fact]
+    public void APackOnTheStartScreenCoversItsButtonsAndGivesThemBackWhenItEnds()
+    {
+        using var w = new PackWorld();
+        // The pack's stage draws under every canvas: the home buttons' canvases would lie over its cards.
+        var home = MetaUi.HomeCanvas("Home Buttons Canvas");
+        var album = UiFactory.Canvas("Album Closed", CollectionDeck.ClosedSortingOrder);
+        var hud = w.Hud.GetComponent<Canvas>()!;
+        var pack = w.Manager.OpenSpecialPack(PackCardType.Any, 1, 1000)!;
+        Assert.True(Showroom.IsShowing);
+        Assert.False(home.Enabled);
+        Assert.False(album.Enabled);
+        Assert.True(hud.Enabled);
+
+        Walk(w, pack);
+        w.RunSeconds(CardPackController.HandOverDelay + 0.1f);
+        Assert.True(pack.GameObject.IsDestroyed);
+        Assert.False(Showroom.IsShowing);
+        Assert.True(home.Enabled);
+        Assert.True(album.Enabled);
+    }
+
     [Theory]
     [InlineData(false, 300f, false)]
     [InlineData(true, 150f, true)]

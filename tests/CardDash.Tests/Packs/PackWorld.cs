@@ -67,6 +67,7 @@ internal sealed class PackWorld : IDisposable
         Analytics.instance = null;
         Tessaly.instance = null;
         TutorialHooks.Reset();
+        Showroom.Reset();
     }
 
     public void Dispose()
