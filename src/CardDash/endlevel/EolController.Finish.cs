@@ -76,7 +76,8 @@ public sealed partial class EolController
         var card = CardController.instance;
         if (collider is not null && collider.CompareTag(SceneTags.Card) && gm is not null)
         {
-            if (gm.eol_version == 1)
+            // With fewer than three candidates there are no rows: the run ends here as in the default finish.
+            if (gm.eol_version == 1 || !HasBattleRows)
             {
                 gm.IsEol = true;
                 PlayerController.instance?.Transform.TweenLocalMoveX(0f, 0.5f);
