@@ -109,7 +109,7 @@ public sealed partial class EolController
         deck.LocalScale = Vector3.Zero;
         float z = (card?.Transform.Position.Z ?? deck.Position.Z) + 2.5f;
         // Beside the middle of this end zone's road: on a curved course the road may end away from x 0.
-        deck.Position = new Vector3(Transform.Position.X + EolBattleRows.DeckPlace.X, EolBattleRows.DeckPlace.Y, z);
+        deck.Position = new Vector3(Transform.Position.X + EolBattleRows.DeckPlace.X, EolBattleRows.DeckPlace.Y, z) + eolCardDeckPopUpShift;
         deck.TweenScale(new Vector3(0.75f, 1f, 1f), 0.5f);
     }
 

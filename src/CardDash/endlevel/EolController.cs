@@ -28,6 +28,11 @@ public sealed partial class EolController : Component
     public List<Color> cardRarityTextColor = new();
     public GameObject? currentCardPlacement;
     public GameObject? eolCardDeck;
+    /// <summary>
+    /// Added to where the album deck pops up after a lost row, for a deck whose origin is not where its
+    /// board's pop-up point is meant to be (zero: the place as given).
+    /// </summary>
+    public Vector3 eolCardDeckPopUpShift;
     public bool isEolTriggered;
     public bool isFightTriggered;
     public GameObject? eolBattleCardsHolder;

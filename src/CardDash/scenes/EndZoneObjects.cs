@@ -27,6 +27,9 @@ public static class EndZoneObjects
     /// <summary>Where the album deck hangs, local to the end zone.</summary>
     public static readonly Vector3 DeckPosition = new(0f, 1.2f, 6.5f);
 
+    /// <summary>From the given pop-up place of the deck to where this deck's origin goes.</summary>
+    public static readonly Vector3 DeckPopUpShift = new(0.57f, -1.3f, 0f);
+
     /// <summary>Columns and spacing of the slots on the page.</summary>
     private const int Columns = 3;
     private static readonly Vector2 SlotSpacing = new(0.82f, 1.32f);
@@ -102,6 +105,9 @@ public static class EndZoneObjects
         eol.cardRarityTextColor = [.. RarityColors];
         eol.cardColorBackgrounds = [CardLooks.GlowTexture(1), CardLooks.GlowTexture(2), CardLooks.GlowTexture(3)];
         eol.eolCardDeck = deck;
+        // This deck stands on its bottom middle: popped up after a lost row it should rise from the road
+        // behind the stopped card, centred on it, rather than hang high to its left.
+        eol.eolCardDeckPopUpShift = DeckPopUpShift;
         eol.eolMultiplierWalls = walls;
         eol.eolBattleCardsHolder = rows;
         eol.eolBattleCardsRowTemplate = BattleRowObjects.Row;

@@ -181,7 +181,7 @@ public sealed class BattleRowsTests
         Assert.Equal(new Vector3(1.5f), rival.Transform.LocalScale);
         var deck = world.Eol.eolCardDeck!.Transform;
         Assert.Equal(new Vector3(0.75f, 1f, 1f), deck.LocalScale);
-        Assert.Equal(new Vector3(-0.57f, 1.75f, world.Card.Transform.Position.Z + 2.5f), deck.Position);
+        Assert.Equal(new Vector3(-0.57f, 1.75f, world.Card.Transform.Position.Z + 2.5f) + EndZoneObjects.DeckPopUpShift, deck.Position);
         // A later row touched after the end changes nothing.
         Touch(world, 1, 7);
         world.Seconds(1f);
