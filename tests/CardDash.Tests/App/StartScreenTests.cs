@@ -66,20 +66,31 @@ public sealed class StartScreenTests
     }
 
     [Fact]
-    public void TheSkinMenuTakesATapOnItsOpenTopAndHidesTheStartHint()
+    public void TheSkinMenuTakesATapOnItsOpenTopAndKeepsTheStartScreenOutOfItUntilItCloses()
     {
         WithStartScreen((run, finger) =>
         {
+            var homeCanvas = GameObject.Find(ShopObjects.ButtonName)!.GetComponentInParent<Canvas>()!;
             finger.Tap(RectOf(SkinObjects.ButtonName).Center);
             for (int i = 0; i < 20; i++) run.Frame(GameOptions.FixedFrameTime);
             Assert.True(Shows(SkinObjects.MenuName));
+            // The menu's see-through top shows the preview, not the start screen's buttons and hints.
             Assert.False(Shows(HudObjects.StartHintName));
+            Assert.False(homeCanvas.Enabled);
 
             // Where the preview shows over the road.
             finger.Tap(new Vector2(540, 560));
             for (int i = 0; i < 10; i++) run.Frame(GameOptions.FixedFrameTime);
             Assert.Equal(GameManager.PlayingState.Idle, GameManager.instance!.playingState);
             Assert.True(Shows(SkinObjects.MenuName));
+
+            var close = GameObject.Find(SkinObjects.MenuName)!.Transform.FindDeep(MetaUi.CloseButtonName)!;
+            finger.Tap(close.GetComponent<RectTransform>()!.ScreenRect.Center);
+            for (int i = 0; i < 20; i++) run.Frame(GameOptions.FixedFrameTime);
+            Assert.False(Shows(SkinObjects.MenuName));
+            Assert.True(homeCanvas.Enabled);
+            Assert.True(Shows(HudObjects.StartHintName));
+            Assert.Equal(GameManager.PlayingState.Idle, GameManager.instance!.playingState);
         });
     }
 }
