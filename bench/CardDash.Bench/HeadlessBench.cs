@@ -29,7 +29,7 @@ internal static class HeadlessBench
 
     private static GameRun NewRun(int levels, string data)
     {
-        var run = new GameRun(new GameOptions { Headless = true, DataDir = data, Seed = 1, Autoplay = true, Levels = levels }, GameBoot.CreateDefault(), _ => { });
+        var run = Statics.NewGameRun(new GameOptions { Headless = true, DataDir = data, Seed = 1, Autoplay = true, Levels = levels }, GameBoot.CreateDefault(), _ => { });
         run.Start();
         return run;
     }

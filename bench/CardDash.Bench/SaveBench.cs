@@ -16,7 +16,7 @@ internal static class SaveBench
         var data = Directory.CreateTempSubdirectory("carddash-bench-").FullName;
         try
         {
-            using var run = new GameRun(new GameOptions { Headless = true, DataDir = data, Seed = 1 }, GameBoot.CreateDefault(), _ => { });
+            using var run = Statics.NewGameRun(new GameOptions { Headless = true, DataDir = data, Seed = 1 }, GameBoot.CreateDefault(), _ => { });
             run.Start();
             for (int i = 0; i < 600 && SaveManager.instance is not { hasLoaded: true }; i++) run.Frame(GameOptions.FixedFrameTime);
             var save = SaveManager.instance ?? throw new InvalidOperationException("the save manager never loaded");

@@ -27,7 +27,7 @@ internal static class WindowBench
         int renderW, renderH;
         try
         {
-            using var run = new GameRun(new GameOptions { DataDir = data, Seed = 1, FixedStep = true, Autoplay = true }, GameBoot.CreateDefault(), _ => { });
+            using var run = Statics.NewGameRun(new GameOptions { DataDir = data, Seed = 1, FixedStep = true, Autoplay = true }, GameBoot.CreateDefault(), _ => { });
             using var window = new RaylibWindow(new WindowSettings { Width = o.WindowWidth, Height = o.WindowHeight, TargetFps = 0, VSync = false }, run.Host.Render.VirtualSize);
             window.Attach(run.Host);
             run.Start();

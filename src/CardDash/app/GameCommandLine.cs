@@ -29,6 +29,7 @@ public static class GameCommandLine
     private static readonly Option<bool> NoAdsReady = new("--no-ads-ready") { Description = "Rewarded videos unavailable" };
     private static readonly Option<string> RewriteSave = new("--rewrite-save") { Description = "Edit the stored save (e.g. level=3,money=500,gems=10,keys=2,battle_version=1,battles=0) and exit", HelpName = "VALUE" };
     private static readonly Option<bool> DeleteSave = new("--delete-save") { Description = "Delete the stored save and exit" };
+    private static readonly Option<string> EolVersion = new("--eol-version") { Description = "Developer: the level's finale, 1 the fight (default), 2 the battle rows", HelpName = "N" };
     private static readonly Option<string> Now = new("--now") { Description = "Local clock starts at this time and runs with game time (e.g. 2026-05-01T12:30:15)", HelpName = "YYYY-MM-DDTHH:MM:SS" };
 
     /// <summary>The result of parsing: options to run with, or an exit code when the run is over already (help, errors).</summary>
@@ -41,6 +42,7 @@ public static class GameCommandLine
         root.Options.Add(Levels); root.Options.Add(Autoplay); root.Options.Add(Seed); root.Options.Add(FixedStep);
         root.Options.Add(Offline); root.Options.Add(Screenshot); root.Options.Add(ScreenshotEvery); root.Options.Add(WindowSize);
         root.Options.Add(Dev); root.Options.Add(Scene); root.Options.Add(Theme); root.Options.Add(NoAds); root.Options.Add(NoAdsReady); root.Options.Add(RewriteSave); root.Options.Add(DeleteSave); root.Options.Add(Now);
+        root.Options.Add(EolVersion);
         return root;
     }
 
@@ -119,6 +121,11 @@ public static class GameCommandLine
             if (!DateTime.TryParseExact(now, "yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture, DateTimeStyles.None, out var at))
                 throw new FormatException($"--now: '{now}' is not a local time YYYY-MM-DDTHH:MM:SS");
             o = o with { Now = at };
+        }
+        if (WholeNumber("--eol-version", r.GetValue(EolVersion)) is { } eolVersion)
+        {
+            if (eolVersion is not (1 or 2)) throw new FormatException($"--eol-version: {eolVersion} is not a finale (1 or 2)");
+            o = o with { EolVersion = eolVersion };
         }
         if (o.Seconds is <= 0) throw new FormatException("--seconds must be positive");
         if (o.Levels is <= 0) throw new FormatException("--levels must be positive");

@@ -17,6 +17,7 @@ public static class GameModules
         boot.AddAutoplayScreen(new BattlePickingAutoplayScreen());
         // Steering through gates comes before the runner's own moves.
         boot.AddAutoplayScreen(new GateAutoplayScreen());
+        boot.AddAutoplayScreen(new BattleRowsAutoplayScreen());
         RunnerScene.Install(boot);
         BattleScene.Install(boot);
         DemoScene.Install(boot);

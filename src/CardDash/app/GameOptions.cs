@@ -50,6 +50,9 @@ public sealed record GameOptions
     public string? RewriteSave { get; init; }
     public bool DeleteSave { get; init; }
 
+    /// <summary>The level's finale (<c>GameManager.eol_version</c>): 1 the fight, 2 the battle rows. No save or remote value carries it.</summary>
+    public int EolVersion { get; init; } = 1;
+
     /// <summary>Where the local clock starts (it then runs with game time); null: the device's clock.</summary>
     public DateTime? Now { get; init; }
 

@@ -34,6 +34,7 @@ public sealed class BattleTournament : Component, BattleHooks.ITournament
     public const int OpenSortingOrder = 12;
 
     private static readonly WaitSeconds claimWait = Wait.Seconds(2f);
+    public static readonly Color PoorColor = new(0.6f, 0.62f, 0.68f);
 
     public Canvas? tournamentCanvas;
     public GameObject? tournamentButton;
@@ -82,6 +83,7 @@ public sealed class BattleTournament : Component, BattleHooks.ITournament
     private Vector2 newCardRestPosition;
     private Vector3 newCardRestScale = Vector3.One;
     private Transform? newCardRestParent;
+    private Color enterColor = Color.White;
 
     public BattleTournament()
     {
@@ -103,6 +105,7 @@ public sealed class BattleTournament : Component, BattleHooks.ITournament
         BattleHooks.Tournament = this;
         RunningCardHooks.LevelScreensSetUp += unlock;
         RewardGrants.Register(AdsManager.RewardVideoType.TournamentRevive, revive);
+        if (enteryButton?.GetComponent<Image>() is { } enterFace) enterColor = enterFace.Color;
         if (newCardImage?.RectTransform is { } rect)
         {
             newCardRestParent = rect.Transform.Parent;
@@ -142,6 +145,9 @@ public sealed class BattleTournament : Component, BattleHooks.ITournament
         SetShown(tournamentButton, idle && available && !IsPanelOpen);
         SetShown(enteryButton?.GameObject, idle && available);
         SetShown(closeTournamentButton?.GameObject, idle && available);
+        // The open bracket lies over everything; otherwise the button stays under other windows.
+        int order = IsPanelOpen ? OpenSortingOrder : tournamentTutorialPanel is { ActiveSelf: true } ? HomeSortingOrder : PickingSortingOrder;
+        if (tournamentCanvas is not null && tournamentCanvas.SortingOrder != order) tournamentCanvas.SortingOrder = order;
     }
 
     public bool IsPanelOpen => tournamentPanel is { ActiveSelf: true };
@@ -219,7 +225,13 @@ public sealed class BattleTournament : Component, BattleHooks.ITournament
         basePrize = TournamentRules.BasePrize(gm.battlesLevelNo);
         enteryPrice = TournamentRules.EntryFee(gm.battlesLevelNo);
         if (enteryPriceText is not null) enteryPriceText.Content = Money(enteryPrice, gm);
-        if (enteryButton is not null) enteryButton.Interactable = gm.Currency >= enteryPrice;
+        if (enteryButton is not null)
+        {
+            bool affordable = gm.Currency >= enteryPrice;
+            enteryButton.Interactable = affordable;
+            // The poor look: the button greys out while the fee cannot be paid.
+            if (enteryButton.GetComponent<Image>() is { } face) face.Color = affordable ? enterColor : PoorColor;
+        }
 
         isNewCardAvailable = VariablesExtensions.SetNewPackCard(VariablesExtensions.PackCardType.Heirloom, 1000,
             out _, out cardType, out cardId, out cardLevel, out _);

@@ -3,7 +3,7 @@ using Engine;
 namespace CardDash;
 
 /// <summary>
-/// One card of a pack: the card slab dressed in its level's materials, the price pill above it and the
+/// One card of a pack: the running card's rounded model dressed in its level's materials, the price pill under it and the
 /// "DUPLICATE" pill on it, with the sell and keep exits and the new-card spin.
 /// </summary>
 public sealed class PackedCard : Component

@@ -130,6 +130,8 @@ public sealed class MainCanvas : Component, GameHooks.IHud
     private Vector2 StartHintCenter() => startHint?.GetComponent<RectTransform>()?.ScreenRect.Center ?? Vector2.Zero;
 
     public const string WellPlayed = "Well played!";
+    public const string KeptLine = "Your card is in the album";
+    public const string EarnedPrefix = "You earned +$";
 
     /// <summary>"You earned +$X" for a sold card, "Your card is in the album" for a kept one.</summary>
     public static string EarnedLine()
@@ -137,8 +139,8 @@ public sealed class MainCanvas : Component, GameHooks.IHud
         var card = CardController.instance;
         var gm = GameManager.instance;
         if (card is null || gm is null || card.LevelOutcome == CardController.Outcome.None) return LocalizationManager.Text(WellPlayed);
-        if (card.LevelOutcome == CardController.Outcome.Kept) return "Your card is in the album";
-        return "You earned +$" + VariablesExtensions.Rounding(card.SoldFor * gm.game_values_multiplier);
+        if (card.LevelOutcome == CardController.Outcome.Kept) return LocalizationManager.Text(KeptLine);
+        return LocalizationManager.Text(EarnedPrefix) + VariablesExtensions.Rounding(card.SoldFor * gm.game_values_multiplier);
     }
 
     public void PanelsVisibility(GameManager.PlayingState state)

@@ -76,7 +76,8 @@ public sealed partial class EolController
         var card = CardController.instance;
         if (collider is not null && collider.CompareTag(SceneTags.Card) && gm is not null)
         {
-            if (gm.eol_version == 1)
+            // With fewer than three candidates there are no rows: the run ends here as in the default finish.
+            if (gm.eol_version == 1 || !HasBattleRows)
             {
                 gm.IsEol = true;
                 PlayerController.instance?.Transform.TweenLocalMoveX(0f, 0.5f);
@@ -107,7 +108,8 @@ public sealed partial class EolController
         var deck = eolCardDeck.Transform;
         deck.LocalScale = Vector3.Zero;
         float z = (card?.Transform.Position.Z ?? deck.Position.Z) + 2.5f;
-        deck.Position = new Vector3(-0.57f, 1.75f, z);
+        // Beside the middle of this end zone's road: on a curved course the road may end away from x 0.
+        deck.Position = new Vector3(Transform.Position.X + EolBattleRows.DeckPlace.X, EolBattleRows.DeckPlace.Y, z);
         deck.TweenScale(new Vector3(0.75f, 1f, 1f), 0.5f);
     }
 

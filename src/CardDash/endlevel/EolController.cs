@@ -78,6 +78,12 @@ public sealed partial class EolController : Component
         if (!other.CompareTag(SceneTags.Card)) return;
         var gm = GameManager.instance;
         var card = CardController.instance;
+        // The rows are the finale of their own: no tap fight opens among them.
+        if (gm is not null && gm.eol_version == 2)
+        {
+            EolTriggerFinish(other, true);
+            return;
+        }
         if (gm is not null && gm.eol_3d_fight && card is not null && HasCharacter(card.cardData, card.cardLevel))
         {
             StartRoutine(StartFighting());
@@ -169,6 +175,9 @@ public sealed partial class EolController : Component
         for (int l = 0; l < card.cardLevelData.Count; l++)
             eolBattleCardsStats.Add(new EolBattleCardsStats(info.cardType, info.ID, l, card.cardLevelData[l].cardPower));
     }
+
+    /// <summary>True when the battle-rows finale has rows to run through (three candidates or more).</summary>
+    public bool HasBattleRows => battleCardRows.Count > 0;
 
     /// <summary>Builds the rows of rival cards of the battle-rows finale.</summary>
     public void SpawnBattleRows() => EolHooks.SpawnBattleRows(this);

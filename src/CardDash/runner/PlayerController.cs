@@ -29,6 +29,8 @@ public sealed partial class PlayerController : Component
     /// <summary>Distance along the curved road, world units (curved roads only).</summary>
     public float dstTravelled;
     public float speed = 10f;
+    /// <summary>Rival cards touched in the battle rows this level; each contact sets the speed anew.</summary>
+    public int eolBattleRows;
     /// <summary>The curved road of this course; set by the course builder, absent on a straight road.</summary>
     public PathHolder? roadPath;
     /// <summary>Hand tilt gain, degrees per unit of sideways offset.</summary>

@@ -50,7 +50,7 @@ public static class BattleCanvas
         badge.RaycastTarget = false;
         var label = UiFactory.Rect(holder.Transform, "Caption").Place(new Vector2(0.5f, 1f), new Vector2(0f, -45f), new Vector2(200f, 60f));
         Outlined(label.Transform, caption, 44f, Color.White, 3f);
-        var number = UiFactory.Rect(holder.Transform, "Count").Place(new Vector2(0.5f, 0f), new Vector2(0f, 75f), new Vector2(200f, 130f));
+        var number = UiFactory.Rect(holder.Transform, "Count").Place(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(200f, 130f));
         var text = Outlined(number.Transform, "0", 120f, colour, 7f);
         var pop = holder.GameObject.AddComponent<ClipPlayer>();
         pop.PlayAutomatically = false;

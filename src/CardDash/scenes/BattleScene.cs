@@ -35,8 +35,11 @@ public static class BattleScene
         host.Render.ShadowGround = null;
 
         var hud = SharedObjects.Create(context, ContinueLabel);
-        // The runner's hold-and-drag hint is not for the battle table.
+        // The runner's hold-and-drag hints are not for the battle table.
+        hud.Hud.tutorialPanel?.SetActive(false);
+        hud.Hud.startHint?.SetActive(false);
         hud.Hud.tutorialPanel = null;
+        hud.Hud.startHint = null;
 
         host.Lifecycle.BeginBuild();
         try

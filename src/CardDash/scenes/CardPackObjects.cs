@@ -7,7 +7,7 @@ namespace CardDash;
 /// <summary>
 /// The card packs of "Runner Scene": the progress canvas (the dimmed background, the bar, the full-bar
 /// panel and the second-pack offer) and the packs themselves. A pack is a full-screen canvas above the
-/// HUD over a stage of its own, drawn by the pack's camera: the opening video, the card slabs with their
+/// HUD over a stage of its own, drawn by the pack's camera: the opening video, the 3D cards with their
 /// price and "DUPLICATE" pills, the glow of a new card. Two end-of-level packs (free, rewarded) are built
 /// switched off; special packs come from <see cref="PackTemplate"/>.
 /// </summary>
@@ -301,20 +301,21 @@ public static class CardPackObjects
         return go;
     }
 
-    /// <summary>One card of a pack: the slab, the price pill above it, the "DUPLICATE" pill across it.</summary>
+    /// <summary>One card of a pack: the card model, the price pill under it, the "DUPLICATE" pill across it.</summary>
     public static readonly Template CardTemplate = new("Packed Card", () =>
     {
         var root = new GameObject("Packed Card");
         root.Transform.LocalPosition = CardPosition;
         var card = root.AddComponent<PackedCard>();
 
-        var model = new GameObject("Model", root.Transform);
+        // The running card's own rounded model, so the pack's cards have the same corners and frame.
+        var model = CardModel.Build(root.Transform, "Model");
         model.Transform.LocalScale = new Vector3(CardScale);
-        card.slab = CardSlab.Build(model.Transform, "Card Slab");
+        card.slab = model.GetComponent<CardModel>()!.slots;
         card.animator = model.AddComponent<Animator>();
         card.animator.Controller = cardAnimations.Value;
 
-        var price = Pill(root.Transform, "Price Pill", new Vector3(0f, -CardSlab.Size.Y * CardScale * 0.5f - 0.1f, -0.03f),
+        var price = Pill(root.Transform, "Price Pill", new Vector3(0f, -CardMeshes.Height * CardScale * 0.5f - 0.1f, -0.03f),
             new Vector2(0.46f, 0.15f), Color.White, "$0", Color.Hex("#1F8F3A"), 0.11f);
         card.priceText = price.label;
         var duplicate = Pill(root.Transform, "Duplicate Pill", new Vector3(0f, -0.02f, -0.06f),

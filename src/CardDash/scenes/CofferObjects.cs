@@ -117,7 +117,7 @@ public static class CofferObjects
         UiFactory.Label(header.Transform, "Text", "BEST PRIZE", 44f, Ink, bold: true).Wrap = false;
         var card = UiFactory.Image(panel.Transform, "Best Prize Card", Color.White, new Vector2(130f, 182f));
         card.RectTransform!.AnchoredPosition = new Vector2(0f, -35f);
-        card.Rounded(10f, shadow: true);
+        card.Rounded(130f * CardMeshes.CornerRadius / CardMeshes.Width, shadow: true);
         card.RaycastTarget = false;
         manager.cardImage = card;
         var amount = Place(panel.Transform, "Best Prize Amount", new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(600f, 70f));
@@ -158,6 +158,7 @@ public static class CofferObjects
 
             var card = UiFactory.Image(button.Transform, "Card", Color.White, manager.newCardLayerSize);
             card.RectTransform!.AnchoredPosition = new Vector2(0f, 20f);
+            card.CornerRadius = manager.newCardLayerSize.X * CardMeshes.CornerRadius / CardMeshes.Width;
             card.RaycastTarget = false;
             card.GameObject.SetActive(false);
             slot.rawImage = card;

@@ -13,7 +13,7 @@ public static class CoreObjects
     public const int HandSkinCount = 6;
     public const int CardBackSkinCount = 6;
 
-    public static void Create(TessalySettings tessaly, bool dev = false)
+    public static void Create(TessalySettings tessaly, bool dev = false, int eolVersion = 1)
     {
         var host = EngineHost.Current;
         host.Lifecycle.BeginBuild();
@@ -25,6 +25,7 @@ public static class CoreObjects
             var managerObject = new GameObject("Game Manager");
             var manager = managerObject.AddComponent<GameManager>();
             Configure(manager, dev);
+            manager.eol_version = eolVersion;
 
             var localization = new GameObject("Localization Manager").AddComponent<LocalizationManager>();
             ConfigureFonts(localization);

@@ -6,7 +6,8 @@ namespace CardDash;
 /// <summary>
 /// The end zone every course ends in: the finish trigger with its <see cref="EolController"/>, the album
 /// deck with one card slot per level (and a rarity caption under each), the confetti, the place the
-/// multiplier stretch is laid in, the fight overlay, and the boss card it spawns. Its origin is the
+/// multiplier stretch is laid in, the fight overlay, the boss card it spawns, and the holder and road of
+/// the battle rows (laid only in the battle-rows finale). Its origin is the
 /// middle of the road at the finish line; the finale plays on ahead of it.
 /// </summary>
 public static class EndZoneObjects
@@ -17,6 +18,8 @@ public static class EndZoneObjects
     public const string RarityTextsName = "Rarity Texts";
     public const string CopiesName = "Copies";
     public const string WallsName = "Eol Multiplier Walls";
+    public const string RowsHolderName = "Eol Battle Cards Holder";
+    public const string RowsRoadName = "Battle Rows Road";
 
     /// <summary>Where the boss card stands, local to the end zone.</summary>
     public static readonly Vector3 BossPosition = new(0f, 0f, 4.2f);
@@ -78,6 +81,15 @@ public static class EndZoneObjects
         var walls = MultiplierStretchObjects.Build(root.Transform, BossPosition).GameObject;
         walls.SetActive(false);
 
+        // The battle rows start at the finish line; their road lies a hair under the course's own, so
+        // where the two overlap the course's draws.
+        var rows = new GameObject(RowsHolderName, root.Transform);
+        var rowsRoad = new GameObject(RowsRoadName, root.Transform);
+        rowsRoad.Transform.LocalPosition = new Vector3(0f, -0.01f, 0f);
+        var layer = root.AddComponent<EolBattleRows>();
+        layer.rowsRoad = CourseRoad.Add(rowsRoad);
+        rowsRoad.SetActive(false);
+
         for (int side = -1; side <= 1; side += 2)
             eol.eolConfetti.Add(Confetti(root.Transform, side, side < 0 ? HudIcons.Gold : Color.Hex("#FF6FB5")));
         eol.eolConfetti.Add(Confetti(root.Transform, 0, Color.Hex("#4FE3C1")));
@@ -91,6 +103,8 @@ public static class EndZoneObjects
         eol.cardColorBackgrounds = [CardLooks.GlowTexture(1), CardLooks.GlowTexture(2), CardLooks.GlowTexture(3)];
         eol.eolCardDeck = deck;
         eol.eolMultiplierWalls = walls;
+        eol.eolBattleCardsHolder = rows;
+        eol.eolBattleCardsRowTemplate = BattleRowObjects.Row;
         eol.fightingCard = BossCard;
         eol.fightingCardPosition = BossPosition;
         eol.fightingCanvas = overlay.Root;

@@ -20,7 +20,7 @@ public static class SharedObjects
             RewardedReady = !o.NoAdsReady,
             Headless = o.Headless,
             Offline = o.Offline,
-        }, o.Dev);
+        }, o.Dev, o.EolVersion);
         MonetisationObjects.Create(new AdSettings { AdsEnabled = !o.NoAds });
         ProgressObjects.Create();
         QvarObjects.Create();

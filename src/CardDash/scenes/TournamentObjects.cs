@@ -95,7 +95,7 @@ public static class TournamentObjects
         if (t.closeTournamentButton is not null) t.closeTournamentButton.GameObject.Name = CloseButtonName;
         var c = card.Transform;
 
-        var bracket = MetaUi.Place(c, "Bracket", new Vector2(0.5f, 1f), new Vector2(0f, -500f), new Vector2(900f, 600f));
+        var bracket = MetaUi.Place(c, "Bracket", new Vector2(0.5f, 1f), new Vector2(0f, -230f), new Vector2(900f, 600f));
         Text?[] prizes = new Text?[5];
         for (int i = 0; i < 5; i++)
         {
@@ -143,13 +143,14 @@ public static class TournamentObjects
         // Enter with the fee; greyed by the tournament when the fee cannot be paid.
         var enter = UiFactory.Button(c, EnterButtonName, "", new Vector2(560f, 170f), MetaUi.Teal, t.EnterTournament);
         enter.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(560f, 170f));
-        var enterCaption = MetaUi.Place(enter.Transform, "Caption", new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(520f, 70f));
+        var enterCaption = MetaUi.Place(enter.Transform, "Caption", new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(520f, 80f));
         MetaUi.OutlinedText(enterCaption, "Text", "ENTER", 64f, Color.White, Image.Darker(MetaUi.Teal, 0.5f), 4f).RaycastTarget = false;
-        var fee = MetaUi.Place(enter.Transform, "Fee", new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(520f, 56f));
+        var fee = MetaUi.Place(enter.Transform, "Fee", new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(520f, 60f));
         t.enteryPriceText = MetaUi.OutlinedText(fee, "Text", "$0", 48f, HudIcons.Gold, MetaUi.Outline, 3f);
         t.enteryPriceText.RaycastTarget = false;
         t.enteryButton = enter;
-        var note = MetaUi.Label(c, "Deck Note", "Pick 3 cards for all five battles", 38f, MetaUi.Ink, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(800f, 60f));
+        // Under Enter, and gone with it once the tournament is entered.
+        var note = MetaUi.Label(enter.Transform, "Deck Note", "Pick 3 cards for all five battles", 38f, MetaUi.Ink, new Vector2(0.5f, 0f), new Vector2(0f, -110f), new Vector2(800f, 60f));
         note.RaycastTarget = false;
 
         var wins = MetaUi.Place(c, "Win Choices Panel", new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(900f, 180f));

@@ -124,6 +124,7 @@ public sealed class TournamentTests
         using var w = new TournamentWorld(6, money);
         w.Tournament.OpenTournament();
         Assert.Equal(clickable, w.Tournament.enteryButton!.Interactable);
+        Assert.Equal(!clickable, w.Tournament.enteryButton.GetComponent<Image>()!.Color == BattleTournament.PoorColor);
         w.Tournament.EnterTournament();
         Assert.Equal(clickable, w.Tournament.IsRunning);
         Assert.Equal(clickable ? money - 150f : money, w.Cards.Gm.Currency);
