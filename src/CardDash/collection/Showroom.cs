@@ -28,13 +28,14 @@ public static class Showroom
     /// <summary>
     /// A pack's stage lies under every canvas, and the skin menu leaves its top open for its preview: the start
     /// screen's home buttons and marks (the canvases at or under the home buttons' order), the first-levels
-    /// hint and the upgrade panel give way until it goes.
+    /// hint, the HUD's key counter and the upgrade panel give way until it goes.
     /// </summary>
     public static void CoverStartScreen(bool cover)
     {
         if (cover == covering) return;
         covering = cover;
         CoverUpgradePanel(cover);
+        CofferManager.instance?.ShowSideKeys(!cover);
         var tutorial = MainCanvas.instance?.tutorialPanel;
         if (cover)
         {

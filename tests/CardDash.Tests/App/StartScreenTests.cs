@@ -77,6 +77,7 @@ public sealed class StartScreenTests
             // The menu's see-through top shows the preview, not the start screen's buttons and hints.
             Assert.False(Shows(HudObjects.StartHintName));
             Assert.False(homeCanvas.Enabled);
+            Assert.False(Shows("Side Keys"));
 
             // Where the preview shows over the road.
             finger.Tap(new Vector2(540, 560));
@@ -89,6 +90,7 @@ public sealed class StartScreenTests
             for (int i = 0; i < 20; i++) run.Frame(GameOptions.FixedFrameTime);
             Assert.False(Shows(SkinObjects.MenuName));
             Assert.True(homeCanvas.Enabled);
+            Assert.True(Shows("Side Keys"));
             Assert.True(Shows(HudObjects.StartHintName));
             Assert.Equal(GameManager.PlayingState.Idle, GameManager.instance!.playingState);
         });
