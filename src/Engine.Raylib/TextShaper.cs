@@ -19,6 +19,8 @@ internal sealed class TextShaper : IDisposable
         public readonly float Advance = advance;
     }
 
+    private const int MaxRuns = 4096;
+
     private readonly Blob blob;
     private readonly Face face;
     private readonly HarfBuzzSharp.Font font;
@@ -60,6 +62,8 @@ internal sealed class TextShaper : IDisposable
             pen += positions[i].XAdvance;
         }
         run = new Run(glyphs, x, y, pen);
+        // Texts that change all the time (a countdown) would pile up: start afresh now and then.
+        if (runs.Count >= MaxRuns) runs.Clear();
         runs.Add(text, run);
         return run;
     }

@@ -12,14 +12,18 @@ public static class CardFrameDrawer
     private const float Band = 14f;
 
     public static Texture2D DrawFrame(int colorCode, Color tint) =>
-        Texture2D.Painted(CardFaceDrawer.Width, CardFaceDrawer.Height, "frame " + colorCode, tex => PaintFrame(tex, colorCode, tint));
+        Texture2D.Painted(CardFaceDrawer.Width, CardFaceDrawer.Height, "frame " + colorCode, tex => PaintFrame(tex, colorCode, tint, 0f));
 
-    private static void PaintFrame(Texture2D tex, int colorCode, Color tint)
+    /// <summary>The same metal band drawn <paramref name="inset"/> pixels in from the picture's edge.</summary>
+    public static Texture2D DrawFrame(int colorCode, Color tint, float inset) =>
+        Texture2D.Painted(CardFaceDrawer.Width, CardFaceDrawer.Height, "inset frame " + colorCode, tex => PaintFrame(tex, colorCode, tint, inset));
+
+    private static void PaintFrame(Texture2D tex, int colorCode, Color tint, float inset)
     {
         var c = new PixelCanvas(tex);
         float w = tex.Width, h = tex.Height;
         var centre = new Vector2(w / 2, h / 2);
-        var outer = new Vector2(w / 2, h / 2);
+        var outer = new Vector2(w / 2 - inset, h / 2 - inset);
         var inner = outer - new Vector2(Band);
         var dark = Color.Lerp(tint, Color.Black, 0.45f);
         var light = Color.Lerp(tint, Color.White, 0.55f);

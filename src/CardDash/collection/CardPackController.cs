@@ -280,7 +280,7 @@ public sealed partial class CardPackController : Component
         float scaled = price * (GameManager.instance?.game_values_multiplier ?? 1f);
         if (CardsManager.instance is { } cards && n < packedCards.Count)
             packedCards[n].Show(cards.Level(type, id, level), "$" + VariablesExtensions.Rounding(scaled), duplicate);
-        if (sellButtonText is not null) sellButtonText.Content = SellCaptionPrefix + VariablesExtensions.Rounding(scaled);
+        if (sellButtonText is not null) sellButtonText.Content = LocalizationManager.Text(SellCaptionPrefix) + VariablesExtensions.Rounding(scaled);
         if (titleText is not null) titleText.Content = duplicate ? LocalizationManager.Text(PackedCard.DuplicateLabel) : LocalizationManager.Text("NEW CARD!");
     }
 }

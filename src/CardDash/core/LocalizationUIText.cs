@@ -18,7 +18,11 @@ public sealed class LocalizationUIText : LocalizedText
         if (Label is { } l) l.Font = lm.ScreenFont(languageId);
     }
 
-    public override void OnEnable() => live.Add(this);
+    public override void OnEnable()
+    {
+        live.Add(this);
+        base.OnEnable();
+    }
     public override void OnDisable() => live.Remove(this);
 
     /// <summary>Starts the reload of every screen label in the scene.</summary>

@@ -27,6 +27,13 @@ public abstract class LocalizedText : Component
     /// <summary>Gives the label the font of a language (screen or 3D set by the label's kind).</summary>
     protected abstract void SetFont(LocalizationManager lm, int languageId);
 
+    // As soon as it is shown, when the save is already read: a screen built in the middle of a frame is
+    // drawn at that frame's end, before the label's first run.
+    public override void OnEnable()
+    {
+        if (SaveHasLoaded()) StartReload();
+    }
+
     public override void OnStart()
     {
         Note();
@@ -59,7 +66,8 @@ public abstract class LocalizedText : Component
     public IEnumerator LoadLanguage()
     {
         key = code;
-        yield return Wait.Until(SaveHasLoaded);
+        // With the save already read, the label changes now, so a new screen never shows a frame of English.
+        if (!SaveHasLoaded()) yield return Wait.Until(SaveHasLoaded);
         reloading = false;
         var lm = LocalizationManager.instance;
         var text = LabelText;

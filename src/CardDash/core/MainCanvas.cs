@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Collections;
 using Engine;
 
@@ -112,9 +113,10 @@ public sealed class MainCanvas : Component, GameHooks.IHud
         }
         if (startHint is not null)
         {
-            // Not over the album, the rewards deck or a pack: they show under the HUD.
+            // The line speaks of the road: not over the album, the rewards deck or a pack, nor where a panel
+            // would take the touch (the skin menu leaves its top open for the preview, over the road).
             bool hint = HasStarted && gm is { playingState: GameManager.PlayingState.Idle, hasStarted: false } && tutorialPanel is not { ActiveSelf: true }
-                && !Showroom.IsShowing;
+                && !Showroom.IsShowing && !Host.Ui.IsPointerOverUi(StartHintCenter());
             if (startHint.ActiveSelf != hint) startHint.SetActive(hint);
         }
 
@@ -125,7 +127,11 @@ public sealed class MainCanvas : Component, GameHooks.IHud
         if (phase is TouchPhase.Began or TouchPhase.Moved) tutorialPanel.SetActive(false);
     }
 
+    private Vector2 StartHintCenter() => startHint?.GetComponent<RectTransform>()?.ScreenRect.Center ?? Vector2.Zero;
+
     public const string WellPlayed = "Well played!";
+    public const string KeptLine = "Your card is in the album";
+    public const string EarnedPrefix = "You earned +$";
 
     /// <summary>"You earned +$X" for a sold card, "Your card is in the album" for a kept one.</summary>
     public static string EarnedLine()
@@ -133,8 +139,8 @@ public sealed class MainCanvas : Component, GameHooks.IHud
         var card = CardController.instance;
         var gm = GameManager.instance;
         if (card is null || gm is null || card.LevelOutcome == CardController.Outcome.None) return LocalizationManager.Text(WellPlayed);
-        if (card.LevelOutcome == CardController.Outcome.Kept) return "Your card is in the album";
-        return "You earned +$" + VariablesExtensions.Rounding(card.SoldFor * gm.game_values_multiplier);
+        if (card.LevelOutcome == CardController.Outcome.Kept) return LocalizationManager.Text(KeptLine);
+        return LocalizationManager.Text(EarnedPrefix) + VariablesExtensions.Rounding(card.SoldFor * gm.game_values_multiplier);
     }
 
     public void PanelsVisibility(GameManager.PlayingState state)

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 
 namespace CardDash;
@@ -21,19 +20,7 @@ public sealed class BattleRowsAutoplayScreen : IAutoplayScreen
         && EolController.instance is { isEolTriggered: true, HasBattleRows: true }
         && FindTarget();
 
-    public void Act(AutoplayContext context)
-    {
-        float error = targetX - runnerX;
-        var finger = context.Finger;
-        if (MathF.Abs(error) < GateAutoplayScreen.Tolerance)
-        {
-            finger.Wait(4);
-            return;
-        }
-        float dx = Math.Clamp(error * GateAutoplayScreen.PixelsPerUnit, -GateAutoplayScreen.MaxDragPixels, GateAutoplayScreen.MaxDragPixels);
-        var from = context.At(0.5f, 0.75f) - new Vector2(dx * 0.5f, 0f);
-        finger.Drag(from, from + new Vector2(dx, 0f), GateAutoplayScreen.DragFrames);
-    }
+    public void Act(AutoplayContext context) => GateAutoplayScreen.SteerBy(context, targetX - runnerX);
 
     /// <summary>The rival a running card of <paramref name="power"/> should run into: the strongest it beats, else the weakest.</summary>
     public static int Choose(IReadOnlyList<EolBattleCard> cards, int power)

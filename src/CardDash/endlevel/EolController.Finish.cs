@@ -108,7 +108,8 @@ public sealed partial class EolController
         var deck = eolCardDeck.Transform;
         deck.LocalScale = Vector3.Zero;
         float z = (card?.Transform.Position.Z ?? deck.Position.Z) + 2.5f;
-        deck.Position = new Vector3(-0.57f, 1.75f, z);
+        // Beside the middle of this end zone's road: on a curved course the road may end away from x 0.
+        deck.Position = new Vector3(Transform.Position.X + EolBattleRows.DeckPlace.X, EolBattleRows.DeckPlace.Y, z);
         deck.TweenScale(new Vector3(0.75f, 1f, 1f), 0.5f);
     }
 

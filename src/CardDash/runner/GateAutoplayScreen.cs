@@ -34,7 +34,12 @@ public sealed class GateAutoplayScreen : IAutoplayScreen
     {
         var runner = PlayerController.instance!;
         float target = chooser.ChooseX(runnerX, runnerZ, ahead, runner.minWidthMovement, runner.maxWidthMovement);
-        float error = target - runnerX;
+        SteerBy(context, target - runnerX);
+    }
+
+    /// <summary>One short drag that moves the runner <paramref name="error"/> units sideways; a short wait when it is close enough.</summary>
+    public static void SteerBy(AutoplayContext context, float error)
+    {
         var finger = context.Finger;
         if (MathF.Abs(error) < Tolerance)
         {

@@ -41,6 +41,8 @@ public sealed class GameOptionsTests
         Assert.Null(o.Seconds);
         Assert.EndsWith("CardDash", o.DataDir);
         Assert.Equal((540, 960), (o.WindowWidth, o.WindowHeight));
+        Assert.Equal(1, o.EolVersion);
+        Assert.Equal(2, Parse("--eol-version", "2").Options!.EolVersion);
     }
 
     [Theory]
@@ -60,6 +62,8 @@ public sealed class GameOptionsTests
     [InlineData("--now", "tomorrow")]
     [InlineData("--data-dir", "")]
     [InlineData("--remote-config", " ")]
+    [InlineData("--eol-version", "3")]
+    [InlineData("--eol-version", "rows")]
     public void BadCommandLinesGiveOneLineAndExitCodeTwo(params string[] args)
     {
         var err = new StringWriter();
@@ -83,7 +87,7 @@ public sealed class GameOptionsTests
         Assert.Equal(0, outcome.ExitCode);
         foreach (var name in new[] { "--data-dir", "--remote-config", "--headless", "--seconds", "--levels", "--autoplay", "--seed",
                      "--fixed-step", "--offline", "--screenshot", "--screenshot-every", "--dev", "--scene", "--no-ads", "--no-ads-ready",
-                     "--rewrite-save", "--delete-save" })
+                     "--rewrite-save", "--delete-save", "--eol-version" })
             Assert.Contains(name, output.ToString());
     }
 

@@ -15,7 +15,7 @@ public sealed partial class LanguageContentTests
         CardController.OwnedCaption, CardController.UpgradeCaption, CardController.FreeCaption,
         CardController.LevelTextPrefix, CardController.BattlePrizePrefix,
         SaveFiles.BackupLoadedNotice, SaveFiles.NewGameNotice, SaveFiles.MissingBackupLoadedNotice, SaveFiles.SalvagedNotice,
-        SaveManager.WriteFailedNotice, SaveWipe.Notice, DeveloperConsoleObjects.SampleMessage,
+        SaveManager.WriteFailedNotice, SaveWipe.Notice, MainCanvas.KeptLine, MainCanvas.EarnedPrefix, CardPackController.SellCaptionPrefix, DeveloperConsoleObjects.SampleMessage,
         "Common", "Uncommon", "Rare", "Epic", "Legendary", "Heirloom",
     };
 
