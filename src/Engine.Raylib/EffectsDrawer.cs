@@ -20,9 +20,11 @@ internal sealed class EffectsDrawer
         this.textures = textures;
         this.labels = labels;
         var img = RL.GenImageGradientRadial(64, 64, 0f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
+        // Mip levels made on the CPU and uploaded with the picture: asking a software GL driver to make them
+        // costs a shader compile, about 50 ms of start-up.
+        RL.ImageMipmaps(ref img);
         softDot = RL.LoadTextureFromImage(img);
         RL.UnloadImage(img);
-        RL.GenTextureMipmaps(ref softDot);
         RL.SetTextureFilter(softDot, TextureFilter.Trilinear);
         RL.SetTextureWrap(softDot, TextureWrap.Clamp);
     }

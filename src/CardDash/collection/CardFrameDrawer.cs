@@ -12,15 +12,24 @@ public static class CardFrameDrawer
     private const float Band = 14f;
 
     public static Texture2D DrawFrame(int colorCode, Color tint) =>
-        Texture2D.Painted(CardFaceDrawer.Width, CardFaceDrawer.Height, "frame " + colorCode, tex => PaintFrame(tex, colorCode, tint));
+        Texture2D.Painted(CardFaceDrawer.Width, CardFaceDrawer.Height, "frame " + colorCode, tex => PaintFrame(tex, colorCode, tint, 0f));
 
-    private static void PaintFrame(Texture2D tex, int colorCode, Color tint)
+    /// <summary>
+    /// A slimmer metal band drawn <paramref name="inset"/> pixels in from the picture's edge, with little glow
+    /// inward, so the face's "Lv" line and power coin near the edge stay readable under it.
+    /// </summary>
+    public static Texture2D DrawFrame(int colorCode, Color tint, float inset) =>
+        Texture2D.Painted(CardFaceDrawer.Width, CardFaceDrawer.Height, "inset frame " + colorCode, tex => PaintFrame(tex, colorCode, tint, inset, 6f, 6f));
+
+    private static void PaintFrame(Texture2D tex, int colorCode, Color tint, float inset) => PaintFrame(tex, colorCode, tint, inset, Band, 22f);
+
+    private static void PaintFrame(Texture2D tex, int colorCode, Color tint, float inset, float band, float spill)
     {
         var c = new PixelCanvas(tex);
         float w = tex.Width, h = tex.Height;
         var centre = new Vector2(w / 2, h / 2);
-        var outer = new Vector2(w / 2, h / 2);
-        var inner = outer - new Vector2(Band);
+        var outer = new Vector2(w / 2 - inset, h / 2 - inset);
+        var inner = outer - new Vector2(band);
         var dark = Color.Lerp(tint, Color.Black, 0.45f);
         var light = Color.Lerp(tint, Color.White, 0.55f);
 
@@ -28,8 +37,8 @@ public static class CardFrameDrawer
         c.FillShape(0, 0, tex.Width, tex.Height, p =>
         {
             float d = PixelCanvas.RoundBox(p, centre, inner, 12f);
-            return d > 0 ? 1f : -d - 22f < 0 ? -1f : 1f;
-        }, p => tint.WithAlpha(0.55f * MathX.Clamp01(1f + PixelCanvas.RoundBox(p, centre, inner, 12f) / 22f)));
+            return d > 0 ? 1f : -d - spill < 0 ? -1f : 1f;
+        }, p => tint.WithAlpha(0.55f * MathX.Clamp01(1f + PixelCanvas.RoundBox(p, centre, inner, 12f) / spill)));
 
         // The band: brushed metal stripes running diagonally.
         c.FillShape(0, 0, tex.Width, tex.Height,

@@ -32,7 +32,11 @@ public static class CardLooks
     /// inner glow, lit onto the card's edge, so a silver, gold or diamond card shows its metal while it runs
     /// as it does in the album.
     /// </summary>
-    public static Texture2D RunningGlowTexture(int colorCode) => Frames[Math.Clamp(colorCode, 1, 3) - 1].Value;
+    public static Texture2D RunningGlowTexture(int colorCode) => RunningGlows[Math.Clamp(colorCode, 1, 3) - 1].Value;
+
+    // Drawn just inside the running card's frame band, which covers the face's outer edge.
+    private static readonly Lazy<Texture2D>[] RunningGlows =
+        [.. MetalColors.Select((c, i) => new Lazy<Texture2D>(() => CardFrameDrawer.DrawFrame(i + 1, c, CardMeshes.FrameBand * CardFaceDrawer.Width)))];
 
     /// <summary>A face material with every card-shader property at rest (no overlay, no glow, fully visible).</summary>
     public static Material FaceMaterial(Texture2D face, string name)

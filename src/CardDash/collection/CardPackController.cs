@@ -112,7 +112,6 @@ public sealed partial class CardPackController : Component
         Showroom.CoverStartScreen(!show);
         CamerasProvider.instance?.SetActiveMainCamera(show);
         CardController.instance?.cardCanvas?.SetActive(show);
-        CofferManager.instance?.ShowSideKeys(show);
     }
 
     /// <summary>

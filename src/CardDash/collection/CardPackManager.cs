@@ -191,6 +191,7 @@ public sealed class CardPackManager : Component
     {
         Analytics.instance?.SuggestRewardAdAnalytics(SecondPackSuggestion);
         cardPackFree?.GameObject.SetActive(false);
+        CofferManager.instance?.ShowSideKeys(false);
         if (background is not null)
         {
             background.Color = Color.Black.WithAlpha(FadeAlpha);

@@ -12,26 +12,30 @@ public static class Showroom
 {
     private static bool coveredShop;
     private static bool coveredTutorial;
+    private static bool showing, covering;
     private static readonly List<Canvas> coveredCanvases = new();
 
-    /// <summary>True while the album, the rewards deck or a card pack is showing: start-screen buttons over the middle of the screen step aside.</summary>
-    public static bool IsShowing { get; private set; }
+    /// <summary>True while the album, the rewards deck, the skin menu or a card pack is showing: start-screen buttons over the middle of the screen step aside.</summary>
+    public static bool IsShowing => showing || covering;
 
     public static void Show(bool show)
     {
-        IsShowing = show;
+        showing = show;
         CamerasProvider.instance?.SetActiveDeckCollectionCamera(show);
         CoverUpgradePanel(show);
     }
 
     /// <summary>
-    /// A pack's stage lies under every canvas: the start screen's home buttons and marks (the canvases at or
-    /// under the home buttons' order), the first-levels hint and the upgrade panel give way until it goes.
+    /// A pack's stage lies under every canvas, and the skin menu leaves its top open for its preview: the start
+    /// screen's home buttons and marks (the canvases at or under the home buttons' order), the first-levels
+    /// hint, the HUD's key counter and the upgrade panel give way until it goes.
     /// </summary>
     public static void CoverStartScreen(bool cover)
     {
-        IsShowing = cover;
+        if (cover == covering) return;
+        covering = cover;
         CoverUpgradePanel(cover);
+        CofferManager.instance?.ShowSideKeys(!cover);
         var tutorial = MainCanvas.instance?.tutorialPanel;
         if (cover)
         {
@@ -71,6 +75,6 @@ public static class Showroom
         coveredShop = false;
         coveredTutorial = false;
         coveredCanvases.Clear();
-        IsShowing = false;
+        showing = covering = false;
     }
 }

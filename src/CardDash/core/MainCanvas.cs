@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Collections;
 using Engine;
 
@@ -112,9 +113,10 @@ public sealed class MainCanvas : Component, GameHooks.IHud
         }
         if (startHint is not null)
         {
-            // Not over the album, the rewards deck or a pack: they show under the HUD.
+            // The line speaks of the road: not over the album, the rewards deck or a pack, nor where a panel
+            // would take the touch (the skin menu leaves its top open for the preview, over the road).
             bool hint = HasStarted && gm is { playingState: GameManager.PlayingState.Idle, hasStarted: false } && tutorialPanel is not { ActiveSelf: true }
-                && !Showroom.IsShowing;
+                && !Showroom.IsShowing && !Host.Ui.IsPointerOverUi(StartHintCenter());
             if (startHint.ActiveSelf != hint) startHint.SetActive(hint);
         }
 
@@ -124,6 +126,8 @@ public sealed class MainCanvas : Component, GameHooks.IHud
         var phase = Input.GetTouch(0).Phase;
         if (phase is TouchPhase.Began or TouchPhase.Moved) tutorialPanel.SetActive(false);
     }
+
+    private Vector2 StartHintCenter() => startHint?.GetComponent<RectTransform>()?.ScreenRect.Center ?? Vector2.Zero;
 
     public const string WellPlayed = "Well played!";
     public const string KeptLine = "Your card is in the album";

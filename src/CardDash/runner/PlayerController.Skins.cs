@@ -141,6 +141,8 @@ public sealed partial class PlayerController : PickupHooks.ISkins, RunningCardHo
         skinPreview?.Place(claimOnly: false);
         skinMenuPanel?.SetActive(true);
         CamerasProvider.instance?.SetActiveHandSkinsCamera(true);
+        // The menu's open top shows the preview over the road: the start screen's buttons and hints step aside.
+        Showroom.CoverStartScreen(true);
         SetTab(skinPage);
         for (int i = 0; i < skinsPanels.Count; i++) skinsPanels[i].ShowEquipped();
     }
@@ -194,6 +196,7 @@ public sealed partial class PlayerController : PickupHooks.ISkins, RunningCardHo
         skinClaimPanel?.SetActive(false);
         skinMenuPanel?.SetActive(false);
         CamerasProvider.instance?.SetActiveHandSkinsCamera(false);
+        Showroom.CoverStartScreen(false);
         var gm = GameManager.instance;
         if (gm is not null)
         {

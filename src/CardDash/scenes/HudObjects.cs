@@ -15,6 +15,7 @@ public static class HudObjects
 
     public const int HudSortingOrder = 10;
     public const int StartHintSortingOrder = 2;
+    public const string StartHintName = "Start Hint";
     public const int LoadingSortingOrder = 50;
     /// <summary>A notice of the save is read over everything, loading screens included.</summary>
     public const int NoticeSortingOrder = 60;
@@ -194,11 +195,12 @@ public static class HudObjects
         return player;
     }
 
-    // Under the level caption, clear of the upgrade columns and of the card.
+    // Over the road between the top row (level caption, key counter, tournament button and its mark) and the
+    // card's price, clear of the upgrade columns.
     private static GameObject BuildStartHint(Transform root)
     {
-        var pill = UiFactory.Panel(root, "Start Hint", Color.Black.WithAlpha(0.35f), new Vector2(640, 90), cornerRadius: 45);
-        pill.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(0, -400), new Vector2(640, 90));
+        var pill = UiFactory.Panel(root, StartHintName, Color.Black.WithAlpha(0.35f), new Vector2(640, 90), cornerRadius: 45);
+        pill.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(0, -620), new Vector2(640, 90));
         pill.RaycastTarget = false;
         // The first levels' hint in one line (the same words, so every language has them).
         var label = OutlinedText(pill.RectTransform, "Label", "Hold and drag to move", 48f, Color.White, Ink, 3f);
