@@ -68,17 +68,8 @@ public sealed partial class AlbumBotRunTests
     [Fact]
     public void ATapOnTheAlbumOrTheDeckButtonNeverStartsTheRun()
     {
-        ResetGameStaticsAttribute.ClearSlots();
-        var folder = Directory.CreateTempSubdirectory("carddash-album-tap-").FullName;
-        try
+        LaterLevelGame.Play("{\"B_REWARD_AVAILABILITY\": true}", "level=5", 90, run =>
         {
-            File.WriteAllText(Path.Combine(folder, "remote-config.json"), "{\"B_REWARD_AVAILABILITY\": true}");
-            Assert.Equal(0, GameApp.Run(["--headless", "--seconds", "1", "--data-dir", folder]));
-            Assert.Equal(0, GameApp.Run(["--rewrite-save", "level=5", "--data-dir", folder]));
-            ResetGameStaticsAttribute.ClearSlots();
-            using var run = new GameRun(new GameOptions { Headless = true, Seconds = 30f, DataDir = folder, Seed = 5 }, GameBoot.CreateDefault(), _ => { });
-            run.Start();
-            for (int i = 0; i < 90; i++) run.Frame(GameOptions.FixedFrameTime);
             var finger = new Engine.InputScript(run.Host);
             void Tap(string name)
             {
@@ -101,12 +92,7 @@ public sealed partial class AlbumBotRunTests
             finger.Tap(new System.Numerics.Vector2(540, 760));
             for (int i = 0; i < 10; i++) run.Frame(GameOptions.FixedFrameTime);
             Assert.Equal(GameManager.PlayingState.Playing, GameManager.instance!.playingState);
-        }
-        finally
-        {
-            ResetGameStaticsAttribute.ClearSlots();
-            Directory.Delete(folder, true);
-        }
+        });
     }
 
     [GeneratedRegex("<boolean>(true|false)</boolean>")]

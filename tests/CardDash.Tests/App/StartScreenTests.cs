@@ -15,31 +15,14 @@ public sealed class StartScreenTests
         RewardsDeckObjects.DeckButtonName, "Settings Button", TournamentObjects.ButtonName,
     ];
 
-    private static void WithStartScreen(Action<GameRun, InputScript> look)
-    {
-        ResetGameStaticsAttribute.ClearSlots();
-        var folder = Directory.CreateTempSubdirectory("carddash-start-screen-").FullName;
-        try
+    private static void WithStartScreen(Action<GameRun, InputScript> look) =>
+        LaterLevelGame.Play("{\"B_REWARD_AVAILABILITY\": true, \"B_DAILY_MISSIONS_AVAILABLE\": true}", "level=8,money=5000,gems=500,keys=2", 150, run =>
         {
-            File.WriteAllText(Path.Combine(folder, "remote-config.json"), "{\"B_REWARD_AVAILABILITY\": true, \"B_DAILY_MISSIONS_AVAILABLE\": true}");
-            // The first launch takes the remote switches; the save then stands at a later level.
-            Assert.Equal(0, GameApp.Run(["--headless", "--seconds", "1", "--data-dir", folder]));
-            Assert.Equal(0, GameApp.Run(["--rewrite-save", "level=8,money=5000,gems=500,keys=2", "--data-dir", folder]));
-            ResetGameStaticsAttribute.ClearSlots();
-            using var run = new GameRun(new GameOptions { Headless = true, Seconds = 30f, DataDir = folder, Seed = 5 }, GameBoot.CreateDefault(), _ => { });
-            run.Start();
-            for (int i = 0; i < 150; i++) run.Frame(GameOptions.FixedFrameTime);
             // As after the first levels: the big hint is gone and the one-line start hint shows.
             MainCanvas.instance!.tutorialPanel!.SetActive(false);
             for (int i = 0; i < 5; i++) run.Frame(GameOptions.FixedFrameTime);
             look(run, new InputScript(run.Host));
-        }
-        finally
-        {
-            ResetGameStaticsAttribute.ClearSlots();
-            Directory.Delete(folder, true);
-        }
-    }
+        });
 
     private static bool Shows(string name) => GameObject.Find(name) is { ActiveInHierarchy: true };
 
