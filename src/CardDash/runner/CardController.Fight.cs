@@ -76,6 +76,8 @@ public sealed partial class CardController
         if (!boss.hasLoaded) yield return Wait.Until(() => boss.hasLoaded);
 
         EolController.instance?.FightingCanvasAnimation(EolController.ShowHealthText);
+        // The boss's health bar stands where the HUD's key counter is; the keys come back with the flight.
+        CofferManager.instance?.ShowSideKeys(false);
         var at = Transform.Position + Vector3.UnitZ * 0.75f;
         fightingCharacter = cardData.cardLevelData[cardLevel].cardCharacter!.Instantiate(at, Quaternion.Identity);
         fighter = fightingCharacter.GetComponent<CardCharacterController>();
@@ -177,6 +179,7 @@ public sealed partial class CardController
     {
         // The fight is won: its health bars go now, not after the flight.
         EolController.instance?.FightingCanvasAnimation(EolController.HideHealthText);
+        CofferManager.instance?.ShowSideKeys(true);
         SetFightFieldOfView(rig, 120f);
         if (rig is not null) rig.fightingTransformState.stepCount = 3;
         Time.TimeScale = 0.75f;
