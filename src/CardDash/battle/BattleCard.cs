@@ -334,9 +334,19 @@ public sealed class BattleCard : Component
             _levelBoardMeshRenderer.Material = levelBoardMaterials[1];
     }
 
-    private void SetFade(float amount) => CardLooks.SetFade(cardMaterials, amount);
+    // The renderer draws its own copies of the materials it was given, so the burn goes on those too;
+    // cardMaterials keeps it for the next time they are handed over (a reveal, a new look).
+    private void SetFade(float amount)
+    {
+        CardLooks.SetFade(cardMaterials, amount);
+        if (cardSkinnedMesh is not null) CardLooks.SetFade(cardSkinnedMesh.Materials, amount);
+    }
 
-    private void SetFade(float amount, Color burn) => CardLooks.SetFade(cardMaterials, amount, burn);
+    private void SetFade(float amount, Color burn)
+    {
+        CardLooks.SetFade(cardMaterials, amount, burn);
+        if (cardSkinnedMesh is not null) CardLooks.SetFade(cardSkinnedMesh.Materials, amount, burn);
+    }
 
     private static CardData? RunningCharacter(int id)
     {

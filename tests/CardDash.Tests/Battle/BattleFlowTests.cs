@@ -182,4 +182,34 @@ public sealed class BattleFlowTests
         Assert.Equal((2, 5, 4, 50), (card.cardType, card.cardId, card.cardLevel, card.cardPower));
         Assert.Same(character, card.cardData);
     }
+
+    [Fact]
+    public void AMergedCardBurnsOnTheMaterialsItsRendererDraws()
+    {
+        using var w = new BattleWorld();
+        var character = new CardData { cardInformation = { cardType = 2, ID = 5 } };
+        for (int i = 0; i < 6; i++)
+            character.cardLevelData.Add(new CardLevelData
+            {
+                cardLevel = i, cardPower = 10 * (i + 1), rarity = Rarities.Common, owner = character,
+                levelMaterials = [new Material(Shaders.Card), new Material(Shaders.Card), new Material(Shaders.Card), new Material(Shaders.Card)],
+            });
+        var card = w.Player.handCards[0];
+        card.cardSkinnedMesh = card.GameObject.AddComponent<MeshRenderer>();
+        card.cardData = character;
+        (card.cardType, card.cardId, card.cardLevel) = (2, 5, 3);
+        card.cardSkinnedMesh.Materials = character.cardLevelData[3].levelMaterials;
+
+        card.SetMergedCard();
+        float deepest = 0f;
+        for (int f = 0; f < 120; f++)
+        {
+            w.Core.Host.Step();
+            deepest = Math.Max(deepest, card.cardSkinnedMesh.Materials[1].GetFloat(CardLooks.FadeAmount));
+        }
+
+        // The card seen on screen burns most of the way away, then comes back whole.
+        Assert.True(deepest > 0.5f, $"the drawn face burnt only to {deepest}");
+        Assert.True(card.cardSkinnedMesh.Materials[1].GetFloat(CardLooks.FadeAmount) <= 0f);
+    }
 }
