@@ -233,8 +233,10 @@ public sealed class BattleTournament : Component, BattleHooks.ITournament
             if (enteryButton.GetComponent<Image>() is { } face) face.Color = affordable ? enterColor : PoorColor;
         }
 
+        // Only a card the player does not own yet is a prize: with every Heirloom owned the draw falls back to a
+        // copy, and the final is then paid in cash.
         isNewCardAvailable = VariablesExtensions.SetNewPackCard(VariablesExtensions.PackCardType.Heirloom, 1000,
-            out _, out cardType, out cardId, out cardLevel, out _);
+            out bool isNew, out cardType, out cardId, out cardLevel, out _) && isNew;
         var cards = CardsManager.instance;
         if (isNewCardAvailable && cards is not null)
         {

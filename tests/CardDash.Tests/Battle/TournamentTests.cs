@@ -130,6 +130,25 @@ public sealed class TournamentTests
         Assert.Equal(clickable ? money - 150f : money, w.Cards.Gm.Currency);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheFinalIsPaidInCashOnceEveryHeirloomIsOwned(bool allHeirloomsOwned)
+    {
+        using var w = new TournamentWorld(6, 1000f);
+        if (allHeirloomsOwned)
+            foreach (var theme in w.Cards.Cards.cardsDataList)
+                foreach (var character in theme.cardsData)
+                    foreach (var level in character.cardLevelData)
+                        if (level.rarity == Rarities.Heirloom) VariablesExtensions.SaveCard(character, level.cardLevel);
+
+        w.Tournament.OpenTournament();
+
+        Assert.Equal(!allHeirloomsOwned, w.Tournament.isNewCardAvailable);
+        Assert.Equal(!allHeirloomsOwned, w.Tournament.finalPrizeCard!.ActiveSelf);
+        Assert.Equal(allHeirloomsOwned, w.Tournament.finalPrizeCash!.ActiveSelf);
+    }
+
     [Fact]
     public void ARevivedStageIsPaidOnceAndALostFinalOffersTheLoseChoices()
     {
