@@ -73,7 +73,12 @@ public sealed partial class CardController : EolHooks.ILevelComplete, GameHooks.
     public void FinishFight(bool hasWon) => StartRoutine(EndFight(hasWon));
 
     /// <summary>The finale is over: the level-complete panel shows its choices from this frame on.</summary>
-    public void ShowLevelComplete() => CanvasPanelsVisibility();
+    public void ShowLevelComplete()
+    {
+        // The key counter would sit on the end zone's album board; the coffer room shows its own keys.
+        CofferManager.instance?.ShowSideKeys(false);
+        CanvasPanelsVisibility();
+    }
 
     private void ConnectScreens()
     {
