@@ -105,12 +105,7 @@ public static class BattleCanvas
 
     private static void BuildWinnings(Transform root, BattleController battle)
     {
-        var screen = UiFactory.Rect(root, "Winning Currency Panel");
-        UiFactory.Image(screen.Transform, "Dim", Dim);
-        var box = UiFactory.Panel(screen.Transform, "Card", CardWhite, new Vector2(860f, 1380f));
-        box.RectTransform!.AnchoredPosition = new Vector2(0f, 20f);
-        var header = UiFactory.Panel(box.Transform, "Header", HudIcons.Gold, new Vector2(720f, 170f), cornerRadius: 48f);
-        header.RectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0f, 60f), new Vector2(720f, 170f));
+        var (screen, box, header) = LevelCompleteObjects.PrizeBox(root, "Winning Currency Panel", Dim, new Vector2(860f, 1380f), 20f, new Vector2(720f, 170f));
         Outlined(header.Transform, "YOU WON!", 100f, Color.White, 5f);
 
         var amountRow = UiFactory.Rect(box.Transform, "Amount").Place(new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(720f, 150f));

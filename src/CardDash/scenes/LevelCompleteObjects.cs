@@ -362,15 +362,25 @@ public static class LevelCompleteObjects
         return new BattlePromptParts(panel.GameObject, yes.GameObject, yesPrize.GameObject, prize);
     }
 
+    /// <summary>What a prize screen is made of: the full-screen root, its white box and the gold header on the box.</summary>
+    internal readonly record struct PrizeBoxParts(RectTransform Screen, Image Box, Image Header);
+
+    /// <summary>A prize screen: the scene dimmed, a white box at <paramref name="boxY"/>, a gold header over its top edge.</summary>
+    internal static PrizeBoxParts PrizeBox(Transform root, string name, Color dim, Vector2 boxSize, float boxY, Vector2 headerSize)
+    {
+        var screen = UiFactory.Rect(root, name);
+        UiFactory.Image(screen.Transform, "Dim", dim);
+        var box = UiFactory.Panel(screen.Transform, "Card", CardWhite, boxSize);
+        box.RectTransform!.AnchoredPosition = new Vector2(0f, boxY);
+        var header = UiFactory.Panel(box.Transform, "Header", HudIcons.Gold, headerSize, cornerRadius: 48f);
+        header.RectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0f, 60f), headerSize);
+        return new PrizeBoxParts(screen, box, header);
+    }
+
     private static void BuildChestScreen(Transform root, CardController card)
     {
-        var screen = UiFactory.Rect(root, "Chest Card Screen");
-        UiFactory.Image(screen.Transform, "Dim", Dim);
-        var box = UiFactory.Panel(screen.Transform, "Card", CardWhite, new Vector2(820f, 1180f));
-        box.RectTransform!.AnchoredPosition = new Vector2(0f, 40f);
-        var header = UiFactory.Panel(box.Transform, "Header", HudIcons.Gold, new Vector2(680f, 160f), cornerRadius: 48f);
-        header.RectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0f, 60f), new Vector2(680f, 160f));
-        Outlined(header.RectTransform, "Title", "NEW CARD!", 96f, Color.White, 5f);
+        var (screen, box, header) = PrizeBox(root, "Chest Card Screen", Dim, new Vector2(820f, 1180f), 40f, new Vector2(680f, 160f));
+        Outlined(header.RectTransform!, "Title", "NEW CARD!", 96f, Color.White, 5f);
 
         var glow = UiFactory.Image(box.Transform, "Glow", HudIcons.Gold.WithAlpha(0.35f), new Vector2(560f, 700f));
         glow.RectTransform!.AnchoredPosition = new Vector2(0f, 70f);
