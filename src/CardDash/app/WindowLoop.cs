@@ -27,6 +27,7 @@ public static class WindowLoop
 
         float nextShot = o.ScreenshotEvery ?? float.PositiveInfinity;
         int shotIndex = 0;
+        var moments = o.CaptureMomentsDir is null ? null : new MomentCapture(o.CaptureMomentsDir);
         bool first = true;
         while (!window.CloseRequested && !run.IsOver)
         {
@@ -35,6 +36,7 @@ public static class WindowLoop
             run.Frame(dt);
             window.Render(run.Host);
             if (first) { first = false; WindowHooks.RaiseFirstFrame(); }
+            moments?.AfterFrame(window, run.Host.Time.UnscaledTime);
             if (run.Host.Time.UnscaledTime >= nextShot - 1e-4f)
             {
                 window.SaveScreenshot(Path.Combine(o.ScreenshotDir!, $"shot-{++shotIndex:D4}.png"));
