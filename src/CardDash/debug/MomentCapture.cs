@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Raylib;
 
 namespace CardDash;
@@ -17,14 +18,23 @@ public sealed class MomentCapture
     /// <summary>Dissolves pictured per level, and the fade level at which one is taken (mid-way).</summary>
     public const int DissolvesPerLevel = 2;
     public const float DissolveFade = 0.5f;
-    /// <summary>The running card's colour code for diamond.</summary>
+    /// <summary>The running card's colour code for diamond, and how long it has run diamond when pictured.</summary>
     public const int Diamond = 3;
+    public const float DiamondAfter = 1.5f;
+
+    /// <summary>Distances of a gate or obstacle ahead of the card at which it is pictured, and how many per level.</summary>
+    public const float ApproachFar = 2.5f, ApproachNear = 0.4f;
+    public const int ApproachesPerLevel = 6;
 
     private readonly string dir;
-    private int level = -1;
+    private readonly List<NearCameraHider> hazards = new();
+    private readonly List<float> lastAlong = new();
+    private int approaches;
+    private EolController? endZone;
+    private int level;
     private bool fight, flight, landing, complete, diamond;
     private int dissolves;
-    private float launchedAt = -1f, landedAt = -1f, eolAt = -1f;
+    private float launchedAt = -1f, landedAt = -1f, eolAt = -1f, diamondAt = -1f;
     private bool dissolving;
 
     public MomentCapture(string dir)
@@ -37,20 +47,28 @@ public sealed class MomentCapture
     public void AfterFrame(RaylibWindow window, float realTime)
     {
         var gm = GameManager.instance;
-        if (gm is null) return;
-        if (gm.levelNo != level)
+        var zone = EolController.instance;
+        if (gm is null || zone is null) return;
+        // Each level builds its own end zone; the level number rises already when the player sells or
+        // keeps, while the old end zone is still up.
+        if (zone != endZone)
         {
+            endZone = zone;
             level = gm.levelNo;
             fight = flight = landing = complete = diamond = dissolving = false;
             dissolves = 0;
-            launchedAt = landedAt = eolAt = -1f;
+            launchedAt = landedAt = eolAt = diamondAt = -1f;
+            GameObject.FindObjectsOfType(hazards);
+            lastAlong.Clear();
+            for (int i = 0; i < hazards.Count; i++) lastAlong.Add(float.PositiveInfinity);
+            approaches = 0;
         }
+        if (gm.levelNo != level) return;
 
-        var endZone = EolController.instance;
-        if (!fight && endZone is { isFightTriggered: true, fightDuration: >= FightAt }) Take(window, gm, "fight", ref fight);
+        if (!fight && zone is { isFightTriggered: true, fightDuration: >= FightAt }) Take(window, gm, "fight", ref fight);
 
         var body = EolFightingController.instance?.Body;
-        if (endZone is { isFightTriggered: true } && body is not null)
+        if (zone.isFightTriggered && body is not null)
         {
             if (launchedAt < 0f && !body.IsKinematic) launchedAt = realTime;
             if (launchedAt >= 0f && landedAt < 0f && body.IsKinematic) landedAt = realTime;
@@ -62,7 +80,8 @@ public sealed class MomentCapture
         if (card is { isEol: true } && eolAt < 0f) eolAt = realTime;
         if (!complete && eolAt >= 0f && realTime - eolAt >= CompleteAfter) Take(window, gm, "complete", ref complete);
 
-        if (card is null || gm.IsEol || endZone is { isFightTriggered: true }) return;
+        if (card is null || gm.IsEol || zone.isFightTriggered) return;
+        Approaches(window, gm, card);
         var face = card.cardMaterials.Length > 0 ? card.cardMaterials[0] : null;
         float fade = face?.GetFloat(CardLooks.FadeAmount) ?? CardController.FadeVisible;
         if (fade < DissolveFade) dissolving = false;
@@ -72,13 +91,39 @@ public sealed class MomentCapture
             bool unused = false;
             Take(window, gm, "dissolve" + (++dissolves), ref unused);
         }
-        if (!diamond && card.cardColor == Diamond && gm.HasStarted) Take(window, gm, "diamond", ref diamond);
+        if (card.cardColor != Diamond || !gm.HasStarted) diamondAt = -1f;
+        else if (diamondAt < 0f) diamondAt = realTime;
+        if (!diamond && diamondAt >= 0f && realTime - diamondAt >= DiamondAfter) Take(window, gm, "diamond", ref diamond);
     }
+
+    // A picture as the card comes up to a gate or an obstacle, far and near: what the camera sees of it.
+    private void Approaches(RaylibWindow window, GameManager gm, CardController card)
+    {
+        for (int i = 0; i < hazards.Count && approaches < ApproachesPerLevel * 2; i++)
+        {
+            var h = hazards[i];
+            if (h.GameObject is not { ActiveInHierarchy: true }) continue;
+            float along = h.Transform.Position.Z - card.Transform.Position.Z;
+            float before = lastAlong[i];
+            lastAlong[i] = along;
+            foreach (float mark in Marks)
+            {
+                if (before > mark && along <= mark)
+                {
+                    bool unused = false;
+                    approaches++;
+                    Take(window, gm, $"near{approaches:D2}-{h.GameObject.Name.Replace(' ', '_')}-{mark:F1}", ref unused);
+                }
+            }
+        }
+    }
+
+    private static readonly float[] Marks = [ApproachFar, ApproachNear];
 
     private void Take(RaylibWindow window, GameManager gm, string moment, ref bool done)
     {
         done = true;
         string shape = CourseController.IsCurvedCourse(gm) ? "curved" : "straight";
-        window.SaveScreenshot(Path.Combine(dir, $"L{gm.levelNo:D2}-{shape}-{moment}.png"));
+        window.SaveScreenshot(Path.Combine(dir, $"L{level:D2}-{shape}-{moment}.png"));
     }
 }
