@@ -14,7 +14,7 @@ public sealed class MomentCapture
     /// <summary>Seconds into the fight (the boss appears at 0.65 s, the tapping starts at 2.65 s).</summary>
     public const float FightAt = 4.5f;
     /// <summary>Real seconds after the knock-out, the landing and the level-complete panel.</summary>
-    public const float FlightAfter = 0.35f, LandingAfter = 0.8f, CompleteAfter = 1.2f;
+    public const float FlightAfter = 0.35f, LandingAfter = 0.8f, CompleteAfter = 1.2f, CompleteSettled = 2.5f;
     /// <summary>Dissolves pictured per level, and the fade level at which one is taken (mid-way).</summary>
     public const int DissolvesPerLevel = 2;
     public const float DissolveFade = 0.5f;
@@ -29,10 +29,12 @@ public sealed class MomentCapture
     private readonly string dir;
     private readonly List<NearCameraHider> hazards = new();
     private readonly List<float> lastAlong = new();
+    // The one gate or obstacle of each kind pictured in this level.
+    private readonly List<NearCameraHider> pictured = new();
     private int approaches;
     private EolController? endZone;
     private int level;
-    private bool fight, flight, landing, complete, diamond;
+    private bool fight, flight, landing, complete, settled, diamond;
     private int dissolves;
     private float launchedAt = -1f, landedAt = -1f, eolAt = -1f, diamondAt = -1f;
     private bool dissolving;
@@ -55,13 +57,14 @@ public sealed class MomentCapture
         {
             endZone = zone;
             level = gm.levelNo;
-            fight = flight = landing = complete = diamond = dissolving = false;
+            fight = flight = landing = complete = settled = diamond = dissolving = false;
             dissolves = 0;
             launchedAt = landedAt = eolAt = diamondAt = -1f;
             GameObject.FindObjectsOfType(hazards);
             lastAlong.Clear();
             for (int i = 0; i < hazards.Count; i++) lastAlong.Add(float.PositiveInfinity);
             approaches = 0;
+            pictured.Clear();
         }
         if (gm.levelNo != level) return;
 
@@ -77,8 +80,12 @@ public sealed class MomentCapture
         if (!landing && landedAt >= 0f && realTime - landedAt >= LandingAfter) Take(window, gm, "landing", ref landing);
 
         var card = CardController.instance;
-        if (card is { isEol: true } && eolAt < 0f) eolAt = realTime;
+        // The panel is up from the moment the card is at the end until a choice is made.
+        if (card is { isEol: true }) { if (eolAt < 0f) eolAt = realTime; }
+        else if (eolAt >= 0f) complete = settled = true;
         if (!complete && eolAt >= 0f && realTime - eolAt >= CompleteAfter) Take(window, gm, "complete", ref complete);
+        // A player who looks a little longer: the camera is back from the platforms by then.
+        if (!settled && eolAt >= 0f && realTime - eolAt >= CompleteSettled) Take(window, gm, "complete-settled", ref settled);
 
         if (card is null || gm.IsEol || zone.isFightTriggered) return;
         Approaches(window, gm, card);
@@ -106,6 +113,7 @@ public sealed class MomentCapture
             float along = h.Transform.Position.Z - card.Transform.Position.Z;
             float before = lastAlong[i];
             lastAlong[i] = along;
+            if (!FirstOfItsKind(h)) continue;
             foreach (float mark in Marks)
             {
                 if (before > mark && along <= mark)
@@ -117,6 +125,19 @@ public sealed class MomentCapture
             }
         }
     }
+
+    private bool FirstOfItsKind(NearCameraHider h)
+    {
+        for (int i = 0; i < pictured.Count; i++)
+            if (pictured[i] == h) return true;
+            else if (pictured[i].GameObject.Name == h.GameObject.Name) return false;
+        if (AheadOfCard(h) > ApproachFar + 0.5f) return true;
+        pictured.Add(h);
+        return true;
+    }
+
+    private static float AheadOfCard(NearCameraHider h) =>
+        CardController.instance is { } card ? h.Transform.Position.Z - card.Transform.Position.Z : float.PositiveInfinity;
 
     private static readonly float[] Marks = [ApproachFar, ApproachNear];
 
