@@ -60,6 +60,7 @@ public sealed class MomentCapture
             fight = flight = landing = complete = settled = diamond = dissolving = false;
             dissolves = 0;
             launchedAt = landedAt = eolAt = diamondAt = -1f;
+            hazards.Clear();
             GameObject.FindObjectsOfType(hazards);
             lastAlong.Clear();
             for (int i = 0; i < hazards.Count; i++) lastAlong.Add(float.PositiveInfinity);
