@@ -2,7 +2,7 @@ using ScottPlot;
 
 namespace CardDash.Balance;
 
-/// <summary>Money, card level and card value by level: one line per seed, a dashed one per seed of the compared configuration.</summary>
+/// <summary>Money, card level, card value and the start-value price by level: one line per seed, a dashed one per seed of the compared configuration.</summary>
 public static class BalancePlot
 {
     private static readonly (string title, Func<LevelRow, double> value)[] Panels =
@@ -10,6 +10,7 @@ public static class BalancePlot
         ("Money ($)", r => r.Money),
         ("Card level", r => r.CardLevel),
         ("Card value at the end zone ($)", r => r.CardValue),
+        ("Price of the next start-value step ($)", r => r.ValuePrice),
     };
 
     public static void Save(IReadOnlyList<LevelRow> rows, string path)
@@ -41,6 +42,6 @@ public static class BalancePlot
             }
             plot.ShowLegend(Alignment.UpperLeft);
         }
-        multiplot.SavePng(path, 1000, 1400);
+        multiplot.SavePng(path, 1000, 1800);
     }
 }
