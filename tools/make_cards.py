@@ -71,13 +71,17 @@ def nice(v):
 # one card level, and a x2 or /2 gate moves the card three levels, not a dozen.
 EARLY_STEP, EARLY_UNTIL = 1.8, 58.0
 LEVEL_STEP = 1.25
+# Above this the ladder climbs more gently: the shop's steps there add 5-10% a step, and the top levels,
+# the legendary and heirloom cards that packs and tournament finals hand out early, must stay a prize, not
+# a fortune that buys every upgrade for good.
+TOP_FROM, TOP_STEP = 20_000.0, 1.1
 
 
 def linear_price_chain(count):
     v, chain = 10.0, []
     for _ in range(count):
         chain.append(v)
-        v *= EARLY_STEP if v < EARLY_UNTIL else LEVEL_STEP
+        v *= EARLY_STEP if v < EARLY_UNTIL else LEVEL_STEP if v < TOP_FROM else TOP_STEP
     return chain
 
 
