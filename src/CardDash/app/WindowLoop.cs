@@ -18,6 +18,7 @@ public static class WindowLoop
         // The languages' fonts are looked up while the window opens; the first frame's labels and the
         // settings panel need them.
         FontLocator.Prefetch(CoreObjects.FontFamilies);
+        run.CheckContentInBackground();
         using var window = new RaylibWindow(new WindowSettings { Width = o.WindowWidth, Height = o.WindowHeight }, run.Host.Render.VirtualSize, run.Log);
         StartupTrace.Mark("window open");
         window.Attach(run.Host);
