@@ -104,10 +104,7 @@ internal sealed class FontFace : IDisposable
         for (int i = 0; i < AtlasSizes.Length; i++)
         {
             atlases[i] = LoadAtlas(AtlasSizes[i], codepoints);
-            var tex = atlases[i].Texture;
-            RL.GenTextureMipmaps(ref tex);
-            atlases[i].Texture = tex;
-            RL.SetTextureFilter(tex, TextureFilter.Trilinear);
+            RL.SetTextureFilter(atlases[i].Texture, TextureFilter.Trilinear);
         }
         glyphIndex.Clear();
         unsafe
@@ -135,6 +132,8 @@ internal sealed class FontFace : IDisposable
             for (int i = 0; i < codepoints.Length; i++) tallest = Math.Max(tallest, glyphs[i].Image.Height);
             Rectangle* recs = null;
             var atlas = RL.GenImageFontAtlas(glyphs, &recs, codepoints.Length, tallest, padding, 0);
+            // Mipmapped for drawing smaller than the atlas; the levels go up with the picture.
+            BoxMipmaps.Add(ref atlas);
             var font = new Font
             {
                 BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = padding,

@@ -33,6 +33,8 @@ public sealed class RaylibWindow : IDisposable
 
     public RaylibWindow(WindowSettings settings, Vector2 virtualSize, Action<string>? log = null)
     {
+        // The sans faces are looked up while the window opens.
+        FontLocator.Prefetch("sans");
         // Without a display the window library fails deep inside native code; say so plainly instead.
         using (var display = DisplayProbe.Open()
             ?? throw new InvalidOperationException("no display to open a window on (set DISPLAY, run under xvfb-run, or use --headless)"))
@@ -44,14 +46,17 @@ public sealed class RaylibWindow : IDisposable
             RL.SetConfigFlags(flags);
             RL.InitWindow(settings.Width, settings.Height, settings.Title);
         }
+        StartupTrace.Mark("window: InitWindow");
         if (!RL.IsWindowReady()) throw new InvalidOperationException("could not open a window (is a display available?)");
         RL.SetExitKey(KeyboardKey.Null);
         if (settings.TargetFps > 0) RL.SetTargetFPS(settings.TargetFps);
         virtualWidth = (int)virtualSize.X;
         virtualHeight = (int)virtualSize.Y;
         shaders = new ShaderRegistry();
+        StartupTrace.Mark("window: built-in shaders");
         textures = new TextureCache();
         Fonts = new FontLibrary(log);
+        StartupTrace.Mark("window: fonts");
         labels = new LabelCache(Fonts);
         scene = new SceneRenderer(shaders, meshes, textures, labels);
         ui = new UiRenderer(Fonts, textures);
@@ -148,13 +153,16 @@ public sealed class RaylibWindow : IDisposable
         labels.Refresh(host.Render.Labels, host.Ui.DefaultFont);
         UpdateViewport();
         if (scene.Recording is { } rec) rec.Clear = RaylibConvert.ToColor(host.Render.Environment.SkyBottom);
+        StartupTrace.Mark("render: labels");
         RL.BeginDrawing();
         RL.ClearBackground(Letterbox);
         BeginPicture();
         var (w, h) = RenderSize;
         DrawFrame(host, w, h);
         EndPicture();
+        StartupTrace.Mark("render: drawn");
         RL.EndDrawing();
+        StartupTrace.Mark("render: shown");
         if (scene.Recording is not null) { recorded = scene.Recording; scene.Recording = null; }
         meshes.EndFrame();
         textures.EndFrame();
@@ -194,6 +202,7 @@ public sealed class RaylibWindow : IDisposable
         UseBlend();
         RL.ClearBackground(RaylibConvert.ToColor(host.Render.Environment.SkyBottom));
         scene.Draw(host, w, h);
+        StartupTrace.Mark("render: scene");
         UseBlend();
         Rlgl.PushMatrix();
         Rlgl.Scalef(w / (float)virtualWidth, h / (float)virtualHeight, 1f);

@@ -57,7 +57,9 @@ public sealed class GameRun : IDisposable
             var b = build;
             Host.Scenes.Register(name, () => b(Context));
         }
+        StartupTrace.Mark("scenes registered");
         foreach (var hook in Boot.StartupHooks) hook(Context);
+        StartupTrace.Mark("start-up hooks run");
         var first = Options.Scene ?? Boot.StartScene;
         if (!Host.Scenes.IsRegistered(first)) throw new GameBootException($"no scene named '{first}' to start with");
         Host.Scenes.LoadNow(first);

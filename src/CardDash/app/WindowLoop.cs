@@ -15,7 +15,11 @@ public static class WindowLoop
     public static int Run(GameRun run)
     {
         var o = run.Options;
+        // The languages' fonts are looked up while the window opens; the first frame's labels and the
+        // settings panel need them.
+        FontLocator.Prefetch(CoreObjects.FontFamilies);
         using var window = new RaylibWindow(new WindowSettings { Width = o.WindowWidth, Height = o.WindowHeight }, run.Host.Render.VirtualSize, run.Log);
+        StartupTrace.Mark("window open");
         window.Attach(run.Host);
         using var audio = new RaylibAudioBackend();
         run.Host.Audio.InstallBackend(audio);
@@ -23,7 +27,9 @@ public static class WindowLoop
             : OperatingSystem.IsMacOS() ? RuntimePlatform.MacDesktop : RuntimePlatform.LinuxDesktop;
         run.Host.Device.OrientationSwapped += _ => window.SwapSize();
         WindowHooks.RaiseOpened(window, run);
+        StartupTrace.Mark("window hooks (shaders)");
         run.Start();
+        StartupTrace.Mark("first scene built");
 
         float nextShot = o.ScreenshotEvery ?? float.PositiveInfinity;
         int shotIndex = 0;
@@ -33,8 +39,9 @@ public static class WindowLoop
             window.FeedInput(run.Host, mouse: run.Autoplay is null);
             float dt = o.UsesFixedStep || first ? GameOptions.FixedFrameTime : Math.Clamp(window.FrameTime, 0f, MaxFrameTime);
             run.Frame(dt);
+            if (first) StartupTrace.Mark("first update");
             window.Render(run.Host);
-            if (first) { first = false; WindowHooks.RaiseFirstFrame(); }
+            if (first) { first = false; StartupTrace.Finish("first frame shown"); WindowHooks.RaiseFirstFrame(); }
             if (run.Host.Time.UnscaledTime >= nextShot - 1e-4f)
             {
                 window.SaveScreenshot(Path.Combine(o.ScreenshotDir!, $"shot-{++shotIndex:D4}.png"));
