@@ -21,6 +21,9 @@ public sealed class FontLibrary : IDisposable
         Description = regularFile?.Path ?? "built-in font";
     }
 
+    /// <summary>True when the machine has no TrueType font: the window's built-in font, which only exists once the window is open.</summary>
+    public bool IsBuiltIn => regular.IsBuiltIn;
+
     /// <summary>Which font file is in use, for the log.</summary>
     public string Description { get; }
 
