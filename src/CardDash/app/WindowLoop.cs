@@ -54,8 +54,11 @@ public static class WindowLoop
             }
             if (opening is not null)
             {
-                // Still waiting for the window: the fonts' atlases are rasterised meanwhile.
+                // Still waiting for the window: the fonts' atlases are rasterised and the first frame's
+                // pictures painted meanwhile.
                 fonts.Warm();
+                if (firstStepped) PaintAhead.NextFrame(run.Host, () => opening.IsReady);
+                StartupTrace.Mark("painted ahead");
                 window = opening.Join();
                 window.Attach(run.Host);
             }
