@@ -177,6 +177,12 @@ internal sealed class FontFace : IDisposable
         if (dirty || atlases.Length == 0) Build();
     }
 
+    /// <summary>Builds the atlases for the characters wanted so far, if not built yet (no GPU needed).</summary>
+    public void Warm()
+    {
+        if (!IsBuiltIn) Ready();
+    }
+
     // The atlases on the GPU, for drawing: uploaded the first time they are drawn after a build.
     private unsafe void Uploaded()
     {

@@ -51,6 +51,9 @@ public sealed class OpeningWindow
         }
     }
 
+    /// <summary>True once <see cref="Join"/> will not wait.</summary>
+    public bool IsReady => thread is null || !thread.IsAlive;
+
     /// <summary>The open window, drawing from the calling thread; a failure to open is thrown here, as opening on this thread would have.</summary>
     public RaylibWindow Join()
     {

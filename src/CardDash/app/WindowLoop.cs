@@ -18,8 +18,9 @@ public static class WindowLoop
     /// measured meanwhile with the fonts the window will draw with. Sound is installed before the scene
     /// loads (its objects make and play sounds as they start).
     /// </summary>
-    private static (RaylibWindow, RaylibAudioBackend) OpenWhileBuilding(GameRun run)
+    private static (RaylibWindow, RaylibAudioBackend) OpenWhileBuilding(GameRun run, out bool firstStepped)
     {
+        firstStepped = false;
         var o = run.Options;
         var settings = new WindowSettings { Width = o.WindowWidth, Height = o.WindowHeight };
         var fonts = new FontLibrary(run.Log);
@@ -42,8 +43,22 @@ public static class WindowLoop
                 : OperatingSystem.IsMacOS() ? RuntimePlatform.MacDesktop : RuntimePlatform.LinuxDesktop;
             run.Start();
             StartupTrace.Mark("first scene built");
+            // The first frame is stepped while the window may still be opening. Its input would be empty
+            // anyway: no key is down and the mouse has not been seen before the window's first events, and a
+            // pointer that is up and never was starts no touch. Its frame time is the fixed one.
+            if (opening is not null && !run.IsOver)
+            {
+                run.Frame(GameOptions.FixedFrameTime);
+                firstStepped = true;
+                StartupTrace.Mark("first update");
+            }
             if (opening is not null)
             {
+                // Still waiting for the window: the fonts' atlases are rasterised and the first frame's
+                // pictures painted meanwhile.
+                fonts.Warm();
+                if (firstStepped) PaintAhead.NextFrame(run.Host, () => opening.IsReady);
+                StartupTrace.Mark("painted ahead");
                 window = opening.Join();
                 window.Attach(run.Host);
             }
@@ -72,7 +87,7 @@ public static class WindowLoop
         // settings panel need them.
         FontLocator.Prefetch(CoreObjects.FontFamilies);
         run.CheckContentInBackground();
-        var (opened, sound) = OpenWhileBuilding(run);
+        var (opened, sound) = OpenWhileBuilding(run, out bool firstStepped);
         using var window = opened;
         using var audio = sound;
         run.Host.Device.OrientationSwapped += _ => window.SwapSize();
@@ -82,12 +97,17 @@ public static class WindowLoop
         float nextShot = o.ScreenshotEvery ?? float.PositiveInfinity;
         int shotIndex = 0;
         bool first = true;
-        while (!window.CloseRequested && !run.IsOver)
+        // A first frame stepped while the window opened is drawn before the loop asks whether to go on.
+        while (firstStepped || (!window.CloseRequested && !run.IsOver))
         {
-            window.FeedInput(run.Host, mouse: run.Autoplay is null);
-            float dt = o.UsesFixedStep || first ? GameOptions.FixedFrameTime : Math.Clamp(window.FrameTime, 0f, MaxFrameTime);
-            run.Frame(dt);
-            if (first) StartupTrace.Mark("first update");
+            if (!firstStepped)
+            {
+                window.FeedInput(run.Host, mouse: run.Autoplay is null);
+                float dt = o.UsesFixedStep || first ? GameOptions.FixedFrameTime : Math.Clamp(window.FrameTime, 0f, MaxFrameTime);
+                run.Frame(dt);
+                if (first) StartupTrace.Mark("first update");
+            }
+            firstStepped = false;
             window.Render(run.Host);
             if (first) { first = false; StartupTrace.Finish("first frame shown"); WindowHooks.RaiseFirstFrame(); }
             if (run.Host.Time.UnscaledTime >= nextShot - 1e-4f)
