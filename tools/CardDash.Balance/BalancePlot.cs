@@ -2,14 +2,17 @@ using ScottPlot;
 
 namespace CardDash.Balance;
 
-/// <summary>Money, card level and card value by level: one line per seed, a dashed one per seed of the compared configuration.</summary>
+/// <summary>Money, card level, card value and the start-value price by level: one line per seed, a dashed one per seed of the compared configuration.</summary>
 public static class BalancePlot
 {
-    private static readonly (string title, Func<LevelRow, double> value)[] Panels =
+    // Money, values and prices grow by factors, so they are drawn on a log scale: a steady climb reads as a
+    // straight line and the money can be read against the shop's price at every stage.
+    private static readonly (string title, Func<LevelRow, double> value, bool log)[] Panels =
     {
-        ("Money ($)", r => r.Money),
-        ("Card level", r => r.CardLevel),
-        ("Card value at the end zone ($)", r => r.CardValue),
+        ("Money after the level ($, log scale)", r => r.Money, true),
+        ("Card level at the end zone", r => r.CardLevel, false),
+        ("Card value at the end zone ($, log scale)", r => r.CardValue, true),
+        ("Price of the next start-value step ($, log scale)", r => r.ValuePrice, true),
     };
 
     public static void Save(IReadOnlyList<LevelRow> rows, string path)
@@ -22,7 +25,9 @@ public static class BalancePlot
         for (int p = 0; p < Panels.Length; p++)
         {
             var plot = multiplot.GetPlot(p);
-            var (title, value) = Panels[p];
+            var (title, raw, log) = Panels[p];
+            Func<LevelRow, double> value = log ? r => Math.Log10(Math.Max(1, raw(r))) : raw;
+            if (log) LogAxis(plot);
             plot.Title(title);
             plot.XLabel("Level");
             for (int c = 0; c < configs.Count; c++)
@@ -41,6 +46,17 @@ public static class BalancePlot
             }
             plot.ShowLegend(Alignment.UpperLeft);
         }
-        multiplot.SavePng(path, 1000, 1400);
+        multiplot.SavePng(path, 1000, 1800);
+    }
+
+    private static void LogAxis(Plot plot)
+    {
+        var ticks = new ScottPlot.TickGenerators.NumericAutomatic
+        {
+            MinorTickGenerator = new ScottPlot.TickGenerators.LogMinorTickGenerator(),
+            IntegerTicksOnly = true,
+            LabelFormatter = y => Math.Pow(10, y).ToString("N0", System.Globalization.CultureInfo.InvariantCulture),
+        };
+        plot.Axes.Left.TickGenerator = ticks;
     }
 }

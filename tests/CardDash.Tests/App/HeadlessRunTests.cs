@@ -2,6 +2,9 @@ using Engine;
 
 namespace CardDash.Tests.App;
 
+// A whole game claims the managers' static slots, and every test empties them when it ends: run beside
+// other tests, a game would lose its managers mid-run (its frames then allocate, and it plays differently).
+[Collection(CardDash.Tests.Runner.RunnerStaticsCollection.Name)]
 public sealed class HeadlessRunTests : IDisposable
 {
     private readonly string dataDir = Directory.CreateTempSubdirectory("carddash-run-").FullName;
