@@ -39,6 +39,30 @@ public sealed class EndScreenLayoutTests(ITestOutputHelper output) : IDisposable
         return new UiRect(minX, minY, maxX - minX, maxY - minY);
     }
 
+    private enum Sight { Out, InFront, ThroughTheCamera }
+
+    // Whether a unit cube drawn with t's transform is in the view at all, and whether it reaches through the camera.
+    private static Sight Seen(Camera cam, Transform t)
+    {
+        var view = cam.Transform;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) - 0.5f, ((i >> 1) & 1) - 0.5f, ((i >> 2) & 1) - 0.5f);
+            var local = view.InverseTransformDirection(t.TransformPoint(corner) - view.Position);
+            min = Vector3.Min(min, local);
+            max = Vector3.Max(max, local);
+        }
+        if (max.Z <= cam.NearClip) return Sight.Out;
+        var size = EngineHost.Current.Render.VirtualSize;
+        float ty = MathF.Tan(cam.FieldOfView * 0.5f * MathX.Deg2Rad), tx = ty * size.X / size.Y;
+        // The view is widest at the box's far side: a box that misses it there misses it everywhere.
+        bool inView = min.X < max.Z * tx && max.X > -max.Z * tx && min.Y < max.Z * ty && max.Y > -max.Z * ty;
+        if (!inView) return Sight.Out;
+        return min.Z <= cam.NearClip ? Sight.ThroughTheCamera : Sight.InFront;
+    }
+
     private static bool Cross(UiRect a, UiRect b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
@@ -95,6 +119,43 @@ public sealed class EndScreenLayoutTests(ITestOutputHelper output) : IDisposable
         }
         output.WriteLine($"{looked} level-complete screens, {wheels} with the wheel");
         Assert.True(looked >= 5);
+        Assert.True(crossings.Count == 0, string.Join("\n", crossings));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void DuringTheFightAndTheFlightTheRaisedBoardKeepsOffTheHudAndClearOfTheCamera(int seed)
+    {
+        CardDash.Tests.Runner.RunnerWorld.ResetStatics();
+        var options = new GameOptions { Headless = true, Levels = 6, DataDir = dataDir, Seed = seed, Autoplay = true };
+        using var run = new GameRun(options, GameBoot.CreateDefault(), _ => { });
+        run.Start();
+        var crossings = new HashSet<string>();
+        int frames = 0;
+        var lastRim = Vector3.Zero;
+        for (int f = 0; f < 60 * 60 * 24 && !run.IsOver; f++)
+        {
+            run.Frame(GameOptions.FixedFrameTime);
+            var gm = GameManager.instance;
+            var cam = CameraHolder.instance?.mainCamera;
+            if (gm is not { playingState: GameManager.PlayingState.Fighting } || cam is null || EolController.instance?.eolCardDeck is not { } deck) continue;
+            var rim = deck.Transform.Find("Board Rim")!;
+            // While it rises the board slides up behind the counters for a moment; once raised it keeps clear.
+            bool moving = rim.Position != lastRim;
+            lastRim = rim.Position;
+            if (moving) continue;
+            var seen = Seen(cam, rim);
+            if (seen == Sight.Out) continue;
+            frames++;
+            if (seen == Sight.ThroughTheCamera) { crossings.Add($"level {gm.levelNo}: the album board passes through the camera"); continue; }
+            var board = Projected(cam, rim, Vector3.One);
+            for (int i = 0; i < HudPieces.Length; i++)
+                if (ShownRect(GameObject.Find(HudPieces[i])) is { } piece && Cross(piece, board))
+                    crossings.Add($"level {gm.levelNo}: {HudPieces[i]} lies on the album board (board {board.X:F0},{board.Y:F0} {board.Width:F0}x{board.Height:F0})");
+        }
+        output.WriteLine($"{frames} fight frames");
+        Assert.True(frames > 0);
         Assert.True(crossings.Count == 0, string.Join("\n", crossings));
     }
 }
