@@ -9,6 +9,7 @@ public sealed class GameBoot
 {
     private readonly List<(string name, Action<GameContext> build)> scenes = new();
     private readonly List<Action<GameContext>> startupHooks = new();
+    private readonly List<Action> contentChecks = new();
     private readonly List<IAutoplayScreen> autoplayScreens = new();
 
     /// <summary>The scene the game opens with.</summary>
@@ -16,6 +17,7 @@ public sealed class GameBoot
 
     public IReadOnlyList<(string name, Action<GameContext> build)> Scenes => scenes;
     public IReadOnlyList<Action<GameContext>> StartupHooks => startupHooks;
+    public IReadOnlyList<Action> ContentChecks => contentChecks;
     public IReadOnlyList<IAutoplayScreen> AutoplayScreens => autoplayScreens;
 
     /// <summary>Runs for <c>--rewrite-save</c> and <c>--delete-save</c> instead of the game; returns the exit code.</summary>
@@ -32,6 +34,17 @@ public sealed class GameBoot
     public GameBoot OnStartup(Action<GameContext> hook)
     {
         startupHooks.Add(hook);
+        return this;
+    }
+
+    /// <summary>
+    /// Reads and checks authored content before the start-up hooks, in the order added. The work only parses
+    /// files into the loaders' shared results (nothing of the host is touched), so a window run does it on a
+    /// worker thread while the window opens; a broken file still stops start-up with its one line.
+    /// </summary>
+    public GameBoot CheckContent(Action check)
+    {
+        contentChecks.Add(check);
         return this;
     }
 

@@ -43,9 +43,26 @@ public sealed class GameRun : IDisposable
     public AutoplayWatchdog? Watchdog { get; }
     public Action<string> Log { get; }
 
-    /// <summary>Registers the scenes, runs the start-up hooks and loads the start scene.</summary>
+    private Task? contentChecked;
+
+    /// <summary>Starts reading and checking the content on a worker thread; <see cref="Start"/> waits for it.</summary>
+    public void CheckContentInBackground()
+    {
+        contentChecked ??= Task.Run(CheckContent);
+    }
+
+    private void CheckContent()
+    {
+        foreach (var check in Boot.ContentChecks) check();
+    }
+
+    /// <summary>Checks the content (or waits for its check), registers the scenes, runs the start-up hooks and loads the start scene.</summary>
     public void Start()
     {
+        // A broken file's own exception, not the task's wrapper: it prints as one line.
+        if (contentChecked is not null) contentChecked.GetAwaiter().GetResult();
+        else CheckContent();
+        StartupTrace.Mark("content checked");
         try { Directory.CreateDirectory(Options.DataDir); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

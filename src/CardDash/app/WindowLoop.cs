@@ -12,34 +12,102 @@ public static class WindowLoop
     /// <summary>Longest real frame the game steps at once (after a hitch the game slows rather than jumps).</summary>
     private const float MaxFrameTime = 0.1f;
 
+    /// <summary>
+    /// Opens the window on a worker thread while this thread builds the first scene: the game's objects are
+    /// made here, as in a run without a window, and the window is joined before the first frame. Text is
+    /// measured meanwhile with the fonts the window will draw with. Sound is installed before the scene
+    /// loads (its objects make and play sounds as they start).
+    /// </summary>
+    private static (RaylibWindow, RaylibAudioBackend) OpenWhileBuilding(GameRun run, out bool firstStepped)
+    {
+        firstStepped = false;
+        var o = run.Options;
+        var settings = new WindowSettings { Width = o.WindowWidth, Height = o.WindowHeight };
+        var fonts = new FontLibrary(run.Log);
+        // A machine without a TrueType font measures with the window's own font, which needs the window first.
+        var opening = fonts.IsBuiltIn ? null : RaylibWindow.OpenInBackground(settings, run.Host.Render.VirtualSize, fonts, run.Log);
+        RaylibWindow? window = null;
+        RaylibAudioBackend? audio = null;
+        try
+        {
+            if (opening is null)
+            {
+                fonts.Dispose();
+                window = new RaylibWindow(settings, run.Host.Render.VirtualSize, run.Log);
+                window.Attach(run.Host);
+            }
+            else run.Host.Ui.TextMeasurer = new RaylibTextMeasurer(fonts);
+            audio = new RaylibAudioBackend();
+            run.Host.Audio.InstallBackend(audio);
+            run.Host.Device.Platform = OperatingSystem.IsWindows() ? RuntimePlatform.WindowsDesktop
+                : OperatingSystem.IsMacOS() ? RuntimePlatform.MacDesktop : RuntimePlatform.LinuxDesktop;
+            run.Start();
+            StartupTrace.Mark("first scene built");
+            // The first frame is stepped while the window may still be opening. Its input would be empty
+            // anyway: no key is down and the mouse has not been seen before the window's first events, and a
+            // pointer that is up and never was starts no touch. Its frame time is the fixed one.
+            if (opening is not null && !run.IsOver)
+            {
+                run.Frame(GameOptions.FixedFrameTime);
+                firstStepped = true;
+                StartupTrace.Mark("first update");
+            }
+            if (opening is not null)
+            {
+                // Still waiting for the window: the fonts' atlases are rasterised and the first frame's
+                // pictures painted meanwhile.
+                fonts.Warm();
+                if (firstStepped) PaintAhead.NextFrame(run.Host, () => opening.IsReady);
+                StartupTrace.Mark("painted ahead");
+                window = opening.Join();
+                window.Attach(run.Host);
+            }
+            StartupTrace.Mark("window open");
+            return (window!, audio);
+        }
+        catch
+        {
+            // The window still closes (and sound stops) before the failure is told.
+            run.Host.Audio.InstallBackend(null);
+            audio?.Dispose();
+            if (window is not null) window.Dispose();
+            else if (opening is not null)
+            {
+                try { opening.Join().Dispose(); }
+                catch (Exception e) when (e is InvalidOperationException) { fonts.Dispose(); }
+            }
+            throw;
+        }
+    }
+
     public static int Run(GameRun run)
     {
         var o = run.Options;
         // The languages' fonts are looked up while the window opens; the first frame's labels and the
         // settings panel need them.
         FontLocator.Prefetch(CoreObjects.FontFamilies);
-        using var window = new RaylibWindow(new WindowSettings { Width = o.WindowWidth, Height = o.WindowHeight }, run.Host.Render.VirtualSize, run.Log);
-        StartupTrace.Mark("window open");
-        window.Attach(run.Host);
-        using var audio = new RaylibAudioBackend();
-        run.Host.Audio.InstallBackend(audio);
-        run.Host.Device.Platform = OperatingSystem.IsWindows() ? RuntimePlatform.WindowsDesktop
-            : OperatingSystem.IsMacOS() ? RuntimePlatform.MacDesktop : RuntimePlatform.LinuxDesktop;
+        run.CheckContentInBackground();
+        var (opened, sound) = OpenWhileBuilding(run, out bool firstStepped);
+        using var window = opened;
+        using var audio = sound;
         run.Host.Device.OrientationSwapped += _ => window.SwapSize();
         WindowHooks.RaiseOpened(window, run);
         StartupTrace.Mark("window hooks (shaders)");
-        run.Start();
-        StartupTrace.Mark("first scene built");
 
         float nextShot = o.ScreenshotEvery ?? float.PositiveInfinity;
         int shotIndex = 0;
         bool first = true;
-        while (!window.CloseRequested && !run.IsOver)
+        // A first frame stepped while the window opened is drawn before the loop asks whether to go on.
+        while (firstStepped || (!window.CloseRequested && !run.IsOver))
         {
-            window.FeedInput(run.Host, mouse: run.Autoplay is null);
-            float dt = o.UsesFixedStep || first ? GameOptions.FixedFrameTime : Math.Clamp(window.FrameTime, 0f, MaxFrameTime);
-            run.Frame(dt);
-            if (first) StartupTrace.Mark("first update");
+            if (!firstStepped)
+            {
+                window.FeedInput(run.Host, mouse: run.Autoplay is null);
+                float dt = o.UsesFixedStep || first ? GameOptions.FixedFrameTime : Math.Clamp(window.FrameTime, 0f, MaxFrameTime);
+                run.Frame(dt);
+                if (first) StartupTrace.Mark("first update");
+            }
+            firstStepped = false;
             window.Render(run.Host);
             if (first) { first = false; StartupTrace.Finish("first frame shown"); WindowHooks.RaiseFirstFrame(); }
             if (run.Host.Time.UnscaledTime >= nextShot - 1e-4f)

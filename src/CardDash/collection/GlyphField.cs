@@ -43,7 +43,9 @@ internal static class GlyphField
             for (int gx = 0; gx < BitmapFont.GlyphWidth; gx++)
                 if (BitmapFont.IsOn(ch, gx, gy)) on.Add(new Vector2(gx + 0.5f, gy + 0.5f));
         var f = new float[W * H];
-        for (int y = 0; y < H; y++)
+        // Rows are independent: a glyph is measured on every core (a card's name is painted in its first frame).
+        Parallel.For(0, H, y =>
+        {
             for (int x = 0; x < W; x++)
             {
                 var p = new Vector2((x + 0.5f) / Res - Pad, (y + 0.5f) / Res - Pad);
@@ -55,6 +57,7 @@ internal static class GlyphField
                 }
                 f[y * W + x] = best;
             }
+        });
         return f;
     }
 }
