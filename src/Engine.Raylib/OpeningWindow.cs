@@ -51,17 +51,20 @@ public sealed class OpeningWindow
         }
     }
 
+    /// <summary>True once the window has been taken by <see cref="Join"/>.</summary>
+    public bool IsJoined => joined;
+
     /// <summary>True once <see cref="Join"/> will not wait.</summary>
     public bool IsReady => thread is null || !thread.IsAlive;
 
     /// <summary>The open window, drawing from the calling thread; a failure to open is thrown here, as opening on this thread would have.</summary>
     public RaylibWindow Join()
     {
-        if (joined) throw new InvalidOperationException("the window was already taken");
+        if (joined) return window ?? throw new InvalidOperationException("the window did not open");
         joined = true;
         thread?.Join();
         error?.Throw();
-        if (window is null) return open();
+        if (window is null) return window = open();
         if (!GlxContext.Acquire(context))
         {
             window.Dispose();
@@ -71,6 +74,6 @@ public sealed class OpeningWindow
         return window;
     }
 
-    internal static OpeningWindow Start(WindowSettings settings, Vector2 virtualSize, FontLibrary fonts, Action<string>? log) =>
+    internal static OpeningWindow Start(WindowSettings settings, Vector2 virtualSize, Task<FontLibrary> fonts, Action<string>? log) =>
         new(() => new RaylibWindow(settings, virtualSize, fonts, log));
 }

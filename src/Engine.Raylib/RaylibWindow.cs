@@ -35,15 +35,15 @@ public sealed class RaylibWindow : IDisposable
 
     /// <summary>
     /// Starts opening the window on a worker thread, drawing later with <paramref name="fonts"/> (which can
-    /// measure text meanwhile): build the first scene, then <see cref="OpeningWindow.Join"/>.
+    /// measure text meanwhile, and may still be being made): build the first scene, then <see cref="OpeningWindow.Join"/>.
     /// </summary>
-    public static OpeningWindow OpenInBackground(WindowSettings settings, Vector2 virtualSize, FontLibrary fonts, Action<string>? log = null) =>
+    public static OpeningWindow OpenInBackground(WindowSettings settings, Vector2 virtualSize, Task<FontLibrary> fonts, Action<string>? log = null) =>
         OpeningWindow.Start(settings, virtualSize, fonts, log);
 
     /// <summary>Set when the graphics context was handed to another thread after opening (it is let go before the window closes).</summary>
     internal bool ContextMoved { get; set; }
 
-    internal RaylibWindow(WindowSettings settings, Vector2 virtualSize, FontLibrary? fonts, Action<string>? log)
+    internal RaylibWindow(WindowSettings settings, Vector2 virtualSize, Task<FontLibrary>? fonts, Action<string>? log)
     {
         // The sans faces are looked up while the window opens.
         if (fonts is null) FontLocator.Prefetch("sans");
@@ -67,7 +67,7 @@ public sealed class RaylibWindow : IDisposable
         shaders = new ShaderRegistry();
         StartupTrace.Mark("window: built-in shaders");
         textures = new TextureCache();
-        Fonts = fonts ?? new FontLibrary(log);
+        Fonts = fonts?.GetAwaiter().GetResult() ?? new FontLibrary(log);
         StartupTrace.Mark("window: fonts");
         labels = new LabelCache(Fonts);
         scene = new SceneRenderer(shaders, meshes, textures, labels);

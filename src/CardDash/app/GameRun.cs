@@ -43,25 +43,33 @@ public sealed class GameRun : IDisposable
     public AutoplayWatchdog? Watchdog { get; }
     public Action<string> Log { get; }
 
-    private Task? contentChecked;
+    private Task[]? contentChecked;
 
-    /// <summary>Starts reading and checking the content on a worker thread; <see cref="Start"/> waits for it.</summary>
+    /// <summary>
+    /// Starts reading and checking the content on worker threads, each kind of file on its own (a loader that
+    /// needs another's result waits for it); <see cref="Start"/> waits for them all.
+    /// </summary>
     public void CheckContentInBackground()
     {
-        contentChecked ??= Task.Run(CheckContent);
+        contentChecked ??= Boot.ContentChecks.Select(Task.Run).ToArray();
     }
 
     private void CheckContent()
     {
-        foreach (var check in Boot.ContentChecks) check();
+        if (contentChecked is null)
+        {
+            foreach (var check in Boot.ContentChecks) check();
+            return;
+        }
+        // The first broken file in the order the checks were added is told, as when they ran one by one;
+        // its own exception, not the task's wrapper, so it prints as one line.
+        foreach (var task in contentChecked) task.GetAwaiter().GetResult();
     }
 
     /// <summary>Checks the content (or waits for its check), registers the scenes, runs the start-up hooks and loads the start scene.</summary>
     public void Start()
     {
-        // A broken file's own exception, not the task's wrapper: it prints as one line.
-        if (contentChecked is not null) contentChecked.GetAwaiter().GetResult();
-        else CheckContent();
+        CheckContent();
         StartupTrace.Mark("content checked");
         try { Directory.CreateDirectory(Options.DataDir); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

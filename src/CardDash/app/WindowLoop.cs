@@ -23,47 +23,43 @@ public static class WindowLoop
         firstStepped = false;
         var o = run.Options;
         var settings = new WindowSettings { Width = o.WindowWidth, Height = o.WindowHeight };
-        var fonts = new FontLibrary(run.Log);
-        // A machine without a TrueType font measures with the window's own font, which needs the window first.
-        var opening = fonts.IsBuiltIn ? null : RaylibWindow.OpenInBackground(settings, run.Host.Render.VirtualSize, fonts, run.Log);
+        // The fonts are found (fontconfig, in processes of their own) and read on a worker too.
+        var fontsMade = Task.Run(() => new FontLibrary(run.Log));
+        var opening = RaylibWindow.OpenInBackground(settings, run.Host.Render.VirtualSize, fontsMade, run.Log);
         RaylibWindow? window = null;
         RaylibAudioBackend? audio = null;
         try
         {
-            if (opening is null)
-            {
-                fonts.Dispose();
-                window = new RaylibWindow(settings, run.Host.Render.VirtualSize, run.Log);
-                window.Attach(run.Host);
-            }
-            else run.Host.Ui.TextMeasurer = new RaylibTextMeasurer(fonts);
             audio = new RaylibAudioBackend();
             run.Host.Audio.InstallBackend(audio);
             run.Host.Device.Platform = OperatingSystem.IsWindows() ? RuntimePlatform.WindowsDesktop
                 : OperatingSystem.IsMacOS() ? RuntimePlatform.MacDesktop : RuntimePlatform.LinuxDesktop;
+            // The first text measured waits for the fonts; a machine without a TrueType font measures with the
+            // window's own font, which needs the window first.
+            run.Host.Ui.TextMeasurer = new RaylibTextMeasurer(fontsMade, () => opening.Join());
             run.Start();
             StartupTrace.Mark("first scene built");
             // The first frame is stepped while the window may still be opening. Its input would be empty
             // anyway: no key is down and the mouse has not been seen before the window's first events, and a
             // pointer that is up and never was starts no touch. Its frame time is the fixed one.
-            if (opening is not null && !run.IsOver)
+            if (!opening.IsJoined && !run.IsOver)
             {
                 run.Frame(GameOptions.FixedFrameTime);
                 firstStepped = true;
                 StartupTrace.Mark("first update");
             }
-            if (opening is not null)
+            if (!opening.IsJoined)
             {
                 // Still waiting for the window: the fonts' atlases are rasterised and the first frame's
                 // pictures painted meanwhile.
-                fonts.Warm();
+                fontsMade.GetAwaiter().GetResult().Warm();
                 if (firstStepped) PaintAhead.NextFrame(run.Host, () => opening.IsReady);
                 StartupTrace.Mark("painted ahead");
-                window = opening.Join();
-                window.Attach(run.Host);
             }
+            // The measurer already measures with the window's fonts: texts laid out so far stay laid out.
+            window = opening.Join();
             StartupTrace.Mark("window open");
-            return (window!, audio);
+            return (window, audio);
         }
         catch
         {
@@ -71,10 +67,11 @@ public static class WindowLoop
             run.Host.Audio.InstallBackend(null);
             audio?.Dispose();
             if (window is not null) window.Dispose();
-            else if (opening is not null)
+            else
             {
+                // A window that failed to open says so itself; the failure told is the first one.
                 try { opening.Join().Dispose(); }
-                catch (Exception e) when (e is InvalidOperationException) { fonts.Dispose(); }
+                catch (Exception) { if (fontsMade.IsCompletedSuccessfully) fontsMade.Result.Dispose(); }
             }
             throw;
         }
@@ -85,7 +82,7 @@ public static class WindowLoop
         var o = run.Options;
         // The languages' fonts are looked up while the window opens; the first frame's labels and the
         // settings panel need them.
-        FontLocator.Prefetch(CoreObjects.FontFamilies);
+        FontLocator.Prefetch(["sans", .. CoreObjects.FontFamilies]);
         run.CheckContentInBackground();
         var (opened, sound) = OpenWhileBuilding(run, out bool firstStepped);
         using var window = opened;
@@ -96,6 +93,7 @@ public static class WindowLoop
 
         float nextShot = o.ScreenshotEvery ?? float.PositiveInfinity;
         int shotIndex = 0;
+        var moments = o.CaptureMomentsDir is null ? null : new MomentCapture(o.CaptureMomentsDir);
         bool first = true;
         // A first frame stepped while the window opened is drawn before the loop asks whether to go on.
         while (firstStepped || (!window.CloseRequested && !run.IsOver))
@@ -110,6 +108,7 @@ public static class WindowLoop
             firstStepped = false;
             window.Render(run.Host);
             if (first) { first = false; StartupTrace.Finish("first frame shown"); WindowHooks.RaiseFirstFrame(); }
+            moments?.AfterFrame(window, run.Host.Time.UnscaledTime);
             if (run.Host.Time.UnscaledTime >= nextShot - 1e-4f)
             {
                 window.SaveScreenshot(Path.Combine(o.ScreenshotDir!, $"shot-{++shotIndex:D4}.png"));
