@@ -10,7 +10,9 @@ public sealed class MultiplierStretchTests
         host.Lifecycle.BeginBuild();
         var stretch = MultiplierStretchObjects.Build(null, Vector3.Zero);
         host.Lifecycle.EndBuild();
-        // The spawner lays the platforms in its first frame; they label themselves in the next.
+        // The platforms are laid as the stretch is switched on, with the level's set-up, not in a frame of
+        // play; they label themselves in their first frame.
+        Assert.Equal(stretch.spawnAmount, stretch.platforms.Count);
         host.RunFrames(2);
         return stretch;
     }
