@@ -50,10 +50,10 @@ public static class WindowLoop
             }
             if (!opening.IsJoined)
             {
-                // Still waiting for the window: the fonts' atlases are rasterised and the first frame's
-                // pictures painted meanwhile.
+                // Perhaps still waiting for the window: the fonts' atlases are rasterised and the first frame's
+                // pictures painted, on every core, meanwhile.
                 fontsMade.GetAwaiter().GetResult().Warm();
-                if (firstStepped) PaintAhead.NextFrame(run.Host, () => opening.IsReady);
+                if (firstStepped) PaintAhead.NextFrame(run.Host);
                 StartupTrace.Mark("painted ahead");
             }
             // The measurer already measures with the window's fonts: texts laid out so far stay laid out.
