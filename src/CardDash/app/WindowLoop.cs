@@ -83,7 +83,7 @@ public static class WindowLoop
         // The languages' fonts are looked up while the window opens; the first frame's labels and the
         // settings panel need them.
         FontLocator.Prefetch(["sans", .. CoreObjects.FontFamilies]);
-        run.CheckContentInBackground();
+        run.PrepareInBackground();
         var (opened, sound) = OpenWhileBuilding(run, out bool firstStepped);
         using var window = opened;
         using var audio = sound;
