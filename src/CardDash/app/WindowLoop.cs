@@ -93,6 +93,7 @@ public static class WindowLoop
 
         float nextShot = o.ScreenshotEvery ?? float.PositiveInfinity;
         int shotIndex = 0;
+        var moments = o.CaptureMomentsDir is null ? null : new MomentCapture(o.CaptureMomentsDir);
         bool first = true;
         // A first frame stepped while the window opened is drawn before the loop asks whether to go on.
         while (firstStepped || (!window.CloseRequested && !run.IsOver))
@@ -107,6 +108,7 @@ public static class WindowLoop
             firstStepped = false;
             window.Render(run.Host);
             if (first) { first = false; StartupTrace.Finish("first frame shown"); WindowHooks.RaiseFirstFrame(); }
+            moments?.AfterFrame(window, run.Host.Time.UnscaledTime);
             if (run.Host.Time.UnscaledTime >= nextShot - 1e-4f)
             {
                 window.SaveScreenshot(Path.Combine(o.ScreenshotDir!, $"shot-{++shotIndex:D4}.png"));
