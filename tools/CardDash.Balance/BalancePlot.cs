@@ -2,17 +2,20 @@ using ScottPlot;
 
 namespace CardDash.Balance;
 
-/// <summary>Money, card level, card value and the start-value price by level: one line per seed, a dashed one per seed of the compared configuration.</summary>
+/// <summary>
+/// Money (with the shop's start-value price beside it), card level and card value by level: one line per
+/// seed, a dashed one per seed of the compared configuration.
+/// </summary>
 public static class BalancePlot
 {
     // Money, values and prices grow by factors, so they are drawn on a log scale: a steady climb reads as a
-    // straight line and the money can be read against the shop's price at every stage.
-    private static readonly (string title, Func<LevelRow, double> value, bool log)[] Panels =
+    // straight line. The money panel carries the price of the next start-value step as a thin dotted line in
+    // the seed's colour, so the money can be read against what it buys at every stage.
+    private static readonly (string title, Func<LevelRow, double> value, bool log, Func<LevelRow, double>? beside)[] Panels =
     {
-        ("Money after the level ($, log scale)", r => r.Money, true),
-        ("Card level at the end zone", r => r.CardLevel, false),
-        ("Card value at the end zone ($, log scale)", r => r.CardValue, true),
-        ("Price of the next start-value step ($, log scale)", r => r.ValuePrice, true),
+        ("Money after the level, and (dotted) the next start-value step's price ($, log scale)", r => r.Money, true, r => r.ValuePrice),
+        ("Card level at the end zone", r => r.CardLevel, false, null),
+        ("Card value at the end zone ($, log scale)", r => r.CardValue, true, null),
     };
 
     public static void Save(IReadOnlyList<LevelRow> rows, string path)
@@ -25,8 +28,9 @@ public static class BalancePlot
         for (int p = 0; p < Panels.Length; p++)
         {
             var plot = multiplot.GetPlot(p);
-            var (title, raw, log) = Panels[p];
-            Func<LevelRow, double> value = log ? r => Math.Log10(Math.Max(1, raw(r))) : raw;
+            var (title, raw, log, beside) = Panels[p];
+            Func<Func<LevelRow, double>, Func<LevelRow, double>> scale = f => log ? r => Math.Log10(Math.Max(1, f(r))) : f;
+            var value = scale(raw);
             if (log) LogAxis(plot);
             plot.Title(title);
             plot.XLabel("Level");
@@ -42,11 +46,17 @@ public static class BalancePlot
                     line.MarkerSize = 4;
                     if (c > 0) line.LinePattern = LinePattern.Dashed;
                     line.LegendText = configs.Count > 1 ? $"{configs[c]} seed {seeds[s]}" : $"seed {seeds[s]}";
+                    if (beside is null) continue;
+                    var price = plot.Add.Scatter(run.Select(r => (double)r.Level).ToArray(), run.Select(scale(beside)).ToArray());
+                    price.Color = palette.GetColor(s);
+                    price.LineWidth = 1;
+                    price.MarkerSize = 0;
+                    price.LinePattern = LinePattern.Dotted;
                 }
             }
             plot.ShowLegend(Alignment.UpperLeft);
         }
-        multiplot.SavePng(path, 1000, 1800);
+        multiplot.SavePng(path, 1000, 1400);
     }
 
     private static void LogAxis(Plot plot)

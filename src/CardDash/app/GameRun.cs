@@ -43,34 +43,34 @@ public sealed class GameRun : IDisposable
     public AutoplayWatchdog? Watchdog { get; }
     public Action<string> Log { get; }
 
-    private Task[]? contentChecked;
+    private Task[]? prepared;
 
     /// <summary>
-    /// Starts reading and checking the content on worker threads, each kind of file on its own (a loader that
-    /// needs another's result waits for it); <see cref="Start"/> waits for them all.
+    /// Starts the boot's preparations (content read and checked, sounds synthesised) on worker threads, each on
+    /// its own (a loader that needs another's result waits for it); <see cref="Start"/> waits for them all.
     /// </summary>
-    public void CheckContentInBackground()
+    public void PrepareInBackground()
     {
-        contentChecked ??= Boot.ContentChecks.Select(Task.Run).ToArray();
+        prepared ??= Boot.Preparations.Select(Task.Run).ToArray();
     }
 
-    private void CheckContent()
+    private void Prepare()
     {
-        if (contentChecked is null)
+        if (prepared is null)
         {
-            foreach (var check in Boot.ContentChecks) check();
+            foreach (var work in Boot.Preparations) work();
             return;
         }
-        // The first broken file in the order the checks were added is told, as when they ran one by one;
-        // its own exception, not the task's wrapper, so it prints as one line.
-        foreach (var task in contentChecked) task.GetAwaiter().GetResult();
+        // The first broken file in the order the work was added is told, as when it ran step by step; its
+        // own exception, not the task's wrapper, so it prints as one line.
+        foreach (var task in prepared) task.GetAwaiter().GetResult();
     }
 
-    /// <summary>Checks the content (or waits for its check), registers the scenes, runs the start-up hooks and loads the start scene.</summary>
+    /// <summary>Prepares the shared data (or waits for it), registers the scenes, runs the start-up hooks and loads the start scene.</summary>
     public void Start()
     {
-        CheckContent();
-        StartupTrace.Mark("content checked");
+        Prepare();
+        StartupTrace.Mark("content checked, sounds made");
         try { Directory.CreateDirectory(Options.DataDir); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -50,10 +50,10 @@ public static class WindowLoop
             }
             if (!opening.IsJoined)
             {
-                // Still waiting for the window: the fonts' atlases are rasterised and the first frame's
-                // pictures painted meanwhile.
+                // Perhaps still waiting for the window: the fonts' atlases are rasterised and the first frame's
+                // pictures painted, on every core, meanwhile.
                 fontsMade.GetAwaiter().GetResult().Warm();
-                if (firstStepped) PaintAhead.NextFrame(run.Host, () => opening.IsReady);
+                if (firstStepped) PaintAhead.NextFrame(run.Host);
                 StartupTrace.Mark("painted ahead");
             }
             // The measurer already measures with the window's fonts: texts laid out so far stay laid out.
@@ -83,7 +83,7 @@ public static class WindowLoop
         // The languages' fonts are looked up while the window opens; the first frame's labels and the
         // settings panel need them.
         FontLocator.Prefetch(["sans", .. CoreObjects.FontFamilies]);
-        run.CheckContentInBackground();
+        run.PrepareInBackground();
         var (opened, sound) = OpenWhileBuilding(run, out bool firstStepped);
         using var window = opened;
         using var audio = sound;

@@ -19,8 +19,10 @@ public static class CoreModule
         boot.OnStartup(static context => context.Host.Scenes.Loaded += static _ => GC.Collect());
         // Broken content stops start-up, before any scene, with the catalogue's one-line message; the same
         // for the language files.
-        boot.CheckContent(static () => _ = CardCatalogue.Shipped);
-        boot.CheckContent(static () => _ = LanguageFileReader.Shipped);
+        boot.Prepare(static () => _ = CardCatalogue.Shipped);
+        boot.Prepare(static () => _ = LanguageFileReader.Shipped);
+        // The sound effects are synthesised ahead of the audio controller that plays them.
+        boot.Prepare(SoundEffects.Prepare);
         // From then on every built label with a key translates itself.
         boot.OnStartup(static context => LocalizedLabels.Install(context.Host));
         // A developer view of the card faces, on its own (no HUD over it).
