@@ -36,7 +36,7 @@ public sealed class MomentCapture
     private int level;
     private bool fight, flight, landing, complete, settled, diamond;
     private int dissolves;
-    private float launchedAt = -1f, landedAt = -1f, eolAt = -1f, diamondAt = -1f;
+    private float launchedAt = -1f, landedAt = -1f, diamondAt = -1f, eolFor, lastTime;
     private bool dissolving;
 
     public MomentCapture(string dir)
@@ -47,6 +47,12 @@ public sealed class MomentCapture
 
     /// <summary>Called after each drawn frame.</summary>
     public void AfterFrame(RaylibWindow window, float realTime)
+    {
+        Look(window, realTime);
+        lastTime = realTime;
+    }
+
+    private void Look(RaylibWindow window, float realTime)
     {
         var gm = GameManager.instance;
         var zone = EolController.instance;
@@ -59,7 +65,8 @@ public sealed class MomentCapture
             level = gm.levelNo;
             fight = flight = landing = complete = settled = diamond = dissolving = false;
             dissolves = 0;
-            launchedAt = landedAt = eolAt = diamondAt = -1f;
+            launchedAt = landedAt = diamondAt = -1f;
+            eolFor = 0f;
             hazards.Clear();
             GameObject.FindObjectsOfType(hazards);
             lastAlong.Clear();
@@ -81,12 +88,14 @@ public sealed class MomentCapture
         if (!landing && landedAt >= 0f && realTime - landedAt >= LandingAfter) Take(window, gm, "landing", ref landing);
 
         var card = CardController.instance;
-        // The panel is up from the moment the card is at the end until a choice is made.
-        if (card is { isEol: true }) { if (eolAt < 0f) eolAt = realTime; }
-        else if (eolAt >= 0f) complete = settled = true;
-        if (!complete && eolAt >= 0f && realTime - eolAt >= CompleteAfter) Take(window, gm, "complete", ref complete);
+        // The panel is up from the moment the card is at the end until a choice is made; an interstitial
+        // may cover it for a while first.
+        bool adUp = Tessaly.instance is { ShowingAd: not Tessaly.AdKind.None };
+        if (card is { isEol: true }) { if (!adUp) eolFor += realTime - lastTime; }
+        else if (eolFor > 0f) complete = settled = true;
+        if (!complete && eolFor >= CompleteAfter) Take(window, gm, "complete", ref complete);
         // A player who looks a little longer: the camera is back from the platforms by then.
-        if (!settled && eolAt >= 0f && realTime - eolAt >= CompleteSettled) Take(window, gm, "complete-settled", ref settled);
+        if (!settled && eolFor >= CompleteSettled) Take(window, gm, "complete-settled", ref settled);
 
         if (card is null || gm.IsEol || zone.isFightTriggered) return;
         Approaches(window, gm, card);
@@ -99,7 +108,8 @@ public sealed class MomentCapture
             bool unused = false;
             Take(window, gm, "dissolve" + (++dissolves), ref unused);
         }
-        if (card.cardColor != Diamond || !gm.HasStarted) diamondAt = -1f;
+        // Diamond and whole: not in the middle of a dissolve.
+        if (card.cardColor != Diamond || !gm.HasStarted || fade > CardController.FadeVisible + 0.01f) diamondAt = -1f;
         else if (diamondAt < 0f) diamondAt = realTime;
         if (!diamond && diamondAt >= 0f && realTime - diamondAt >= DiamondAfter) Take(window, gm, "diamond", ref diamond);
     }

@@ -13,8 +13,11 @@ public sealed partial class EolController
     public const string HideHealthText = "Hide Health Text Animation";
     public const string HideFightTutorial = "Hide Fight Tutorial Animation";
 
-    /// <summary>How far the album deck rises out of the fighters' way, local units.</summary>
-    public const float DeckLift = 4f;
+    /// <summary>
+    /// How far the album deck rises out of the fighters' way, local units: above the whole picture of the
+    /// fight and of the flight, whose camera passes under the deck as it follows the boss down the platforms.
+    /// </summary>
+    public const float DeckLift = 8f;
 
     /// <summary>Plays one clip of the fight overlay.</summary>
     public void FightingCanvasAnimation(string animationName) => fightingCanvasAnimation?.Play(animationName);
@@ -29,6 +32,8 @@ public sealed partial class EolController
         isFightTriggered = true;
         fightDuration = 0f;
         fightingCanvas?.SetActive(true);
+        // The key counter would sit on the album board above the fight; the coffer room shows its own keys.
+        CofferManager.instance?.ShowSideKeys(false);
 
         if (gm.eol_version == 1)
         {

@@ -28,8 +28,8 @@ public static class EndZoneObjects
     public static readonly Vector3 DeckPosition = new(0f, 1.2f, 6.5f);
 
     /// <summary>Where the album deck settles for the level-complete screen, and its scale there: the title fits under it.</summary>
-    public static Vector3 LevelCompleteDeckPosition = new(0f, 2.0f, 6.5f);
-    public static float LevelCompleteDeckScale = 0.72f;
+    public static readonly Vector3 LevelCompleteDeckPosition = new(0f, 2.0f, 6.5f);
+    public const float LevelCompleteDeckScale = 0.72f;
 
     /// <summary>From the given pop-up place of the deck to where this deck's origin goes.</summary>
     public static readonly Vector3 DeckPopUpShift = new(0.57f, -1.3f, 0f);

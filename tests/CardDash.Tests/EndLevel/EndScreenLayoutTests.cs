@@ -1,5 +1,7 @@
 using System.Numerics;
 using Engine;
+using CardDash.Tests.App;
+using CardDash.Tests.Runner;
 using Xunit.Abstractions;
 
 namespace CardDash.Tests.EndLevel;
@@ -39,6 +41,16 @@ public sealed class EndScreenLayoutTests(ITestOutputHelper output) : IDisposable
         return new UiRect(minX, minY, maxX - minX, maxY - minY);
     }
 
+    private enum Sight { Out, InFront, ThroughTheCamera }
+
+    // Whether a unit cube drawn with t's transform is in the view at all, and whether it reaches through the camera.
+    private static Sight Seen(Camera cam, Transform t)
+    {
+        var box = CameraBox.Of(cam, t, new Vector3(-0.5f), new Vector3(0.5f));
+        if (box.Max.Z <= cam.NearClip || !box.MeetsViewWithin(cam, box.Max.Z)) return Sight.Out;
+        return box.Min.Z <= cam.NearClip ? Sight.ThroughTheCamera : Sight.InFront;
+    }
+
     private static bool Cross(UiRect a, UiRect b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
@@ -50,19 +62,14 @@ public sealed class EndScreenLayoutTests(ITestOutputHelper output) : IDisposable
     [InlineData(3)]
     public void TheLevelCompleteScreenKeepsTitleBoardCardAndWheelApart(int seed)
     {
-        CardDash.Tests.Runner.RunnerWorld.ResetStatics();
-        var options = new GameOptions { Headless = true, Levels = 6, DataDir = dataDir, Seed = seed, Autoplay = true };
-        using var run = new GameRun(options, GameBoot.CreateDefault(), _ => { });
-        run.Start();
         var crossings = new List<string>();
         int looked = 0, wheels = 0, lastLevel = -1;
-        for (int f = 0; f < 60 * 60 * 24 && !run.IsOver; f++)
+        BotLevels.Play(dataDir, seed, 6, run =>
         {
-            run.Frame(GameOptions.FixedFrameTime);
             var card = CardController.instance;
             var cam = CameraHolder.instance?.mainCamera;
             int level = GameManager.instance?.levelNo ?? -1;
-            if (card is not { isEol: true } || cam is null || level == lastLevel) continue;
+            if (card is not { isEol: true } || cam is null || level == lastLevel) return;
             lastLevel = level;
             // A player who looks at the screen for a while: the bot's finger waits, the camera comes to rest.
             for (int i = 0; i < Settled * 60f; i++) run.Host.Step(GameOptions.FixedFrameTime);
@@ -92,9 +99,41 @@ public sealed class EndScreenLayoutTests(ITestOutputHelper output) : IDisposable
                 output.WriteLine($"  wheel x {wheel.X:F0}-{wheel.X + wheel.Width:F0} y {wheel.Y:F0}-{wheel.Y + wheel.Height:F0}");
                 if (Cross(wheel, held)) crossings.Add($"level {level}: the wheel lies on the card");
             }
-        }
+        });
         output.WriteLine($"{looked} level-complete screens, {wheels} with the wheel");
         Assert.True(looked >= 5);
+        Assert.True(crossings.Count == 0, string.Join("\n", crossings));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void DuringTheFightAndTheFlightTheRaisedBoardKeepsOffTheHudAndClearOfTheCamera(int seed)
+    {
+        var crossings = new HashSet<string>();
+        int frames = 0;
+        var lastRim = Vector3.Zero;
+        BotLevels.Play(dataDir, seed, 6, _ =>
+        {
+            var gm = GameManager.instance;
+            var cam = CameraHolder.instance?.mainCamera;
+            if (gm is not { playingState: GameManager.PlayingState.Fighting } || cam is null || EolController.instance?.eolCardDeck is not { } deck) return;
+            var rim = deck.Transform.Find("Board Rim")!;
+            // While it rises the board slides up behind the counters for a moment; once raised it keeps clear.
+            bool moving = rim.Position != lastRim;
+            lastRim = rim.Position;
+            if (moving) return;
+            var seen = Seen(cam, rim);
+            if (seen == Sight.Out) return;
+            frames++;
+            if (seen == Sight.ThroughTheCamera) { crossings.Add($"level {gm.levelNo}: the album board passes through the camera"); return; }
+            var board = Projected(cam, rim, Vector3.One);
+            for (int i = 0; i < HudPieces.Length; i++)
+                if (ShownRect(GameObject.Find(HudPieces[i])) is { } piece && Cross(piece, board))
+                    crossings.Add($"level {gm.levelNo}: {HudPieces[i]} lies on the album board (board {board.X:F0},{board.Y:F0} {board.Width:F0}x{board.Height:F0})");
+        });
+        output.WriteLine($"{frames} fight frames");
+        Assert.True(frames > 0);
         Assert.True(crossings.Count == 0, string.Join("\n", crossings));
     }
 }
