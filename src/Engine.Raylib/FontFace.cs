@@ -141,6 +141,12 @@ internal sealed class FontFace : IDisposable
                 Glyphs = glyphs, Recs = recs, Texture = RL.LoadTextureFromImage(atlas),
             };
             RL.UnloadImage(atlas);
+            // Text is drawn from the atlas; each glyph's own picture is not needed once it is packed.
+            for (int i = 0; i < codepoints.Length; i++)
+            {
+                RL.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = default;
+            }
             return font;
         }
     }
