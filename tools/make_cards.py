@@ -65,36 +65,24 @@ def nice(v):
     return float(round(v / mag) * mag)
 
 
-def course_value(c):
-    """The linear course value ladder at a (fractional) course level."""
-    v, k = 25.0, 0
-    while k + 1 <= c:
-        v *= 1.2 if k < 6 else 1.15 if k <= 16 else 1.1 if k <= 36 else 1.05
-        k += 1
-    m = 1.2 if k < 6 else 1.15 if k <= 16 else 1.1 if k <= 36 else 1.05
-    return v * m ** (c - k)
+# The linear card ladder follows the start value the upgrade shop sells: the first steps grow the value by
+# 1.8, as the shop's first steps do, and from there each card level costs LEVEL_STEP times the one before,
+# about what one start-value step adds on the way to the tens of thousands. One bought step is then about
+# one card level, and a x2 or /2 gate moves the card three levels, not a dozen.
+EARLY_STEP, EARLY_UNTIL = 1.8, 58.0
+LEVEL_STEP = 1.25
+# Above this the ladder climbs more gently: the shop's steps there add 5-10% a step, and the top levels,
+# the legendary and heirloom cards that packs and tournament finals hand out early, must stay a prize, not
+# a fortune that buys every upgrade for good.
+TOP_FROM, TOP_STEP = 20_000.0, 1.1
 
 
-# Card levels a course level is worth: each card level costs about 14% more than the one before, as the
-# course value grows 20%, 15%, 10% and then 5% a course level. A level of the game then climbs one or two
-# card levels, and a lucky or unlucky x2 gate moves the card about five levels, not twenty.
-LEVEL_STEP = 1.15
-
-
-def levels_per_course(c):
-    growth = 1.2 if c < 6 else 1.15 if c <= 16 else 1.1 if c <= 36 else 1.05
-    return math.log(growth) / math.log(LEVEL_STEP)
-
-
-def linear_course_of_level(k):
-    """The (fractional) course level at whose course value the k-th card level is priced."""
-    c, reached = 0.0, 1.0
-    while True:
-        step = levels_per_course(int(c))
-        if reached + step >= k:
-            return c + (k - reached) / step
-        reached += step
-        c += 1
+def linear_price_chain(count):
+    v, chain = 10.0, []
+    for _ in range(count):
+        chain.append(v)
+        v *= EARLY_STEP if v < EARLY_UNTIL else LEVEL_STEP if v < TOP_FROM else TOP_STEP
+    return chain
 
 
 def character_entry(ctype, cid, row, levels, stream_price, pre_unlocked=False):
@@ -134,13 +122,10 @@ def six_levels(ctype, cid, row, titles):
 def linear_levels(cid, row):
     name, display, count, env_offset = row[0], row[1], row[7], row[8]
     levels, last = [], 0.0
-    for k in range(count):
-        if k == 0:
-            price = 10.0
-        else:
-            price = nice(10 + 0.85 * course_value(linear_course_of_level(k)))
-            if price <= last:
-                price = nice(last * 1.05 + 1)
+    for k, raw in enumerate(linear_price_chain(count)):
+        price = nice(raw)
+        if price <= last:
+            price = nice(last * 1.05 + 1)
         last = price
         levels.append({
             "Name": f"{name}_{k}",

@@ -11,7 +11,9 @@ namespace Engine.Raylib;
 /// new characters, or a language's texts handed over in advance, adds them and the atlases are built
 /// again, so a face with tens of thousands of glyphs costs only what the game shows. A face for a script
 /// that needs shaping draws HarfBuzz's glyph ids through a copy of the face whose character map sends
-/// <see cref="SfntFile.GlyphBase"/> + id to glyph id.
+/// <see cref="SfntFile.GlyphBase"/> + id to glyph id. Atlases are rasterised and measured on the CPU and go
+/// to the GPU when first drawn, so text can be measured before the window's graphics context is at hand
+/// (the first scene is built while the window opens).
 /// </summary>
 internal sealed class FontFace : IDisposable
 {
@@ -26,6 +28,8 @@ internal sealed class FontFace : IDisposable
     private readonly float[] advance = new float[128];
     private readonly Dictionary<int, float> extraAdvance = new();
     private Font[] atlases = Array.Empty<Font>();
+    // The atlases' pictures (with their mip levels) until they are uploaded.
+    private Raylib_cs.Image[] pictures = Array.Empty<Raylib_cs.Image>();
     private bool dirty = true;
 
     public bool IsBuiltIn { get; }
@@ -101,14 +105,8 @@ internal sealed class FontFace : IDisposable
         Unload();
         var codepoints = wantedList.ToArray();
         atlases = new Font[AtlasSizes.Length];
-        for (int i = 0; i < AtlasSizes.Length; i++)
-        {
-            atlases[i] = LoadAtlas(AtlasSizes[i], codepoints);
-            var tex = atlases[i].Texture;
-            RL.GenTextureMipmaps(ref tex);
-            atlases[i].Texture = tex;
-            RL.SetTextureFilter(tex, TextureFilter.Trilinear);
-        }
+        pictures = new Raylib_cs.Image[AtlasSizes.Length];
+        for (int i = 0; i < AtlasSizes.Length; i++) atlases[i] = LoadAtlas(AtlasSizes[i], codepoints, out pictures[i]);
         glyphIndex.Clear();
         unsafe
         {
@@ -123,8 +121,9 @@ internal sealed class FontFace : IDisposable
     /// Devanagari's stacked conjuncts and signs stand taller than the font size, and rows of font-size
     /// height would run out of room and drop the last glyphs.
     /// </summary>
-    private unsafe Font LoadAtlas(int size, int[] codepoints)
+    private unsafe Font LoadAtlas(int size, int[] codepoints, out Raylib_cs.Image picture)
     {
+        picture = default;
         const int padding = 4;
         fixed (byte* bytes = data)
         fixed (int* cps = codepoints)
@@ -135,18 +134,20 @@ internal sealed class FontFace : IDisposable
             for (int i = 0; i < codepoints.Length; i++) tallest = Math.Max(tallest, glyphs[i].Image.Height);
             Rectangle* recs = null;
             var atlas = RL.GenImageFontAtlas(glyphs, &recs, codepoints.Length, tallest, padding, 0);
+            // Mipmapped for drawing smaller than the atlas; the levels go up with the picture.
+            BoxMipmaps.Add(ref atlas);
             var font = new Font
             {
                 BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = padding,
-                Glyphs = glyphs, Recs = recs, Texture = RL.LoadTextureFromImage(atlas),
+                Glyphs = glyphs, Recs = recs,
             };
-            RL.UnloadImage(atlas);
             // Text is drawn from the atlas; each glyph's own picture is not needed once it is packed.
             for (int i = 0; i < codepoints.Length; i++)
             {
                 RL.UnloadImage(glyphs[i].Image);
                 glyphs[i].Image = default;
             }
+            picture = atlas;
             return font;
         }
     }
@@ -180,6 +181,26 @@ internal sealed class FontFace : IDisposable
     private void Ready()
     {
         if (dirty || atlases.Length == 0) Build();
+    }
+
+    /// <summary>Builds the atlases for the characters wanted so far, if not built yet (no GPU needed).</summary>
+    public void Warm()
+    {
+        if (!IsBuiltIn) Ready();
+    }
+
+    // The atlases on the GPU, for drawing: uploaded the first time they are drawn after a build.
+    private unsafe void Uploaded()
+    {
+        Ready();
+        for (int i = 0; i < pictures.Length; i++)
+        {
+            if (pictures[i].Data == null) continue;
+            atlases[i].Texture = RL.LoadTextureFromImage(pictures[i]);
+            RL.SetTextureFilter(atlases[i].Texture, TextureFilter.Trilinear);
+            RL.UnloadImage(pictures[i]);
+            pictures[i] = default;
+        }
     }
 
     /// <summary>Advance of one character at size 1.</summary>
@@ -222,7 +243,7 @@ internal sealed class FontFace : IDisposable
     private void DrawOnce(string text, Vector2 pos, float size, Raylib_cs.Color color)
     {
         Ensure(text);
-        Ready();
+        Uploaded();
         var atlas = AtlasFor(size);
         if (shaper is not null)
         {
@@ -260,11 +281,19 @@ internal sealed class FontFace : IDisposable
         }
     }
 
-    private void Unload()
+    private unsafe void Unload()
     {
         if (IsBuiltIn) return;
-        foreach (var f in atlases) RL.UnloadFont(f);
+        for (int i = 0; i < atlases.Length; i++)
+        {
+            if (pictures[i].Data == null) { RL.UnloadFont(atlases[i]); continue; }
+            // Never uploaded: the glyphs, their boxes and the picture are freed without touching the GPU.
+            RL.UnloadFontData(atlases[i].Glyphs, atlases[i].GlyphCount);
+            RL.MemFree(atlases[i].Recs);
+            RL.UnloadImage(pictures[i]);
+        }
         atlases = Array.Empty<Font>();
+        pictures = Array.Empty<Raylib_cs.Image>();
     }
 
     public void Dispose()

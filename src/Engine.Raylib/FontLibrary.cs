@@ -8,18 +8,22 @@ namespace Engine.Raylib;
 public sealed class FontLibrary : IDisposable
 {
     private readonly FontFace regular, bold;
+    private readonly FontFile? regularFile, boldFile;
     private readonly Dictionary<string, FontFace> named = new();
     private readonly Dictionary<string, bool> present = new();
 
     public FontLibrary(Action<string>? log = null)
     {
-        var regularFile = FontLocator.FindFace("sans", false);
-        var boldFile = FontLocator.FindFace("sans", true) ?? regularFile;
+        regularFile = FontLocator.FindFace("sans", false);
+        boldFile = FontLocator.FindFace("sans", true) ?? regularFile;
         regular = new FontFace(regularFile);
         bold = boldFile == regularFile ? regular : new FontFace(boldFile);
         if (regular.IsBuiltIn) log?.Invoke("no TrueType font found on this system; using the built-in font");
         Description = regularFile?.Path ?? "built-in font";
     }
+
+    /// <summary>True when the machine has no TrueType font: the window's built-in font, which only exists once the window is open.</summary>
+    public bool IsBuiltIn => regular.IsBuiltIn;
 
     /// <summary>Which font file is in use, for the log.</summary>
     public string Description { get; }
@@ -34,7 +38,10 @@ public sealed class FontLibrary : IDisposable
             present[family] = file is not null || present.GetValueOrDefault(family);
             // A family whose bold is its regular file draws its bold by doubling the glyphs.
             bool emboldened = isBold && file is not null && file == FontLocator.FindFace(family, false);
-            face = file is null ? (isBold ? bold : regular) : new FontFace(file) { Emboldened = emboldened };
+            // A family that is the sans font itself (the Latin languages' family) shares its faces and their atlases.
+            face = file is null ? (isBold ? bold : regular)
+                : !emboldened && file == (isBold ? boldFile : regularFile) ? (isBold ? bold : regular)
+                : new FontFace(file) { Emboldened = emboldened };
             named[key] = face;
         }
         return face;
@@ -50,6 +57,13 @@ public sealed class FontLibrary : IDisposable
             present[family] = has;
         }
         return has;
+    }
+
+    /// <summary>Rasterises the sans faces' atlases now (on the CPU), not at the first text measured or drawn.</summary>
+    public void Warm()
+    {
+        regular.Warm();
+        if (!ReferenceEquals(bold, regular)) bold.Warm();
     }
 
     /// <summary>Adds the characters of <paramref name="text"/> to both weights of the family, ahead of drawing them.</summary>

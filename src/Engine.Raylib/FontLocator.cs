@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 
@@ -6,9 +7,29 @@ namespace Engine.Raylib;
 /// <summary>A font file and the face in it (non-zero only in a .ttc collection).</summary>
 public sealed record FontFile(string Path, int Index);
 
-/// <summary>Finds a TrueType font on this machine: fontconfig on Linux, the usual font folders elsewhere.</summary>
+/// <summary>
+/// Finds a TrueType font on this machine: fontconfig on Linux, the usual font folders elsewhere. Each
+/// family and weight is looked up once a run; <see cref="Prefetch"/> starts lookups on worker threads ahead
+/// of need (each asks fontconfig in a process of its own, some 10 ms), so they overlap the window's opening.
+/// </summary>
 public static class FontLocator
 {
+    private static readonly ConcurrentDictionary<(string Family, bool Bold), Lazy<FontFile?>> found = new();
+
+    /// <summary>Starts looking up these families, both weights, in the background; <see cref="FindFace"/> then waits for the answer.</summary>
+    public static void Prefetch(params string[] families)
+    {
+        foreach (var family in families)
+            foreach (bool bold in new[] { false, true })
+            {
+                var lookup = Lookup(family, bold);
+                if (!lookup.IsValueCreated) ThreadPool.UnsafeQueueUserWorkItem(static l => _ = l.Value, lookup, preferLocal: false);
+            }
+    }
+
+    private static Lazy<FontFile?> Lookup(string family, bool bold) =>
+        found.GetOrAdd((family, bold), static key => new Lazy<FontFile?>(() => Search(key.Family, key.Bold), LazyThreadSafetyMode.ExecutionAndPublication));
+
     /// <summary>A font file path for a family ("sans", "serif", a name) and weight, or null when none is found.</summary>
     public static string? Find(string family, bool bold) => FindFace(family, bold)?.Path;
 
@@ -17,7 +38,9 @@ public static class FontLocator
     /// lacks it. A generic family ("sans", "serif") takes whatever fontconfig offers; a named one must be
     /// that family, not fontconfig's stand-in for it.
     /// </summary>
-    public static FontFile? FindFace(string family, bool bold)
+    public static FontFile? FindFace(string family, bool bold) => Lookup(family, bold).Value;
+
+    private static FontFile? Search(string family, bool bold)
     {
         if (RuntimeInformation.IsOSPlatform(OSPlatform.Linux) || RuntimeInformation.IsOSPlatform(OSPlatform.FreeBSD))
         {

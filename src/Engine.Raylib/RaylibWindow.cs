@@ -31,8 +31,22 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>The letterboxed picture in window pixels.</summary>
     public Rectangle Viewport { get; private set; }
 
-    public RaylibWindow(WindowSettings settings, Vector2 virtualSize, Action<string>? log = null)
+    public RaylibWindow(WindowSettings settings, Vector2 virtualSize, Action<string>? log = null) : this(settings, virtualSize, null, log) { }
+
+    /// <summary>
+    /// Starts opening the window on a worker thread, drawing later with <paramref name="fonts"/> (which can
+    /// measure text meanwhile, and may still be being made): build the first scene, then <see cref="OpeningWindow.Join"/>.
+    /// </summary>
+    public static OpeningWindow OpenInBackground(WindowSettings settings, Vector2 virtualSize, Task<FontLibrary> fonts, Action<string>? log = null) =>
+        OpeningWindow.Start(settings, virtualSize, fonts, log);
+
+    /// <summary>Set when the graphics context was handed to another thread after opening (it is let go before the window closes).</summary>
+    internal bool ContextMoved { get; set; }
+
+    internal RaylibWindow(WindowSettings settings, Vector2 virtualSize, Task<FontLibrary>? fonts, Action<string>? log)
     {
+        // The sans faces are looked up while the window opens.
+        if (fonts is null) FontLocator.Prefetch("sans");
         // Without a display the window library fails deep inside native code; say so plainly instead.
         using (var display = DisplayProbe.Open()
             ?? throw new InvalidOperationException("no display to open a window on (set DISPLAY, run under xvfb-run, or use --headless)"))
@@ -44,14 +58,17 @@ public sealed class RaylibWindow : IDisposable
             RL.SetConfigFlags(flags);
             RL.InitWindow(settings.Width, settings.Height, settings.Title);
         }
+        StartupTrace.Mark("window: InitWindow");
         if (!RL.IsWindowReady()) throw new InvalidOperationException("could not open a window (is a display available?)");
         RL.SetExitKey(KeyboardKey.Null);
         if (settings.TargetFps > 0) RL.SetTargetFPS(settings.TargetFps);
         virtualWidth = (int)virtualSize.X;
         virtualHeight = (int)virtualSize.Y;
         shaders = new ShaderRegistry();
+        StartupTrace.Mark("window: built-in shaders");
         textures = new TextureCache();
-        Fonts = new FontLibrary(log);
+        Fonts = fonts?.GetAwaiter().GetResult() ?? new FontLibrary(log);
+        StartupTrace.Mark("window: fonts");
         labels = new LabelCache(Fonts);
         scene = new SceneRenderer(shaders, meshes, textures, labels);
         ui = new UiRenderer(Fonts, textures);
@@ -151,13 +168,16 @@ public sealed class RaylibWindow : IDisposable
         labels.Refresh(host.Render.Labels, host.Ui.DefaultFont);
         UpdateViewport();
         if (scene.Recording is { } rec) rec.Clear = RaylibConvert.ToColor(host.Render.Environment.SkyBottom);
+        StartupTrace.Mark("render: labels");
         RL.BeginDrawing();
         RL.ClearBackground(Letterbox);
         BeginPicture();
         var (w, h) = RenderSize;
         DrawFrame(host, w, h, PictureTop);
         EndPicture();
+        StartupTrace.Mark("render: drawn");
         RL.EndDrawing();
+        StartupTrace.Mark("render: shown");
         if (scene.Recording is not null) { recorded = scene.Recording; scene.Recording = null; }
         meshes.EndFrame();
         textures.EndFrame();
@@ -200,6 +220,7 @@ public sealed class RaylibWindow : IDisposable
         UseBlend();
         RL.ClearBackground(RaylibConvert.ToColor(host.Render.Environment.SkyBottom));
         scene.Draw(host, w, h, pictureTop);
+        StartupTrace.Mark("render: scene");
         UseBlend();
         Rlgl.PushMatrix();
         Rlgl.Scalef(w / (float)virtualWidth, h / (float)virtualHeight, 1f);
@@ -262,15 +283,23 @@ public sealed class RaylibWindow : IDisposable
         Viewport = new Rectangle((w - vw) * 0.5f, (h - vh) * 0.5f, vw, vh);
     }
 
-    public void Dispose()
+    public void Dispose() => Close(disposeFonts: true);
+
+    /// <summary>Closes the window but leaves its fonts to their owner (a window that opened for nothing and opens again).</summary>
+    internal void CloseKeepingFonts() => Close(disposeFonts: false);
+
+    private void Close(bool disposeFonts)
     {
         if (disposed) return;
         disposed = true;
         labels.Dispose();
         meshes.Dispose();
         textures.Dispose();
-        Fonts.Dispose();
+        if (disposeFonts) Fonts.Dispose();
         if (shotTarget.Id != 0) RL.UnloadRenderTexture(shotTarget);
+        // The window library would destroy a context still current here, on a thread it does not know has it,
+        // and then close the display under it: let it go first. Its objects go with the context.
+        if (ContextMoved) GlxContext.ReleaseHere();
         RL.CloseWindow();
     }
 }

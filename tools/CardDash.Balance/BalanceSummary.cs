@@ -16,7 +16,8 @@ public static class BalanceSummary
             }
             var last = list[^1];
             yield return $"{run.Key.Config} seed {run.Key.Seed}: {list.Count} levels, money ${last.Money:0}, card level {last.CardLevel}, " +
-                         $"card value ${last.CardValue:0}, biggest card-level climb {biggestClimb} (level {at})";
+                         $"card value ${last.CardValue:0}, next start-value step ${last.ValuePrice:0}, " +
+                         $"biggest card-level climb {biggestClimb} (level {at})";
         }
     }
 }

@@ -24,13 +24,13 @@ public static class LevelRecorder
             var config = o.RemoteConfig is null ? "default" : Path.GetFileNameWithoutExtension(o.RemoteConfig);
             double levelStart = 0;
             int cardLevel = 0, gates = 0, obstacles = 0;
-            double cardValue = 0, courseValue = 0;
+            double cardValue = 0, courseValue = 0, startValue = 0, valuePrice = 0, resell = 0, resellPrice = 0;
             LevelProgress.LevelCompleted += n =>
             {
                 var gm = GameManager.instance;
                 double now = run.Host.Time.Time;
                 var row = new LevelRow(config, o.Seed, n, gm?.Currency ?? 0, gm?.Gems ?? 0, gm?.keysOwned ?? 0,
-                    cardLevel, cardValue, courseValue, gates, obstacles, now - levelStart);
+                    cardLevel, cardValue, courseValue, gates, obstacles, now - levelStart, startValue, valuePrice, resell, resellPrice);
                 Console.WriteLine(RowMark + row.ToCsv());
                 levelStart = now;
                 gates = obstacles = 0;
@@ -42,6 +42,12 @@ public static class LevelRecorder
                 run.Frame(GameOptions.FixedFrameTime);
                 var gm = GameManager.instance;
                 var card = CardController.instance;
+                if (card?.cardData is { } data)
+                {
+                    // The shop's state of the card being played: what the next start-value and resell steps cost.
+                    var record = VariablesExtensions.GetCardType(data);
+                    (startValue, valuePrice, resell, resellPrice) = (record.valueLevel, record.valuePrice, record.resellLevel, record.resellPrice);
+                }
                 if (gm is null || card is null || gm.playingState == GameManager.PlayingState.Idle) continue;
                 if (gm.playingState is GameManager.PlayingState.Playing or GameManager.PlayingState.Eol or GameManager.PlayingState.Fighting)
                 {

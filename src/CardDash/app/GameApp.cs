@@ -1,3 +1,5 @@
+using Engine;
+
 namespace CardDash;
 
 /// <summary>From the command line to a finished run: parse, save commands, then headless or windowed play.</summary>
@@ -5,9 +7,12 @@ public static class GameApp
 {
     public static int Run(string[] args, GameBoot? boot = null)
     {
+        StartupTrace.Mark("main");
         var parsed = GameCommandLine.Parse(args);
         if (parsed.Options is not { } options) return parsed.ExitCode;
+        StartupTrace.Mark("options parsed");
         boot ??= GameBoot.CreateDefault();
+        StartupTrace.Mark("modules installed");
 
         if (options.DeleteSave || options.RewriteSave is not null)
         {
@@ -16,6 +21,7 @@ public static class GameApp
         }
 
         using var run = new GameRun(options, boot);
+        StartupTrace.Mark("host made");
         if (options.Headless)
         {
             run.Start();

@@ -9,6 +9,7 @@ public sealed class GameBoot
 {
     private readonly List<(string name, Action<GameContext> build)> scenes = new();
     private readonly List<Action<GameContext>> startupHooks = new();
+    private readonly List<Action> preparations = new();
     private readonly List<IAutoplayScreen> autoplayScreens = new();
 
     /// <summary>The scene the game opens with.</summary>
@@ -16,6 +17,7 @@ public sealed class GameBoot
 
     public IReadOnlyList<(string name, Action<GameContext> build)> Scenes => scenes;
     public IReadOnlyList<Action<GameContext>> StartupHooks => startupHooks;
+    public IReadOnlyList<Action> Preparations => preparations;
     public IReadOnlyList<IAutoplayScreen> AutoplayScreens => autoplayScreens;
 
     /// <summary>Runs for <c>--rewrite-save</c> and <c>--delete-save</c> instead of the game; returns the exit code.</summary>
@@ -32,6 +34,18 @@ public sealed class GameBoot
     public GameBoot OnStartup(Action<GameContext> hook)
     {
         startupHooks.Add(hook);
+        return this;
+    }
+
+    /// <summary>
+    /// Work that only makes shared data before the start-up hooks: authored content read and checked into the
+    /// loaders' results, sounds synthesised. Nothing of the host is touched, so a window run does each on a
+    /// worker thread while the window opens; a broken file still stops start-up with its one line (the first
+    /// in the order added).
+    /// </summary>
+    public GameBoot Prepare(Action work)
+    {
+        preparations.Add(work);
         return this;
     }
 

@@ -21,6 +21,7 @@ public static class GameCommandLine
         Description = "Save one PNG every S seconds of game time into DIR", HelpName = "S DIR",
         Arity = new ArgumentArity(2, 2), AllowMultipleArgumentsPerToken = true,
     };
+    private static readonly Option<string> CaptureMoments = new("--capture-moments") { Description = "Developer: save a PNG at each moment of a level's finale (fight, flight, landing, complete) and at dissolves into DIR", HelpName = "DIR" };
     private static readonly Option<string> WindowSize = new("--window-size") { Description = "Window size in pixels (default 540x960)", HelpName = "WxH" };
     private static readonly Option<bool> Dev = new("--dev") { Description = "Developer mode" };
     private static readonly Option<string> Scene = new("--scene") { Description = "Start in another scene (e.g. \"Card Gallery\")", HelpName = "NAME" };
@@ -40,7 +41,7 @@ public static class GameCommandLine
         var root = new RootCommand("CardDash: a one-finger 3D runner with cards to collect.");
         root.Options.Add(DataDir); root.Options.Add(RemoteConfig); root.Options.Add(Headless); root.Options.Add(Seconds);
         root.Options.Add(Levels); root.Options.Add(Autoplay); root.Options.Add(Seed); root.Options.Add(FixedStep);
-        root.Options.Add(Offline); root.Options.Add(Screenshot); root.Options.Add(ScreenshotEvery); root.Options.Add(WindowSize);
+        root.Options.Add(Offline); root.Options.Add(Screenshot); root.Options.Add(ScreenshotEvery); root.Options.Add(CaptureMoments); root.Options.Add(WindowSize);
         root.Options.Add(Dev); root.Options.Add(Scene); root.Options.Add(Theme); root.Options.Add(NoAds); root.Options.Add(NoAdsReady); root.Options.Add(RewriteSave); root.Options.Add(DeleteSave); root.Options.Add(Now);
         root.Options.Add(EolVersion);
         return root;
@@ -142,7 +143,12 @@ public static class GameCommandLine
                 throw new FormatException($"--window-size: '{size}' is not WIDTHxHEIGHT (each at least 64)");
             o = o with { WindowWidth = w, WindowHeight = h };
         }
-        if (o.Headless && (o.Screenshot is not null || o.ScreenshotEvery is not null))
+        if (r.GetValue(CaptureMoments) is { } moments)
+        {
+            if (string.IsNullOrWhiteSpace(moments)) throw new FormatException("--capture-moments: the folder name is empty");
+            o = o with { CaptureMomentsDir = moments };
+        }
+        if (o.Headless && (o.Screenshot is not null || o.ScreenshotEvery is not null || o.CaptureMomentsDir is not null))
             throw new FormatException("screenshots need the window; leave out --headless");
         return o;
     }

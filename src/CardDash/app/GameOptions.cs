@@ -32,6 +32,9 @@ public sealed record GameOptions
     public float? ScreenshotEvery { get; init; }
     public string? ScreenshotDir { get; init; }
 
+    /// <summary>Developer: a PNG at each moment of a level worth looking at, into this folder.</summary>
+    public string? CaptureMomentsDir { get; init; }
+
     /// <summary>Window size in window pixels.</summary>
     public int WindowWidth { get; init; } = 540;
     public int WindowHeight { get; init; } = 960;

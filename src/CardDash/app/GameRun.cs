@@ -43,9 +43,34 @@ public sealed class GameRun : IDisposable
     public AutoplayWatchdog? Watchdog { get; }
     public Action<string> Log { get; }
 
-    /// <summary>Registers the scenes, runs the start-up hooks and loads the start scene.</summary>
+    private Task[]? prepared;
+
+    /// <summary>
+    /// Starts the boot's preparations (content read and checked, sounds synthesised) on worker threads, each on
+    /// its own (a loader that needs another's result waits for it); <see cref="Start"/> waits for them all.
+    /// </summary>
+    public void PrepareInBackground()
+    {
+        prepared ??= Boot.Preparations.Select(Task.Run).ToArray();
+    }
+
+    private void Prepare()
+    {
+        if (prepared is null)
+        {
+            foreach (var work in Boot.Preparations) work();
+            return;
+        }
+        // The first broken file in the order the work was added is told, as when it ran step by step; its
+        // own exception, not the task's wrapper, so it prints as one line.
+        foreach (var task in prepared) task.GetAwaiter().GetResult();
+    }
+
+    /// <summary>Prepares the shared data (or waits for it), registers the scenes, runs the start-up hooks and loads the start scene.</summary>
     public void Start()
     {
+        Prepare();
+        StartupTrace.Mark("content checked, sounds made");
         try { Directory.CreateDirectory(Options.DataDir); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -57,7 +82,9 @@ public sealed class GameRun : IDisposable
             var b = build;
             Host.Scenes.Register(name, () => b(Context));
         }
+        StartupTrace.Mark("scenes registered");
         foreach (var hook in Boot.StartupHooks) hook(Context);
+        StartupTrace.Mark("start-up hooks run");
         var first = Options.Scene ?? Boot.StartScene;
         if (!Host.Scenes.IsRegistered(first)) throw new GameBootException($"no scene named '{first}' to start with");
         Host.Scenes.LoadNow(first);

@@ -12,29 +12,107 @@ public static class WindowLoop
     /// <summary>Longest real frame the game steps at once (after a hitch the game slows rather than jumps).</summary>
     private const float MaxFrameTime = 0.1f;
 
+    /// <summary>
+    /// Opens the window on a worker thread while this thread builds the first scene: the game's objects are
+    /// made here, as in a run without a window, and the window is joined before the first frame. Text is
+    /// measured meanwhile with the fonts the window will draw with. Sound is installed before the scene
+    /// loads (its objects make and play sounds as they start).
+    /// </summary>
+    private static (RaylibWindow, RaylibAudioBackend) OpenWhileBuilding(GameRun run, out bool firstStepped)
+    {
+        firstStepped = false;
+        var o = run.Options;
+        var settings = new WindowSettings { Width = o.WindowWidth, Height = o.WindowHeight };
+        // The fonts are found (fontconfig, in processes of their own), read and their atlases rasterised on a
+        // worker too; nothing measures or draws with them before the task is done.
+        var fontsMade = Task.Run(() =>
+        {
+            var made = new FontLibrary(run.Log);
+            if (!made.IsBuiltIn) made.Warm();
+            return made;
+        });
+        var opening = RaylibWindow.OpenInBackground(settings, run.Host.Render.VirtualSize, fontsMade, run.Log);
+        RaylibWindow? window = null;
+        RaylibAudioBackend? audio = null;
+        try
+        {
+            audio = new RaylibAudioBackend();
+            run.Host.Audio.InstallBackend(audio);
+            run.Host.Device.Platform = OperatingSystem.IsWindows() ? RuntimePlatform.WindowsDesktop
+                : OperatingSystem.IsMacOS() ? RuntimePlatform.MacDesktop : RuntimePlatform.LinuxDesktop;
+            // The first text measured waits for the fonts; a machine without a TrueType font measures with the
+            // window's own font, which needs the window first.
+            run.Host.Ui.TextMeasurer = new RaylibTextMeasurer(fontsMade, () => opening.Join());
+            run.Start();
+            StartupTrace.Mark("first scene built");
+            // The first frame is stepped while the window may still be opening. Its input would be empty
+            // anyway: no key is down and the mouse has not been seen before the window's first events, and a
+            // pointer that is up and never was starts no touch. Its frame time is the fixed one.
+            if (!opening.IsJoined && !run.IsOver)
+            {
+                run.Frame(GameOptions.FixedFrameTime);
+                firstStepped = true;
+                StartupTrace.Mark("first update");
+            }
+            if (!opening.IsJoined)
+            {
+                // Perhaps still waiting for the window: the first frame's pictures are painted, on every core, meanwhile.
+                if (firstStepped) PaintAhead.NextFrame(run.Host);
+                StartupTrace.Mark("painted ahead");
+            }
+            // The measurer already measures with the window's fonts: texts laid out so far stay laid out.
+            window = opening.Join();
+            StartupTrace.Mark("window open");
+            return (window, audio);
+        }
+        catch
+        {
+            // The window still closes (and sound stops) before the failure is told.
+            run.Host.Audio.InstallBackend(null);
+            audio?.Dispose();
+            if (window is not null) window.Dispose();
+            else
+            {
+                // A window that failed to open says so itself; the failure told is the first one.
+                try { opening.Join().Dispose(); }
+                catch (Exception) { if (fontsMade.IsCompletedSuccessfully) fontsMade.Result.Dispose(); }
+            }
+            throw;
+        }
+    }
+
     public static int Run(GameRun run)
     {
         var o = run.Options;
-        using var window = new RaylibWindow(new WindowSettings { Width = o.WindowWidth, Height = o.WindowHeight }, run.Host.Render.VirtualSize, run.Log);
-        window.Attach(run.Host);
-        using var audio = new RaylibAudioBackend();
-        run.Host.Audio.InstallBackend(audio);
-        run.Host.Device.Platform = OperatingSystem.IsWindows() ? RuntimePlatform.WindowsDesktop
-            : OperatingSystem.IsMacOS() ? RuntimePlatform.MacDesktop : RuntimePlatform.LinuxDesktop;
+        // The languages' fonts are looked up while the window opens; the first frame's labels and the
+        // settings panel need them.
+        FontLocator.Prefetch(["sans", .. CoreObjects.FontFamilies]);
+        run.PrepareInBackground();
+        var (opened, sound) = OpenWhileBuilding(run, out bool firstStepped);
+        using var window = opened;
+        using var audio = sound;
         run.Host.Device.OrientationSwapped += _ => window.SwapSize();
         WindowHooks.RaiseOpened(window, run);
-        run.Start();
+        StartupTrace.Mark("window hooks (shaders)");
 
         float nextShot = o.ScreenshotEvery ?? float.PositiveInfinity;
         int shotIndex = 0;
+        var moments = o.CaptureMomentsDir is null ? null : new MomentCapture(o.CaptureMomentsDir);
         bool first = true;
-        while (!window.CloseRequested && !run.IsOver)
+        // A first frame stepped while the window opened is drawn before the loop asks whether to go on.
+        while (firstStepped || (!window.CloseRequested && !run.IsOver))
         {
-            window.FeedInput(run.Host, mouse: run.Autoplay is null);
-            float dt = o.UsesFixedStep || first ? GameOptions.FixedFrameTime : Math.Clamp(window.FrameTime, 0f, MaxFrameTime);
-            run.Frame(dt);
+            if (!firstStepped)
+            {
+                window.FeedInput(run.Host, mouse: run.Autoplay is null);
+                float dt = o.UsesFixedStep || first ? GameOptions.FixedFrameTime : Math.Clamp(window.FrameTime, 0f, MaxFrameTime);
+                run.Frame(dt);
+                if (first) StartupTrace.Mark("first update");
+            }
+            firstStepped = false;
             window.Render(run.Host);
-            if (first) { first = false; WindowHooks.RaiseFirstFrame(); }
+            if (first) { first = false; StartupTrace.Finish("first frame shown"); WindowHooks.RaiseFirstFrame(); }
+            moments?.AfterFrame(window, run.Host.Time.UnscaledTime);
             if (run.Host.Time.UnscaledTime >= nextShot - 1e-4f)
             {
                 window.SaveScreenshot(Path.Combine(o.ScreenshotDir!, $"shot-{++shotIndex:D4}.png"));

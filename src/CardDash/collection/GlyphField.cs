@@ -37,21 +37,27 @@ internal static class GlyphField
 
     private static float[] Build(char ch)
     {
+        // The glyph's lit cells, found once: each sample then measures only those.
+        var on = new List<Vector2>(BitmapFont.GlyphWidth * BitmapFont.GlyphHeight);
+        for (int gy = 0; gy < BitmapFont.GlyphHeight; gy++)
+            for (int gx = 0; gx < BitmapFont.GlyphWidth; gx++)
+                if (BitmapFont.IsOn(ch, gx, gy)) on.Add(new Vector2(gx + 0.5f, gy + 0.5f));
         var f = new float[W * H];
-        for (int y = 0; y < H; y++)
+        // Rows are independent: a glyph is measured on every core (a card's name is painted in its first frame).
+        Parallel.For(0, H, y =>
+        {
             for (int x = 0; x < W; x++)
             {
-                float u = (x + 0.5f) / Res - Pad, v = (y + 0.5f) / Res - Pad;
+                var p = new Vector2((x + 0.5f) / Res - Pad, (y + 0.5f) / Res - Pad);
                 float best = Far;
-                for (int gy = 0; gy < BitmapFont.GlyphHeight; gy++)
-                    for (int gx = 0; gx < BitmapFont.GlyphWidth; gx++)
-                    {
-                        if (!BitmapFont.IsOn(ch, gx, gy)) continue;
-                        float d = PixelCanvas.RoundBox(new Vector2(u, v), new Vector2(gx + 0.5f, gy + 0.5f), new Vector2(0.6f), 0.2f);
-                        if (d < best) best = d;
-                    }
+                for (int i = 0; i < on.Count; i++)
+                {
+                    float d = PixelCanvas.RoundBox(p, on[i], new Vector2(0.6f), 0.2f);
+                    if (d < best) best = d;
+                }
                 f[y * W + x] = best;
             }
+        });
         return f;
     }
 }

@@ -21,6 +21,13 @@ public sealed class IconPainter
     public static Texture2D Shared(string name, Func<IconPainter, IconPainter> paint, int size = 128) =>
         shared.GetOrAdd(name, static (n, arg) => Texture2D.Painted(arg.size, arg.size, n, t => arg.paint(new IconPainter(t)).Finish()), (paint, size));
 
+    /// <summary>
+    /// A texture painted by <paramref name="paint"/> only when first drawn (and again should it be released): a
+    /// picture on a screen that is not showing costs nothing at start-up, and nothing in a headless run.
+    /// </summary>
+    public static Texture2D Later(int size, string name, Func<IconPainter, IconPainter> paint) =>
+        Texture2D.Painted(size, size, name, t => paint(new IconPainter(t)).Finish());
+
     private readonly Texture2D texture;
     private readonly int size;
     private readonly Color[] pixels;

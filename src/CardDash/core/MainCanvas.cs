@@ -103,9 +103,9 @@ public sealed class MainCanvas : Component, GameHooks.IHud
             ShowWriteFailure(save);
 
         var gm = GameManager.instance;
-        // While the card stands in the end zone the album board fills the top of the screen, where the gem
-        // counter is; the gems come back with the next screen. Only the changes are acted on.
-        bool atEndZone = CardController.instance is { isEol: true };
+        // From the fight on, while the card stands in the end zone, the album board fills the top of the
+        // screen, where the gem counter is; the gems come back with the next screen. Only the changes are acted on.
+        bool atEndZone = CardController.instance is { isEol: true } || gm is { playingState: GameManager.PlayingState.Fighting };
         if (HasStarted && gm is not null && atEndZone != gemsHiddenAtEndZone)
         {
             gemsHiddenAtEndZone = atEndZone;

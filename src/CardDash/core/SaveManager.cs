@@ -40,7 +40,8 @@ public sealed class SaveManager : Component, GameHooks.ISave
     public bool writeFailureUnseen;
 
     private SaveFiles? files;
-    private readonly SaveWriter writer = new();
+    // Made at the first write: every scene builds a save manager, and all but the first give way to the one that lives on.
+    private SaveWriter? writer;
 
     /// <summary>The file of this save, fixed when the manager is created from the configured save name.</summary>
     public SaveFiles Files => files ??= new SaveFiles(Host.Storage, (activeSave.saveName ?? "cardSave") + Extension);
@@ -79,7 +80,7 @@ public sealed class SaveManager : Component, GameHooks.ISave
             SavePlayerStats();
             try
             {
-                Files.Write(writer.Serialize(activeSave));
+                Files.Write((writer ??= new SaveWriter()).Serialize(activeSave));
                 writeFailure = null;
                 writeFailureReason = null;
             }

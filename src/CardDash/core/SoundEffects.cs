@@ -5,7 +5,51 @@ namespace CardDash;
 /// <summary>The game's twelve effects, synthesised at start so no sound files are needed.</summary>
 public static class SoundEffects
 {
-    public static AudioClip CardSpin()
+    // Each effect is synthesised once a run, ahead of need (see Prepare), and shared.
+    private static readonly Lazy<AudioClip> cardSpinClip = new(MakeCardSpin);
+    private static readonly Lazy<AudioClip> cardKeepClip = new(MakeCardKeep);
+    private static readonly Lazy<AudioClip> badGateClip = new(MakeBadGate);
+    private static readonly Lazy<AudioClip> cashClip = new(MakeCash);
+    private static readonly Lazy<AudioClip> gemClip = new(MakeGem);
+    private static readonly Lazy<AudioClip> battleDeckDrawClip = new(MakeBattleDeckDraw);
+    private static readonly Lazy<AudioClip> battleCardMergeClip = new(MakeBattleCardMerge);
+    private static readonly Lazy<AudioClip> battleHitClip = new(MakeBattleHit);
+    private static readonly Lazy<AudioClip> fightStartClip = new(MakeFightStart);
+    private static readonly Lazy<AudioClip> fightSpawnClip = new(MakeFightSpawn);
+    private static readonly Lazy<AudioClip> fightHitClip = new(MakeFightHit);
+    private static readonly Lazy<AudioClip> glassBreakClip = new(MakeGlassBreak);
+
+    public static AudioClip CardSpin() => cardSpinClip.Value;
+    public static AudioClip CardKeep() => cardKeepClip.Value;
+    public static AudioClip BadGate() => badGateClip.Value;
+    public static AudioClip Cash() => cashClip.Value;
+    public static AudioClip Gem() => gemClip.Value;
+    public static AudioClip BattleDeckDraw() => battleDeckDrawClip.Value;
+    public static AudioClip BattleCardMerge() => battleCardMergeClip.Value;
+    public static AudioClip BattleHit() => battleHitClip.Value;
+    public static AudioClip FightStart() => fightStartClip.Value;
+    public static AudioClip FightSpawn() => fightSpawnClip.Value;
+    public static AudioClip FightHit() => fightHitClip.Value;
+    public static AudioClip GlassBreak() => glassBreakClip.Value;
+
+    /// <summary>Synthesises every effect now (start-up does it on a worker while the window opens).</summary>
+    public static void Prepare()
+    {
+        _ = cardSpinClip.Value;
+        _ = cardKeepClip.Value;
+        _ = badGateClip.Value;
+        _ = cashClip.Value;
+        _ = gemClip.Value;
+        _ = battleDeckDrawClip.Value;
+        _ = battleCardMergeClip.Value;
+        _ = battleHitClip.Value;
+        _ = fightStartClip.Value;
+        _ = fightSpawnClip.Value;
+        _ = fightHitClip.Value;
+        _ = glassBreakClip.Value;
+    }
+
+    private static AudioClip MakeCardSpin()
     {
         // Whoosh: airy noise swelling and fading, with a faint rising glide.
         var air = LowPass(Synth.Noise(0.38f, 0.7f, seed: 11), 0.18f);
@@ -14,7 +58,7 @@ public static class SoundEffects
         return Synth.Clip("card spin", Synth.Mix(air, glide));
     }
 
-    public static AudioClip CardKeep()
+    private static AudioClip MakeCardKeep()
     {
         // A bright three-note chime upwards.
         return Synth.Clip("card keep", Synth.Concat(
@@ -23,7 +67,7 @@ public static class SoundEffects
             Bell(1568f, 0.3f, 0.55f)));
     }
 
-    public static AudioClip BadGate()
+    private static AudioClip MakeBadGate()
     {
         // Low, falling buzz.
         var buzz = Synth.Sweep(120f, 70f, 0.4f, SynthWave.Square, 0.35f);
@@ -31,7 +75,7 @@ public static class SoundEffects
         return Synth.Clip("bad gate", Synth.Envelope(Synth.Mix(buzz, body), 0.01f, 0.1f, 0.8f, 0.12f));
     }
 
-    public static AudioClip Cash()
+    private static AudioClip MakeCash()
     {
         // Coin ring: two high metallic strikes with a long shimmer.
         var first = Synth.Mix(Bell(1975.5f, 0.12f, 0.4f), Bell(2960f, 0.12f, 0.15f));
@@ -39,7 +83,7 @@ public static class SoundEffects
         return Synth.Clip("Cash SFX", Synth.Concat(first, second));
     }
 
-    public static AudioClip Gem()
+    private static AudioClip MakeGem()
     {
         // Sparkle: a quick glittering run up high.
         return Synth.Clip("Gem SFX", Synth.Concat(
@@ -50,7 +94,7 @@ public static class SoundEffects
             Bell(5274f, 0.25f, 0.3f)));
     }
 
-    public static AudioClip BattleDeckDraw()
+    private static AudioClip MakeBattleDeckDraw()
     {
         // Cards dealt: a run of short papery flicks.
         var parts = new float[5][];
@@ -63,7 +107,7 @@ public static class SoundEffects
         return Synth.Clip("Battle Deck Drawing", Synth.Concat(parts));
     }
 
-    public static AudioClip BattleCardMerge()
+    private static AudioClip MakeBattleCardMerge()
     {
         // Rising magical swell.
         var rise = Synth.Envelope(Synth.Sweep(330f, 1320f, 0.42f, SynthWave.Sine, 0.4f), 0.05f, 0.2f, 0.7f, 0.12f);
@@ -71,7 +115,7 @@ public static class SoundEffects
         return Synth.Clip("Battle Card Merge", Synth.Mix(rise, fifth));
     }
 
-    public static AudioClip BattleHit()
+    private static AudioClip MakeBattleHit()
     {
         // Punch: a short crack over a mid thump.
         var crack = Synth.Envelope(Synth.Noise(0.18f, 0.55f, seed: 5), 0.002f, 0.04f, 0.15f, 0.1f);
@@ -79,7 +123,7 @@ public static class SoundEffects
         return Synth.Clip("Battle Hit", Synth.Mix(crack, thump));
     }
 
-    public static AudioClip FightStart()
+    private static AudioClip MakeFightStart()
     {
         // Short fanfare.
         return Synth.Clip("Fight Start", Synth.Concat(
@@ -89,7 +133,7 @@ public static class SoundEffects
             Brass(784f, 0.3f)));
     }
 
-    public static AudioClip FightSpawn()
+    private static AudioClip MakeFightSpawn()
     {
         // Poof: a puff of noise with an upward pop.
         var puff = LowPass(Synth.Noise(0.3f, 0.6f, seed: 21), 0.25f);
@@ -98,7 +142,7 @@ public static class SoundEffects
         return Synth.Clip("Fight Spawn", Synth.Mix(puff, pop));
     }
 
-    public static AudioClip FightHit()
+    private static AudioClip MakeFightHit()
     {
         // Thud: a deep falling knock, dull and short.
         var knock = Synth.Envelope(Synth.Sweep(95f, 42f, 0.26f, SynthWave.Sine, 0.9f), 0.002f, 0.09f, 0.25f, 0.12f);
@@ -107,7 +151,7 @@ public static class SoundEffects
         return Synth.Clip("Fight Hit", Synth.Mix(knock, body));
     }
 
-    public static AudioClip GlassBreak()
+    private static AudioClip MakeGlassBreak()
     {
         // Shatter: a bright burst, then scattered high shards tinkling away.
         var burst = Synth.Envelope(Synth.Noise(0.6f, 0.7f, seed: 77), 0.001f, 0.08f, 0.12f, 0.4f);

@@ -13,8 +13,11 @@ public sealed partial class EolController
     public const string HideHealthText = "Hide Health Text Animation";
     public const string HideFightTutorial = "Hide Fight Tutorial Animation";
 
-    /// <summary>How far the album deck rises out of the fighters' way, local units.</summary>
-    public const float DeckLift = 4f;
+    /// <summary>
+    /// How far the album deck rises out of the fighters' way, local units: above the whole picture of the
+    /// fight and of the flight, whose camera passes under the deck as it follows the boss down the platforms.
+    /// </summary>
+    public const float DeckLift = 8f;
 
     /// <summary>Plays one clip of the fight overlay.</summary>
     public void FightingCanvasAnimation(string animationName) => fightingCanvasAnimation?.Play(animationName);
@@ -29,6 +32,8 @@ public sealed partial class EolController
         isFightTriggered = true;
         fightDuration = 0f;
         fightingCanvas?.SetActive(true);
+        // The key counter would sit on the album board above the fight; the coffer room shows its own keys.
+        CofferManager.instance?.ShowSideKeys(false);
 
         if (gm.eol_version == 1)
         {
@@ -63,21 +68,31 @@ public sealed partial class EolController
     {
         if (isEolTriggered) return;
         isEolTriggered = true;
+        var gm = GameManager.instance;
+        var card = CardController.instance;
+        bool levelComplete = collider is not null && collider.CompareTag(SceneTags.Card) && gm is not null && (gm.eol_version == 1 || !HasBattleRows);
         if (isFightTriggered)
         {
             FightingCanvasAnimation(HideHealthText);
             StartRoutine(PutAwayFightOverlay());
-            if (eolCardDeck is not null) eolCardDeck.Transform.TweenLocalMoveY(eolCardDeck.Transform.LocalPosition.Y - DeckLift, 1f);
+        }
+        if (eolCardDeck is not null)
+        {
+            var deck = eolCardDeck.Transform;
+            if (levelComplete && eolCardDeckLevelCompletePlace is { } place)
+            {
+                deck.TweenLocalMove(place, 1f);
+                deck.TweenScale(new Vector3(eolCardDeckLevelCompleteScale), 1f);
+            }
+            else if (isFightTriggered) deck.TweenLocalMoveY(deck.LocalPosition.Y - DeckLift, 1f);
         }
         if (hasWon)
             for (int i = 0; i < eolConfetti.Count; i++) eolConfetti[i].Play();
 
-        var gm = GameManager.instance;
-        var card = CardController.instance;
         if (collider is not null && collider.CompareTag(SceneTags.Card) && gm is not null)
         {
             // With fewer than three candidates there are no rows: the run ends here as in the default finish.
-            if (gm.eol_version == 1 || !HasBattleRows)
+            if (levelComplete)
             {
                 gm.IsEol = true;
                 PlayerController.instance?.Transform.TweenLocalMoveX(0f, 0.5f);

@@ -33,6 +33,13 @@ public sealed partial class EolController : Component
     /// board's pop-up point is meant to be (zero: the place as given).
     /// </summary>
     public Vector3 eolCardDeckPopUpShift;
+    /// <summary>
+    /// Where the album deck settles for the level-complete screen (local to the end zone) and how large:
+    /// higher and a little smaller than where it hangs over the road, so the screen's title fits between
+    /// the board and the card. Null: the deck comes back to where it hung.
+    /// </summary>
+    public Vector3? eolCardDeckLevelCompletePlace;
+    public float eolCardDeckLevelCompleteScale = 1f;
     public bool isEolTriggered;
     public bool isFightTriggered;
     public GameObject? eolBattleCardsHolder;

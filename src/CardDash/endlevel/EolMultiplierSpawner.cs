@@ -5,7 +5,9 @@ using Engine;
 namespace CardDash;
 
 /// <summary>
-/// Lays the multiplier stretch behind the fight arena, once, when it first becomes active: a row of
+/// Lays the multiplier stretch behind the fight arena, once, at the end of the frame it is first switched on
+/// in (while the level sets itself up, so the hundred platforms are built with the rest of the level, not in
+/// a frame of play): a row of
 /// numbered platforms (x1.0, x1.2, ...) along its local forward axis, a wall on every tenth platform
 /// (glass for the first two, brick after) and, from x3.0 on, a card chest on every tenth platform.
 /// </summary>
@@ -43,14 +45,29 @@ public sealed class EolMultiplierSpawner : Component, EolHooks.IMultipliers
 
     private static readonly Action<Transform> turnCameraToChest = static point => CameraHolder.instance?.CameraOnEnemyReachesChestEolEnd(point);
 
-    public override void OnEnable() => EolHooks.Multipliers = this;
+    private bool laid;
+
+    public override void OnEnable()
+    {
+        EolHooks.Multipliers = this;
+        if (laid) return;
+        laid = true;
+        StartRoutine(LayAtEndOfFrame());
+    }
+
+    // Laid at the end of the frame the stretch is switched on in: still with the level's set-up, and after
+    // everything else that frame builds, so the platforms join the world (and its draw order) as they
+    // always did, first in the next frame.
+    private IEnumerator LayAtEndOfFrame()
+    {
+        yield return Wait.EndOfFrame;
+        SpawnPlatforms();
+    }
 
     public override void OnDisable()
     {
         if (EolHooks.Multipliers == this) EolHooks.Multipliers = null;
     }
-
-    public override void OnStart() => SpawnPlatforms();
 
     /// <summary>Below this speed (units per second) the flying boss counts as at rest.</summary>
     public const float RestSpeed = 0.1f;

@@ -8,7 +8,7 @@ public static class MetaModule
 {
     public static void Install(GameBoot boot)
     {
-        boot.OnStartup(static context =>
+        boot.Prepare(static () =>
         {
             _ = MissionDataLoader.Shipped;
             _ = SkinCatalogueLoader.Shipped;

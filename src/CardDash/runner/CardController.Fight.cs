@@ -58,8 +58,12 @@ public sealed partial class CardController
         var gm = GameManager.instance;
         if (input is null || gm is null || gm.playingState != GameManager.PlayingState.Fighting) return;
         if (input.GetFingersCount() != 1 || input.GetFingerPhase(0, true) != TouchPhase.Began) return;
+        // A tap during the cooldown or after the knockout does nothing, so it starts no routine either.
+        if (!TakesFightTap) return;
         StartRoutine(PlayerFightingInput());
     }
+
+    private bool TakesFightTap => fightInputEnabled && !fightInputPressed && EolFightingController.instance is { } boss && !(boss.health <= 0f);
 
     private IEnumerator StartFight()
     {
@@ -137,8 +141,7 @@ public sealed partial class CardController
 
     private IEnumerator PlayerFightingInput()
     {
-        var boss = EolFightingController.instance;
-        if (!fightInputEnabled || fightInputPressed || boss is null || boss.health <= 0f) yield break;
+        if (!TakesFightTap) yield break;
         fightInputPressed = true;
         StartRoutine(PlayerHitButton());
         yield return TapCooldown();

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Engine;
 
@@ -6,9 +7,16 @@ namespace CardDash;
 /// <summary>
 /// The card's pieces as meshes: a thin rounded slab, its rounded faces and a frame band, all in the
 /// card's local space (centre at the origin, front facing -z). Texture v runs from the top (0) down (1).
+/// Each shape is built once and shared: nothing changes a mesh after it is built, and a level lays
+/// hundreds of cards (the album pages, the battle hands), which would otherwise rebuild the same meshes.
 /// </summary>
 public static class CardMeshes
 {
+    private static readonly ConcurrentDictionary<(float z, bool front, float alpha, string name, bool mirrored), Mesh> faces = new();
+    private static readonly ConcurrentDictionary<float, Mesh> frames = new();
+    private static readonly ConcurrentDictionary<(float width, float height), Mesh> pills = new();
+    private static readonly Lazy<Mesh> body = new(BuildBody);
+
     public const float Width = 0.6f;
     public const float Height = 0.85f;
     public const float Thickness = 0.03f;
@@ -20,7 +28,10 @@ public static class CardMeshes
     private const int CornerSegments = 6;
 
     /// <summary>A flat rounded face at depth <paramref name="z"/>, facing -z (front) or +z (back, its picture mirrored unless asked not to).</summary>
-    public static Mesh Face(float z, bool front, float alpha = 1f, string name = "card face", bool mirrored = true)
+    public static Mesh Face(float z, bool front, float alpha = 1f, string name = "card face", bool mirrored = true) =>
+        faces.GetOrAdd((z, front, alpha, name, mirrored), static k => BuildFace(k.z, k.front, k.alpha, k.name, k.mirrored));
+
+    private static Mesh BuildFace(float z, bool front, float alpha, string name, bool mirrored)
     {
         var outline = Outline(Width, Height, CornerRadius);
         var b = new MeshBuilder();
@@ -39,7 +50,9 @@ public static class CardMeshes
     }
 
     /// <summary>The band along the face's edge; textured as the whole face, so a frame picture lines up.</summary>
-    public static Mesh Frame(float z)
+    public static Mesh Frame(float z) => frames.GetOrAdd(z, static z => BuildFrame(z));
+
+    private static Mesh BuildFrame(float z)
     {
         float band = Width * FrameBand;
         var outer = Outline(Width, Height, CornerRadius);
@@ -59,7 +72,9 @@ public static class CardMeshes
     }
 
     /// <summary>The slab: rounded sides plus front and back caps.</summary>
-    public static Mesh Body()
+    public static Mesh Body() => body.Value;
+
+    private static Mesh BuildBody()
     {
         var outline = Outline(Width, Height, CornerRadius);
         float h = Thickness * 0.5f;
@@ -83,7 +98,9 @@ public static class CardMeshes
     }
 
     /// <summary>A pill of the given size facing -z, for labels such as the price tag.</summary>
-    public static Mesh Pill(float width, float height)
+    public static Mesh Pill(float width, float height) => pills.GetOrAdd((width, height), static k => BuildPill(k.width, k.height));
+
+    private static Mesh BuildPill(float width, float height)
     {
         var outline = Outline(width, height, height * 0.5f - 0.0005f);
         var b = new MeshBuilder();

@@ -82,13 +82,14 @@ public sealed partial class CollectablesController : Component
 
     /// <summary>
     /// The skin a pickup offers: the next one in line while the line has not reached
-    /// <paramref name="offerable"/>, else the lowest still locked skin below it; -1 when none.
+    /// <paramref name="offerable"/>, else the lowest still locked skin below it; -1 when none. The saved
+    /// skin flags (<c>handSkinLocks</c>) are true for an unlocked skin.
     /// </summary>
-    public static int ChooseSkin(IReadOnlyList<bool> locks, int toSpawn, int offerable)
+    public static int ChooseSkin(IReadOnlyList<bool> unlocked, int toSpawn, int offerable)
     {
         if (toSpawn < offerable) return toSpawn;
-        for (int i = 0; i < offerable && i < locks.Count; i++)
-            if (!locks[i]) return i;
+        for (int i = 0; i < offerable && i < unlocked.Count; i++)
+            if (!unlocked[i]) return i;
         return -1;
     }
 

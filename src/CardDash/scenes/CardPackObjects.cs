@@ -188,14 +188,15 @@ public static class CardPackObjects
             .Scale("Label", KeyInterpolation.Smooth, (0f, Vector3.One), (0.45f, new Vector3(1.08f)), (0.9f, Vector3.One)));
     }
 
-    /// <summary>The pack's still picture: the opening video's first frame, cut to the pack.</summary>
-    private static Texture2D PackPicture()
+    /// <summary>The pack's still picture: the opening video's first frame, cut to the pack; painted when first drawn.</summary>
+    private static Texture2D PackPicture() => Texture2D.Painted(150, 266, "Pack Picture", PaintPackPicture);
+
+    private static void PaintPackPicture(Texture2D picture)
     {
         var frame = new Texture2D(PackVideos.Width, PackVideos.Height, "Pack Frame");
         PackVideos.PaintOpening(0f, frame, PackVideos.PaletteOf(VariablesExtensions.PackCardType.Any));
         // Keep the pack, drop the backdrop: the pack box spans about 0.54 x 0.84 of the picture's width.
-        int w = 150, h = 266;
-        var picture = new Texture2D(w, h, "Pack Picture");
+        int w = picture.Width, h = picture.Height;
         int x0 = (PackVideos.Width - w) / 2, y0 = (int)(PackVideos.Height * 0.45f - PackVideos.Width * 0.05f) - h / 2;
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
@@ -206,7 +207,6 @@ public static class CardPackObjects
                 picture.SetPixel(x, y, c.WithAlpha(Math.Clamp(inside * 300f, 0f, 1f)));
             }
         picture.MarkChanged();
-        return picture;
     }
 
     private static GameObject BuildPack(string name, bool eol, bool free)
@@ -451,10 +451,11 @@ public static class CardPackObjects
     }
 
     /// <summary>A soft golden glow with twelve rays, fading out to the edge.</summary>
-    private static Texture2D Sunburst()
+    private static Texture2D Sunburst() => Texture2D.Painted(256, 256, "Sunburst", PaintSunburst);
+
+    private static void PaintSunburst(Texture2D texture)
     {
-        const int size = 256;
-        var texture = new Texture2D(size, size, "Sunburst");
+        int size = texture.Width;
         var gold = HudIcons.Gold;
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)
@@ -467,7 +468,6 @@ public static class CardPackObjects
                 texture.SetPixel(x, y, Color.LerpUnclamped(gold, Color.White, fade * fade * 0.6f).WithAlpha(alpha));
             }
         texture.MarkChanged();
-        return texture;
     }
 
     private static AnimatorController CardAnimations()

@@ -3,7 +3,10 @@ using Engine;
 
 namespace CardDash;
 
-/// <summary>The coffer room's pictures, painted once: a wooden coffer with gold trim and a keyhole, closed and open, and the key.</summary>
+/// <summary>
+/// The coffer room's pictures, painted once, when first drawn (the room is hidden at the start of a level,
+/// and a headless run never paints them): a wooden coffer with gold trim and a keyhole, closed and open, and the key.
+/// </summary>
 public static class CofferPictures
 {
     private static readonly Color WoodLight = Color.Hex("#B7743A");
@@ -14,17 +17,17 @@ public static class CofferPictures
     private static readonly Color Keyhole = Color.Hex("#1B1208");
     private static readonly Color Glow = Color.Hex("#FFF2A8");
 
-    private static readonly Lazy<Texture2D> closed = new(() => Coffer(open: false));
-    private static readonly Lazy<Texture2D> opened = new(() => Coffer(open: true));
-    private static readonly Lazy<Texture2D> key = new(PaintKey);
+    private static readonly Lazy<Texture2D> closed = new(() => Texture2D.Painted(256, 256, "Closed Coffer", t => Coffer(t, open: false)));
+    private static readonly Lazy<Texture2D> opened = new(() => Texture2D.Painted(256, 256, "Open Coffer", t => Coffer(t, open: true)));
+    private static readonly Lazy<Texture2D> key = new(() => Texture2D.Painted(128, 128, "Key", PaintKey));
 
     public static Texture2D Closed => closed.Value;
     public static Texture2D Open => opened.Value;
     public static Texture2D Key => key.Value;
 
-    private static Texture2D Coffer(bool open)
+    private static void Coffer(Texture2D target, bool open)
     {
-        var p = new IconPainter(256, open ? "Open Coffer" : "Closed Coffer");
+        var p = new IconPainter(target);
         // Shadow on the floor.
         p.RoundedBox(new(0.5f, 0.9f), new(0.42f, 0.04f), 0.04f, new Color(0f, 0f, 0f, 0.3f));
         if (open)
@@ -61,16 +64,16 @@ public static class CofferPictures
         p.Polygon([new(0.485f, 0.5f), new(0.515f, 0.5f), new(0.53f, 0.575f), new(0.47f, 0.575f)], Keyhole);
         // A glint on the lid.
         if (!open) p.Capsule(new(0.3f, 0.27f), new(0.42f, 0.24f), 0.012f, Color.White.WithAlpha(0.45f));
-        return p.Finish();
+        p.Finish();
     }
 
     // Keys are orange, as on the course.
     private static readonly Color KeyLight = Color.Hex("#FFB04A");
     private static readonly Color KeyDark = Color.Hex("#C8600E");
 
-    private static Texture2D PaintKey()
+    private static void PaintKey(Texture2D target)
     {
-        var p = new IconPainter(128, "Key");
+        var p = new IconPainter(target);
         p.Capsule(new(0.42f, 0.5f), new(0.9f, 0.5f), 0.095f, KeyDark);
         p.Capsule(new(0.42f, 0.5f), new(0.88f, 0.5f), 0.065f, KeyLight);
         p.RoundedBox(new(0.73f, 0.64f), new(0.05f, 0.1f), 0.02f, KeyDark);
@@ -81,6 +84,6 @@ public static class CofferPictures
         p.Circle(new(0.27f, 0.5f), 0.2f, KeyLight);
         p.Circle(new(0.27f, 0.5f), 0.085f, KeyDark);
         p.Capsule(new(0.15f, 0.42f), new(0.22f, 0.34f), 0.025f, Color.White.WithAlpha(0.6f));
-        return p.Finish();
+        p.Finish();
     }
 }

@@ -17,14 +17,14 @@ public static class CoreModule
         // here, inside the load's pause, keeps the memory of a long session flat instead of letting a few
         // left scenes pile up before the collector gets round to them.
         boot.OnStartup(static context => context.Host.Scenes.Loaded += static _ => GC.Collect());
-        // Broken content stops here, before any scene, with the catalogue's one-line message.
-        boot.OnStartup(static context => { _ = CardCatalogue.Shipped; });
-        // The same for the language files; from then on every built label with a key translates itself.
-        boot.OnStartup(static context =>
-        {
-            _ = LanguageFileReader.Shipped;
-            LocalizedLabels.Install(context.Host);
-        });
+        // Broken content stops start-up, before any scene, with the catalogue's one-line message; the same
+        // for the language files.
+        boot.Prepare(static () => _ = CardCatalogue.Shipped);
+        boot.Prepare(static () => _ = LanguageFileReader.Shipped);
+        // The sound effects are synthesised ahead of the audio controller that plays them.
+        boot.Prepare(SoundEffects.Prepare);
+        // From then on every built label with a key translates itself.
+        boot.OnStartup(static context => LocalizedLabels.Install(context.Host));
         // A developer view of the card faces, on its own (no HUD over it).
         boot.RegisterScene(CardGalleryScene.Name, static context => CardGalleryScene.Build(CardCatalogue.Shipped));
     }

@@ -52,18 +52,25 @@ public static class CoreObjects
         manager.cardBackSkinLocks = Locks(CardBackSkinCount);
     }
 
+    private const string LatinFont = "DejaVu Sans", DevanagariFont = "Lohit Devanagari", JapaneseFont = "Noto Sans CJK JP",
+        KoreanFont = "Noto Sans CJK KR", SimplifiedChineseFont = "Noto Sans CJK SC", TraditionalChineseFont = "Noto Sans CJK TC";
+
+    /// <summary>Every font family the languages use (the settings panel asks at its start which the machine has).</summary>
+    public static readonly string[] FontFamilies =
+        [LatinFont, DevanagariFont, JapaneseFont, KoreanFont, SimplifiedChineseFont, TraditionalChineseFont];
+
     /// <summary>
     /// Fonts by language: DejaVu Sans has the Polish letters and Cyrillic; Devanagari, Japanese, Korean and
     /// both Chinese scripts take their own faces. The 3D labels use the same.
     /// </summary>
     public static void ConfigureFonts(LocalizationManager lm)
     {
-        lm.englishFont = lm.polishFont = lm.russianFont = "DejaVu Sans";
-        lm.indianFont = "Lohit Devanagari";
-        lm.japaneseFont = "Noto Sans CJK JP";
-        lm.koreanFont = "Noto Sans CJK KR";
-        lm.chineseFont = "Noto Sans CJK SC";
-        lm.tiwaneseFont = "Noto Sans CJK TC";
+        lm.englishFont = lm.polishFont = lm.russianFont = LatinFont;
+        lm.indianFont = DevanagariFont;
+        lm.japaneseFont = JapaneseFont;
+        lm.koreanFont = KoreanFont;
+        lm.chineseFont = SimplifiedChineseFont;
+        lm.tiwaneseFont = TraditionalChineseFont;
         lm.englishFont3D = lm.englishFont; lm.polishFont3D = lm.polishFont; lm.russianFont3D = lm.russianFont;
         lm.indianFont3D = lm.indianFont; lm.japaneseFont3D = lm.japaneseFont; lm.koreanFont3D = lm.koreanFont;
         lm.chineseFont3D = lm.chineseFont; lm.tiwaneseFont3D = lm.tiwaneseFont;

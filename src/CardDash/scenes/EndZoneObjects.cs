@@ -27,6 +27,10 @@ public static class EndZoneObjects
     /// <summary>Where the album deck hangs, local to the end zone.</summary>
     public static readonly Vector3 DeckPosition = new(0f, 1.2f, 6.5f);
 
+    /// <summary>Where the album deck settles for the level-complete screen, and its scale there: the title fits under it.</summary>
+    public static readonly Vector3 LevelCompleteDeckPosition = new(0f, 2.0f, 6.5f);
+    public const float LevelCompleteDeckScale = 0.72f;
+
     /// <summary>From the given pop-up place of the deck to where this deck's origin goes.</summary>
     public static readonly Vector3 DeckPopUpShift = new(0.57f, -1.3f, 0f);
 
@@ -108,6 +112,8 @@ public static class EndZoneObjects
         // This deck stands on its bottom middle: popped up after a lost row it should rise from the road
         // behind the stopped card, centred on it, rather than hang high to its left.
         eol.eolCardDeckPopUpShift = DeckPopUpShift;
+        eol.eolCardDeckLevelCompletePlace = LevelCompleteDeckPosition;
+        eol.eolCardDeckLevelCompleteScale = LevelCompleteDeckScale;
         eol.eolMultiplierWalls = walls;
         eol.eolBattleCardsHolder = rows;
         eol.eolBattleCardsRowTemplate = BattleRowObjects.Row;

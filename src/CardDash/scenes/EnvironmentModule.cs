@@ -9,7 +9,7 @@ public static class EnvironmentModule
     public static void Install(GameBoot boot)
     {
         // A broken theme file stops here with its one-line message, before any scene is built.
-        boot.OnStartup(static context => { _ = EnvironmentsLoader.Shipped; });
+        boot.Prepare(static () => _ = EnvironmentsLoader.Shipped);
         boot.RegisterScene(EnvironmentViewerScene.Name, EnvironmentViewerScene.Build);
         boot.OnStartup(static context =>
         {

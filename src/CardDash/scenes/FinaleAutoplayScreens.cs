@@ -1,13 +1,20 @@
 namespace CardDash;
 
 /// <summary>
-/// How the bot shops on the start screen: from level 3 it presses the start-value or resell button once
-/// or twice per level before it sets off (a free button plays its video first).
+/// How the bot shops on the start screen, as a player with money does: it buys whichever of the start value
+/// and the resell step is cheaper while the money covers it and leaves enough for a tournament's entry fee,
+/// up to the shop's own allowance of purchases per visit. A free (video) step it takes only now and then,
+/// on about one visit in three.
 /// </summary>
 internal sealed class ShopAutoplayScreen : IAutoplayScreen
 {
+    // More presses than a visit can use (two kinds, three purchases each, one free step that starts a
+    // kind's allowance over): a press that changed nothing cannot keep the bot on the start screen.
+    private const int PressesPerVisit = 12;
+
     private int plannedLevel = -1;
     private int pressesLeft;
+    private bool freeStepLeft;
 
     public string Name => "upgrade shop";
 
@@ -16,22 +23,56 @@ internal sealed class ShopAutoplayScreen : IAutoplayScreen
         var gm = GameManager.instance;
         var card = CardController.instance;
         if (context.SceneName != GameManager.RunnerScene || gm is not { playingState: GameManager.PlayingState.Idle }) return false;
-        if (card is not { shopPanel.ActiveInHierarchy: true, cardData: not null } || card.cardLoadingScreen is { ActiveSelf: true }) return false;
+        if (card is not { shopPanel.ActiveInHierarchy: true, cardData: not null } || !AutoplayScreens.HomeIsQuiet()) return false;
         if (plannedLevel != gm.levelNo)
         {
             plannedLevel = gm.levelNo;
-            pressesLeft = 1 + context.Random.Next(2);
+            pressesLeft = PressesPerVisit;
+            freeStepLeft = context.Random.Next(3) == 0;
         }
-        return pressesLeft > 0;
+        return pressesLeft > 0 && NextButton(gm, card) is not null;
     }
 
     public void Act(AutoplayContext context)
     {
         pressesLeft--;
-        string button = context.Random.Next(3) == 0 ? LevelCompleteObjects.ResellButtonName : LevelCompleteObjects.ValueButtonName;
+        var gm = GameManager.instance!;
+        var card = CardController.instance!;
+        string? button = NextButton(gm, card);
+        if (button is null) return;
+        if (!Buyable(gm, card, button)) freeStepLeft = false;
+        context.Finger.Wait(20 + context.Random.Next(20));
         context.TapButton(button);
-        context.Finger.Wait(40);
+        context.Finger.Wait(20);
     }
+
+    /// <summary>The button the bot presses next, or null when it is done shopping for this visit.</summary>
+    private string? NextButton(GameManager gm, CardController card)
+    {
+        var record = VariablesExtensions.GetCardType(card.cardData!);
+        bool value = Buyable(gm, card, LevelCompleteObjects.ValueButtonName);
+        bool resell = Buyable(gm, card, LevelCompleteObjects.ResellButtonName);
+        if (value && resell) return record.resellPrice < record.valuePrice ? LevelCompleteObjects.ResellButtonName : LevelCompleteObjects.ValueButtonName;
+        if (value) return LevelCompleteObjects.ValueButtonName;
+        if (resell) return LevelCompleteObjects.ResellButtonName;
+        if (!freeStepLeft) return null;
+        if (Look(gm, record, LevelCompleteObjects.ValueButtonName) == CardController.ShopLook.Free) return LevelCompleteObjects.ValueButtonName;
+        if (Look(gm, record, LevelCompleteObjects.ResellButtonName) == CardController.ShopLook.Free) return LevelCompleteObjects.ResellButtonName;
+        return null;
+    }
+
+    /// <summary>The button offers a purchase and paying it still leaves the tournament's entry fee.</summary>
+    private static bool Buyable(GameManager gm, CardController card, string button)
+    {
+        var record = VariablesExtensions.GetCardType(card.cardData!);
+        float price = button == LevelCompleteObjects.ValueButtonName ? record.valuePrice : record.resellPrice;
+        return Look(gm, record, button) == CardController.ShopLook.Buy && gm.Currency - price >= TournamentRules.EntryFee(gm.battlesLevelNo);
+    }
+
+    private static CardController.ShopLook Look(GameManager gm, CardVariables record, string button) =>
+        button == LevelCompleteObjects.ValueButtonName
+            ? CardController.ShopButtonLook(gm, record.valuePrice, gm.startValueButtonClickedAmount)
+            : CardController.ShopButtonLook(gm, record.resellPrice, gm.resellButtonClickedAmount);
 }
 
 /// <summary>

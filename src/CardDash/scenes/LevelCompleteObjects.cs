@@ -28,6 +28,9 @@ public static class LevelCompleteObjects
     /// <summary>Where the two choices of a row stand, left and right of the middle.</summary>
     public const float ChoiceX = 255f;
 
+    /// <summary>A choice's caption line under its button, clear of the banner.</summary>
+    private const float UnderButton = -90f;
+
     // The start screen's two upgrade columns keep to the screen's edges, a little smaller, so the card
     // held in the middle stays in view.
     private const float ShopColumnScale = 0.72f;
@@ -190,12 +193,12 @@ public static class LevelCompleteObjects
     {
         var panel = UiFactory.Rect(root, "Eol Panel");
         // Below the end zone's album board, which fills the top of the picture at the end of a level.
-        var header = Place(panel.Transform, "Header", new Vector2(0.5f, 1f), new Vector2(0f, -600f), new Vector2(820f, 150f));
-        var pill = UiFactory.Panel(header.Transform, "Pill", Teal, new Vector2(820f, 150f), cornerRadius: 75f);
+        var header = Place(panel.Transform, "Header", new Vector2(0.5f, 1f), new Vector2(0f, -574f), new Vector2(700f, 104f));
+        var pill = UiFactory.Panel(header.Transform, "Pill", Teal, new Vector2(700f, 104f), cornerRadius: 52f);
         pill.RaycastTarget = false;
         pill.OutlineWidth = 3f;
         pill.OutlineColor = Image.Darker(Teal, 0.5f);
-        Outlined(pill.RectTransform!, "Title", "LEVEL COMPLETE!", 80f, Color.White, 5f).Wrap = false;
+        Outlined(pill.RectTransform!, "Title", "LEVEL COMPLETE!", 64f, Color.White, 4f).Wrap = false;
 
         var row = Place(panel.Transform, "Choices", new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(1080f, 700f));
 
@@ -207,7 +210,8 @@ public static class LevelCompleteObjects
         }, 76f);
         keepButton.GetComponent<Image>()!.Texture = Face(Green, "Keep Face");
         keepButton.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(440f, 180f));
-        Caption(keep.Transform, "Into your album", 190f);
+        // Under the button: above it the caption would sit on the hand below the card.
+        Caption(keep.Transform, "Into your album", UnderButton);
         card.keepPanel = keep.GameObject;
         card.keepButton = keepButton;
         card.keepButtonText = keepButton.GetComponentInChildren<Text>();
@@ -234,7 +238,7 @@ public static class LevelCompleteObjects
         var label = upgradeButton.GetComponentInChildren<Text>()!.RectTransform!;
         label.Stretch(left: 96f);
         VideoBadge(upgradeButton.Transform, new Vector2(20f, 0f));
-        Caption(upgrade.Transform, "Level up your card", 190f);
+        Caption(upgrade.Transform, "Level up your card", UnderButton);
         card.upgradePanel = upgrade.GameObject;
 
         card.eolPanel = panel.GameObject;
@@ -252,8 +256,8 @@ public static class LevelCompleteObjects
         BuildWheelDisc(panel.Transform, wheel);
         // The running card stands in the middle of the screen: the wheel keeps to its right, a little smaller.
         var disc = panel.Transform.Find("Wheel")!.GetComponent<RectTransform>()!;
-        disc.Transform.LocalScale = new Vector3(0.82f, 0.82f, 1f);
-        disc.AnchoredPosition = new Vector2(45f, -50f);
+        disc.Transform.LocalScale = new Vector3(0.78f, 0.78f, 1f);
+        disc.AnchoredPosition = new Vector2(80f, -50f);
 
         var claim = UiFactory.Button(panel.Transform, WheelClaimButtonName, "", new Vector2(460f, 170f), Color.White, () =>
         {

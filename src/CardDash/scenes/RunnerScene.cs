@@ -20,7 +20,7 @@ public static class RunnerScene
     public static void Install(GameBoot boot)
     {
         // Broken course layouts stop here with their one-line message, before any scene is built.
-        boot.OnStartup(static context => { _ = CourseLayoutsLoader.Shipped; });
+        boot.Prepare(static () => _ = CourseLayoutsLoader.Shipped);
         boot.RegisterScene(GameManager.RunnerScene, Build);
         boot.AddAutoplayScreen(new FightAutoplayScreen());
         boot.AddAutoplayScreen(new RunnerAutoplayScreen());

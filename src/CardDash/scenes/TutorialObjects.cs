@@ -87,7 +87,7 @@ public static class TutorialObjects
     private const float MessageShown = -300f;
 
     private static Texture2D RingTexture() =>
-        new IconPainter(128, "Hold Ring").Arc(new Vector2(0.5f, 0.5f), 0.42f, 0.07f, 0f, 360f, Color.White).Finish();
+        IconPainter.Later(128, "Hold Ring", static p => p.Arc(new Vector2(0.5f, 0.5f), 0.42f, 0.07f, 0f, 360f, Color.White));
 
     /// <summary>One state per gesture, each a loop; any state goes to a gesture on its trigger.</summary>
     private static AnimatorController GestureController()

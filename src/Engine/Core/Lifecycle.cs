@@ -21,6 +21,7 @@ public sealed class Lifecycle
     private readonly List<Component> destroyComponents = new(16);
     private readonly List<(EngineObject target, float at)> delayed = new(16);
     private readonly List<GameObject> scratchTree = new(64);
+    private readonly Stack<List<GameObject>> spareTrees = new();
     private int buildDepth;
 
     internal Lifecycle(EngineHost host) => this.host = host;
@@ -207,7 +208,8 @@ public sealed class Lifecycle
 
     private void Finish(GameObject root)
     {
-        var tree = new List<GameObject>();
+        // A destroy callback may destroy another tree at once, so each nested call takes its own list.
+        var tree = spareTrees.Count > 0 ? spareTrees.Pop() : new List<GameObject>(16);
         Collect(root, tree);
         root.Transform.DetachFromParentForDestroy();
         for (int i = 0; i < tree.Count; i++)
@@ -226,6 +228,8 @@ public sealed class Lifecycle
         }
         host.Objects.UnregisterDestroyed(tree);
         host.Scenes.ForgetDestroyed(tree);
+        tree.Clear();
+        spareTrees.Push(tree);
     }
 
     /// <summary>End of step: carries out destruction and compacts the loops.</summary>

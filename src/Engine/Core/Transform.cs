@@ -8,7 +8,10 @@ namespace Engine;
 /// </summary>
 public sealed class Transform : Component
 {
-    private readonly List<Transform> children = new(2);
+    // Made at the first child: most of a level's objects are leaves.
+    private List<Transform>? children;
+    private static readonly List<Transform> NoChildren = new(0);
+    private List<Transform> Kids => children ?? NoChildren;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
@@ -24,9 +27,9 @@ public sealed class Transform : Component
     internal int WorldVersion { get { Refresh(); return worldVersion; } }
 
     public Transform? Parent { get; private set; }
-    public IReadOnlyList<Transform> Children => children;
-    public int ChildCount => children.Count;
-    public Transform GetChild(int index) => children[index];
+    public IReadOnlyList<Transform> Children => Kids;
+    public int ChildCount => children?.Count ?? 0;
+    public Transform GetChild(int index) => Kids[index];
 
     public Transform Root
     {
@@ -124,9 +127,9 @@ public sealed class Transform : Component
             if (p == this) throw new InvalidOperationException($"'{Name}' cannot be parented under its own descendant");
         Vector3 pos = default; Quaternion rot = default; Vector3 scale = default;
         if (worldPositionStays) { pos = Position; rot = Rotation; scale = LossyScale; }
-        Parent?.children.Remove(this);
+        Parent?.children?.Remove(this);
         Parent = parent;
-        parent?.children.Add(this);
+        if (parent is not null) (parent.children ??= new List<Transform>(2)).Add(this);
         if (parent is null) GameObject.Host.Objects.SetRoot(GameObject, true);
         else
         {
@@ -148,11 +151,12 @@ public sealed class Transform : Component
     public void SetSiblingIndex(int index)
     {
         if (Parent is null) return;
-        Parent.children.Remove(this);
-        Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
+        var siblings = Parent.Kids;
+        siblings.Remove(this);
+        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
     }
 
-    public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? 0;
+    public int GetSiblingIndex() => Parent?.Kids.IndexOf(this) ?? 0;
 
     /// <summary>A direct child by name, or a path of names separated by '/'.</summary>
     public Transform? Find(string path)
@@ -164,8 +168,9 @@ public sealed class Transform : Component
             int slash = path.IndexOf('/', start);
             var part = slash < 0 ? path.AsSpan(start) : path.AsSpan(start, slash - start);
             Transform? next = null;
-            for (int i = 0; i < t.children.Count; i++)
-                if (part.SequenceEqual(t.children[i].Name)) { next = t.children[i]; break; }
+            var kids = t.Kids;
+            for (int i = 0; i < kids.Count; i++)
+                if (part.SequenceEqual(kids[i].Name)) { next = kids[i]; break; }
             t = next;
             if (slash < 0) break;
             start = slash + 1;
@@ -176,10 +181,11 @@ public sealed class Transform : Component
     /// <summary>Depth-first search for a descendant by name.</summary>
     public Transform? FindDeep(string name)
     {
-        for (int i = 0; i < children.Count; i++)
+        var kids = Kids;
+        for (int i = 0; i < kids.Count; i++)
         {
-            if (children[i].Name == name) return children[i];
-            var f = children[i].FindDeep(name);
+            if (kids[i].Name == name) return kids[i];
+            var f = kids[i].FindDeep(name);
             if (f is not null) return f;
         }
         return null;
@@ -194,7 +200,7 @@ public sealed class Transform : Component
     internal void DetachFromParentForDestroy()
     {
         Interlocked.Increment(ref HierarchyVersion);
-        Parent?.children.Remove(this);
+        Parent?.children?.Remove(this);
         Parent = null;
     }
 
@@ -205,7 +211,8 @@ public sealed class Transform : Component
     {
         if (dirty) return;
         dirty = true;
-        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
+        var kids = Kids;
+        for (int i = 0; i < kids.Count; i++) kids[i].MarkDirty();
     }
 
     private void Refresh()

@@ -3,14 +3,15 @@ namespace Engine;
 /// <summary>
 /// What a surface looks like: a shader by name ("Lit" by default), a main colour and texture, and named
 /// float / colour / texture properties the shader reads (the card shader reads "_Glow", "_OverlayTex", ...).
-/// Renderers own their copies, so changing one renderer's material never changes another's.
+/// Renderers own their copies, so changing one renderer's material never changes another's. The named
+/// property tables are made at their first entry: most of a level's thousands of materials have none.
 /// </summary>
 public sealed class Material
 {
-    private readonly Dictionary<string, float> floats = new();
-    private readonly Dictionary<string, Color> colors = new();
-    private readonly Dictionary<string, Texture2D?> textures = new();
-    private readonly Dictionary<string, System.Numerics.Vector2> offsets = new();
+    private Dictionary<string, float>? floats;
+    private Dictionary<string, Color>? colors;
+    private Dictionary<string, Texture2D?>? textures;
+    private Dictionary<string, System.Numerics.Vector2>? offsets;
 
     public Material(string shader = Shaders.Lit) => Shader = shader;
 
@@ -28,29 +29,33 @@ public sealed class Material
     public Material Clone()
     {
         var m = new Material(Shader) { Name = Name, Color = Color, Texture = Texture, Transparent = Transparent, Unlit = Unlit };
-        foreach (var kv in floats) m.floats[kv.Key] = kv.Value;
-        foreach (var kv in colors) m.colors[kv.Key] = kv.Value;
-        foreach (var kv in textures) m.textures[kv.Key] = kv.Value;
-        foreach (var kv in offsets) m.offsets[kv.Key] = kv.Value;
+        if (floats is { Count: > 0 }) m.floats = new(floats);
+        if (colors is { Count: > 0 }) m.colors = new(colors);
+        if (textures is { Count: > 0 }) m.textures = new(textures);
+        if (offsets is { Count: > 0 }) m.offsets = new(offsets);
         return m;
     }
 
-    public void SetFloat(string name, float value) => floats[name] = value;
-    public float GetFloat(string name) => floats.TryGetValue(name, out var v) ? v : 0f;
-    public bool HasFloat(string name) => floats.ContainsKey(name);
+    public void SetFloat(string name, float value) => (floats ??= new())[name] = value;
+    public float GetFloat(string name) => floats is not null && floats.TryGetValue(name, out var v) ? v : 0f;
+    public bool HasFloat(string name) => floats is not null && floats.ContainsKey(name);
 
-    public void SetColor(string name, Color value) => colors[name] = value;
-    public Color GetColor(string name) => colors.TryGetValue(name, out var v) ? v : Color.White;
-    public bool HasColor(string name) => colors.ContainsKey(name);
+    public void SetColor(string name, Color value) => (colors ??= new())[name] = value;
+    public Color GetColor(string name) => colors is not null && colors.TryGetValue(name, out var v) ? v : Color.White;
+    public bool HasColor(string name) => colors is not null && colors.ContainsKey(name);
 
-    public void SetTexture(string name, Texture2D? value) => textures[name] = value;
-    public Texture2D? GetTexture(string name) => textures.TryGetValue(name, out var v) ? v : null;
+    public void SetTexture(string name, Texture2D? value) => (textures ??= new())[name] = value;
+    public Texture2D? GetTexture(string name) => textures is not null && textures.TryGetValue(name, out var v) ? v : null;
 
     /// <summary>UV offset of a named texture (animated foil overlays scroll this).</summary>
-    public void SetTextureOffset(string name, System.Numerics.Vector2 offset) => offsets[name] = offset;
-    public System.Numerics.Vector2 GetTextureOffset(string name) => offsets.TryGetValue(name, out var v) ? v : default;
+    public void SetTextureOffset(string name, System.Numerics.Vector2 offset) => (offsets ??= new())[name] = offset;
+    public System.Numerics.Vector2 GetTextureOffset(string name) => offsets is not null && offsets.TryGetValue(name, out var v) ? v : default;
 
-    public IReadOnlyDictionary<string, float> Floats => floats;
-    public IReadOnlyDictionary<string, Color> Colors => colors;
-    public IReadOnlyDictionary<string, Texture2D?> Textures => textures;
+    public IReadOnlyDictionary<string, float> Floats => floats ?? EmptyFloats;
+    public IReadOnlyDictionary<string, Color> Colors => colors ?? EmptyColors;
+    public IReadOnlyDictionary<string, Texture2D?> Textures => textures ?? EmptyTextures;
+
+    private static readonly Dictionary<string, float> EmptyFloats = new();
+    private static readonly Dictionary<string, Color> EmptyColors = new();
+    private static readonly Dictionary<string, Texture2D?> EmptyTextures = new();
 }

@@ -9,10 +9,13 @@ namespace Engine;
 /// A cycle lasts <see cref="Duration"/> seconds: continuous emission at <see cref="EmissionRate"/> plus
 /// the <see cref="Bursts"/>; <see cref="Looping"/> repeats cycles. Simulated by the render world each
 /// frame in game time, in a fixed pool of <see cref="MaxParticles"/>, so it never allocates while playing.
+/// The pool is made at the first emission: most systems of a level (a confetti pair on every platform of
+/// the finale, say) never play, and a level builds hundreds of them.
 /// </summary>
 public sealed class ParticleSystem : Component
 {
-    private Particle[] pool = new Particle[64];
+    private Particle[] pool = [];
+    private int capacity = 64;
     private readonly List<ParticleBurst> bursts = new(2);
     private int alive;
     private float cycleTime;
@@ -21,11 +24,13 @@ public sealed class ParticleSystem : Component
 
     public int MaxParticles
     {
-        get => pool.Length;
+        get => capacity;
         set
         {
             int n = Math.Max(1, value);
-            if (n == pool.Length) return;
+            if (n == capacity) return;
+            capacity = n;
+            if (pool.Length == 0) return;
             Array.Resize(ref pool, n);
             alive = Math.Min(alive, n);
         }
@@ -103,6 +108,7 @@ public sealed class ParticleSystem : Component
     /// <summary>Emits particles now, whether playing or not.</summary>
     public void Emit(int count)
     {
+        if (count > 0 && pool.Length == 0) pool = new Particle[capacity];
         var random = Host.Random;
         var origin = Transform.Position;
         var rotation = Transform.Rotation;

@@ -78,7 +78,7 @@ public sealed class RoutineRunner
     {
         while (!r.IsFinished)
         {
-            var top = r.stack.Peek();
+            var top = r.top!;
             bool moved;
             try { moved = top.MoveNext(); }
             catch (Exception e)
@@ -90,8 +90,7 @@ public sealed class RoutineRunner
             if (r.IsFinished) return; // stopped from inside its own body
             if (!moved)
             {
-                r.stack.Pop();
-                if (r.stack.Count == 0) { r.IsFinished = true; return; }
+                if (!r.Return()) { r.IsFinished = true; return; }
                 continue; // resume the caller at once
             }
             switch (top.Current)
@@ -106,7 +105,7 @@ public sealed class RoutineRunner
                     return;
                 case WaitPhysicsStep: r.kind = Routine.WaitKind.PhysicsStep; return;
                 case WaitEndOfFrame: r.kind = Routine.WaitKind.EndOfFrame; return;
-                case IEnumerator nested: r.stack.Push(nested); continue;
+                case IEnumerator nested: r.Call(nested); continue;
                 case IWaitable w:
                     if (!w.KeepWaiting) continue;
                     r.waitable = w; r.kind = Routine.WaitKind.Waitable;

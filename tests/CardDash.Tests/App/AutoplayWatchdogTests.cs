@@ -2,6 +2,7 @@ using Engine;
 
 namespace CardDash.Tests.App;
 
+[Collection(CardDash.Tests.Runner.RunnerStaticsCollection.Name)]
 public sealed class AutoplayWatchdogTests : IDisposable
 {
     private readonly string dataDir = Directory.CreateTempSubdirectory("carddash-stuck-").FullName;

@@ -2,6 +2,9 @@ using Engine;
 
 namespace CardDash.Tests.App;
 
+// A whole game claims the managers' static slots, and every test empties them when it ends: run beside
+// other tests, a game would lose its managers mid-run (its frames then allocate, and it plays differently).
+[Collection(CardDash.Tests.Runner.RunnerStaticsCollection.Name)]
 public sealed class HeadlessRunTests : IDisposable
 {
     private readonly string dataDir = Directory.CreateTempSubdirectory("carddash-run-").FullName;
@@ -107,6 +110,32 @@ public sealed class HeadlessRunTests : IDisposable
         using var broken = new GameRun(new GameOptions { Headless = true, DataDir = dataDir }, boot, _ => { });
         var e = Assert.Throws<GameBootException>(broken.Start);
         Assert.Contains("missing", e.Message);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void PreparationsRunBeforeTheHooksAndTheFirstBrokenOneStopsStartUpWithItsOwnError(bool inBackground)
+    {
+        var order = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        var boot = new GameBoot { StartScene = "a" };
+        boot.RegisterScene("a", _ => order.Enqueue("scene"));
+        boot.OnStartup(_ => order.Enqueue("hook"));
+        boot.Prepare(() => order.Enqueue("data"));
+        using (var run = new GameRun(new GameOptions { Headless = true, DataDir = dataDir }, boot, _ => { }))
+        {
+            if (inBackground) run.PrepareInBackground();
+            run.Start();
+        }
+        Assert.Equal(new[] { "data", "hook", "scene" }, order);
+
+        // Two broken files: the first added is told, as its own exception (one clear line), not a task's wrapper.
+        boot.Prepare(() => throw new ContentException("first.json", "cards", "broken"));
+        boot.Prepare(() => throw new ContentException("second.json", "cards", "broken"));
+        using var broken = new GameRun(new GameOptions { Headless = true, DataDir = dataDir }, boot, _ => { });
+        if (inBackground) broken.PrepareInBackground();
+        var e = Assert.Throws<ContentException>(broken.Start);
+        Assert.Equal("first.json", e.File);
     }
 
     [Fact]

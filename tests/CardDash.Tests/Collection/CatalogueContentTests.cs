@@ -27,7 +27,7 @@ public sealed class CatalogueContentTests
     }
 
     [Fact]
-    public void TheLinearStreamIsLongAndItsPricesFitTheCourseLadder()
+    public void TheLinearStreamIsLongAndItsPricesFollowTheShopsStartValueSteps()
     {
         var first = Shipped.themes[3].cardsData[0];
         var levels = first.cardLevelData;
@@ -42,18 +42,26 @@ public sealed class CatalogueContentTests
         });
         Assert.Equal(("Common", "Heirloom"), (levels[0].rarity, levels[^1].rarity));
 
-        // The best level a course can reach: start value 10 plus the whole course value.
-        int Reach(int course)
+        // The ladder follows the start value the upgrade shop sells: from the saved start value each bought
+        // step climbs the card a few levels at most, and n steps make about n levels, up to where the shop's
+        // steps shrink to 5%.
+        int LevelAt(float value) => levels.FindLastIndex(l => l.cardPrice <= value);
+        float v = new CardVariables().valueLevel;
+        int previous = LevelAt(v);
+        for (int n = 1; n <= 44; n++)
         {
-            double v = 25;
-            for (int k = 0; k < course; k++) v *= k < 6 ? 1.2 : k <= 16 ? 1.15 : k <= 36 ? 1.1 : 1.05;
-            return levels.FindLastIndex(l => l.cardPrice <= 10 + v);
+            v = CardController.NextValueStep(v);
+            int level = LevelAt(v);
+            Assert.InRange(level - previous, 0, 3);
+            Assert.InRange(level, n * 3 / 4, n + 3);
+            previous = level;
         }
-        for (int c = 1; c <= 6; c++) Assert.InRange(Reach(c) - Reach(c - 1), 1, 2);
-        for (int c = 30; c <= 70; c++) Assert.InRange(Reach(c) - Reach(c - 1), 0, 2);
-        Assert.True(Reach(70) > Reach(30));
-        // A doubled (or halved) value, a x2 or /2 gate, moves the card by a handful of levels, not dozens.
-        for (int k = 10; k + 6 < levels.Count; k++) Assert.True(levels[k + 6].cardPrice >= 2 * levels[k].cardPrice, $"level {k}");
+        // The top cards, which packs and tournament finals hand out early, stay within a doubling of that value.
+        Assert.True(levels.First(l => l.rarity == Rarities.Heirloom).cardPrice <= 2 * v);
+        // A doubled (or halved) value, a x2 or /2 gate, moves the card by a handful of levels, not dozens:
+        // four up to the tens of thousands, eight at most above.
+        for (int k = 3; k + 4 < levels.Count && levels[k + 4].cardPrice < 25_000; k++) Assert.True(levels[k + 4].cardPrice >= 2 * levels[k].cardPrice, $"level {k}");
+        for (int k = 0; k + 8 < levels.Count; k++) Assert.True(levels[k + 8].cardPrice >= 2 * levels[k].cardPrice, $"level {k}");
     }
 
     [Fact]

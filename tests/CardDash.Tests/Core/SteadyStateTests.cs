@@ -1,5 +1,6 @@
 namespace CardDash.Tests.Core;
 
+[Collection(CardDash.Tests.Runner.RunnerStaticsCollection.Name)]
 public sealed class SteadyStateTests
 {
     [Fact]

@@ -10,8 +10,12 @@ public sealed class MultiplierStretchTests
         host.Lifecycle.BeginBuild();
         var stretch = MultiplierStretchObjects.Build(null, Vector3.Zero);
         host.Lifecycle.EndBuild();
-        // The spawner lays the platforms in its first frame; they label themselves in the next.
-        host.RunFrames(2);
+        // The platforms are laid at the end of the frame the stretch is switched on in, with the level's
+        // set-up, not in a later frame of play; they label themselves in their first frame.
+        Assert.Empty(stretch.platforms);
+        host.Step();
+        Assert.Equal(stretch.spawnAmount, stretch.platforms.Count);
+        host.Step();
         return stretch;
     }
 
@@ -168,7 +172,7 @@ public sealed class MultiplierStretchTests
     [InlineData(2, 3.0f, 4.4f, false)]     // through the first glass wall
     [InlineData(3, 4.2f, 4.8f, true)]      // down by the first chest, which opens
     [InlineData(5, 3.0f, 4.8f, true)]      // thrown back by the second wall
-    [InlineData(9, 5.0f, 6.8f, true)]      // through the second, thrown back by the third
+    [InlineData(9, 5.0f, 6.8f, false)]     // over the first chest and through the second wall, thrown back by the third
     public void TheLaunchOfEachLevelSendsTheBossToItsTier(int level, float lowest, float highest, bool firstChest)
     {
         using var w = new CoreWorld();
@@ -185,6 +189,6 @@ public sealed class MultiplierStretchTests
         var firstWall = stretch.platforms[9].GetComponentInChildren<GlassWallController>()!;
         Assert.Equal(level >= 2, !firstWall.mainGlass!.ActiveSelf);
         var chest = stretch.platforms[19].GetComponentInChildren<EolChestController>()!;
-        if (level == 3 || level == 9) Assert.Equal(firstChest && level == 3, chest.isTriggered);
+        Assert.Equal(firstChest, chest.isTriggered);
     }
 }

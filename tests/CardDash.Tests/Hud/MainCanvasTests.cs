@@ -3,6 +3,7 @@ using Engine;
 
 namespace CardDash.Tests.Hud;
 
+[Collection(CardDash.Tests.Runner.RunnerStaticsCollection.Name)]
 public sealed class MainCanvasTests
 {
     [Theory]

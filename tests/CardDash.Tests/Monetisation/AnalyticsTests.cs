@@ -2,6 +2,7 @@ using Engine;
 
 namespace CardDash.Tests.Monetisation;
 
+[Collection(CardDash.Tests.Runner.RunnerStaticsCollection.Name)]
 public sealed class AnalyticsTests
 {
     private static CardData Card(string name, params string[] rarities)

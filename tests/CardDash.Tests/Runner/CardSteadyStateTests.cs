@@ -3,6 +3,7 @@ using Engine;
 
 namespace CardDash.Tests;
 
+[Collection(CardDash.Tests.Runner.RunnerStaticsCollection.Name)]
 public sealed class CardSteadyStateTests
 {
     [Theory]

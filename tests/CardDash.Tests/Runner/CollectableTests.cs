@@ -65,7 +65,7 @@ public sealed class CollectableTests
         Assert.False(gem.gemModel!.ActiveSelf);
     }
 
-    // Locks: true = unlocked. Offerable is the number of skins the course may offer.
+    // which skins are unlocked, the next skin in line, how many skins the course may offer -> the skin offered
     [Theory]
     [InlineData(new[] { true, false, false, false }, 1, 4, 1)]
     [InlineData(new[] { true, true, false, false }, 1, 4, 1)]   // the line goes on even past unlocked skins
@@ -73,9 +73,9 @@ public sealed class CollectableTests
     [InlineData(new[] { true, true, true, false }, 4, 4, 3)]
     [InlineData(new[] { true, true, true, true }, 4, 4, -1)]
     [InlineData(new[] { true, true, true, false }, 3, 3, -1)]   // the locked last skin is not offerable
-    public void The_offered_skin_follows_the_line_then_the_lowest_locked_one(bool[] locks, int toSpawn, int offerable, int expected)
+    public void The_offered_skin_follows_the_line_then_the_lowest_locked_one(bool[] unlocked, int toSpawn, int offerable, int expected)
     {
-        Assert.Equal(expected, CollectablesController.ChooseSkin(locks, toSpawn, offerable));
+        Assert.Equal(expected, CollectablesController.ChooseSkin(unlocked, toSpawn, offerable));
     }
 
     [Fact]

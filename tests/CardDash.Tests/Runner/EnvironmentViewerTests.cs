@@ -2,6 +2,7 @@ using static CardDash.VariablesExtensions;
 
 namespace CardDash.Tests.Runner;
 
+[Collection(CardDash.Tests.Runner.RunnerStaticsCollection.Name)]
 public sealed class EnvironmentViewerTests : IDisposable
 {
     private readonly string dataDir = Directory.CreateTempSubdirectory("carddash-viewer-").FullName;

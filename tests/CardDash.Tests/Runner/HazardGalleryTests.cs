@@ -1,5 +1,6 @@
 namespace CardDash.Tests.Runner;
 
+[Collection(CardDash.Tests.Runner.RunnerStaticsCollection.Name)]
 public sealed class HazardGalleryTests : IDisposable
 {
     private readonly string dataDir = Directory.CreateTempSubdirectory("carddash-gallery-").FullName;

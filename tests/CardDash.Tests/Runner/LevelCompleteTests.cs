@@ -4,6 +4,7 @@ using Caption = CardDash.CardController.KeepCaption;
 
 namespace CardDash.Tests;
 
+[Collection(CardDash.Tests.Runner.RunnerStaticsCollection.Name)]
 public sealed class LevelCompleteTests
 {
     [Theory]

@@ -63,9 +63,10 @@ public sealed class RunnerSceneTests : IDisposable
     }
 
     [Fact]
-    public void A_whole_level_through_the_finale_allocates_only_in_the_frames_where_something_happens()
+    public void Whole_levels_through_the_finale_and_the_next_load_allocate_only_in_the_frames_where_something_happens()
     {
-        var options = new GameOptions { Headless = true, Levels = 1, DataDir = dataDir, Seed = 5, Autoplay = true };
+        // Two levels, so the second level's load and set-up (where its finale is built) fall in the count.
+        var options = new GameOptions { Headless = true, Levels = 2, DataDir = dataDir, Seed = 5, Autoplay = true };
         using var run = new GameRun(options, GameBoot.CreateDefault(), _ => { });
         run.Start();
         bool loaded = false;
@@ -74,7 +75,7 @@ public sealed class RunnerSceneTests : IDisposable
 
         // The game's own step only: the bot's finger is not the game.
         int frames = 0, allocating = 0, sinceLoad = int.MaxValue, streak = 0, longestStreak = 0;
-        long largest = 0;
+        long largest = 0, total = 0;
         var states = new HashSet<GameManager.PlayingState>();
         while (!run.IsOver && frames < 20_000)
         {
@@ -89,15 +90,19 @@ public sealed class RunnerSceneTests : IDisposable
             frames++;
             if (bytes == 0) { streak = 0; continue; }
             allocating++;
+            total += bytes;
             longestStreak = Math.Max(longestStreak, ++streak);
             largest = Math.Max(largest, bytes);
         }
-        Assert.True(run.IsOver, "the level never finished");
+        Assert.True(run.IsOver, "the levels never finished");
         Assert.Contains(GameManager.PlayingState.Fighting, states);
         // Gate passes, taps in the fight, texts that change, saves and analytics lines allocate; running,
-        // steering, flying and waiting do not: a phase that allocated every frame would show as a streak of more than a second.
-        Assert.True(allocating * 10 < frames, $"{allocating} of {frames} frames allocated");
-        Assert.True(longestStreak <= 60, $"{longestStreak} frames in a row allocated");
-        Assert.True(largest < 4 << 20, $"a frame allocated {largest} bytes");
+        // steering, flying and waiting do not: a phase that allocated every frame would show as a streak of
+        // most of a second. The largest frame is the store's purchase screen, built at its first showing
+        // (about 0.8 MiB); the finale's multiplier stretch (over 1 MiB) is laid with the level's set-up.
+        Assert.True(allocating * 16 < frames, $"{allocating} of {frames} frames allocated");
+        Assert.True(longestStreak <= 45, $"{longestStreak} frames in a row allocated");
+        Assert.True(largest < 1 << 20, $"a frame allocated {largest} bytes");
+        Assert.True(total < 2 << 20, $"the two levels' frames allocated {total} bytes");
     }
 }

@@ -107,7 +107,8 @@ internal sealed class FakeCard : RunnerHooks.IRunningCard
 
 /// <summary>
 /// The runner tests share the game's static slots (instances, hooks, readiness), so they run apart from
-/// every other test.
+/// every other test; so do whole-game runs and the tests that count a frame's bytes, since every test
+/// that ends empties the slots, and a game that loses its managers mid-run allocates and plays differently.
 /// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class RunnerStaticsCollection

@@ -39,7 +39,7 @@ public sealed class UpgradeShopTests
         Assert.Equal(factor, CardController.PriceFactor(price));
 
     [Theory]
-    // level, max level, videos available, uncapped, money, purchases, look
+    // level, max level, videos offered past the max level, uncapped, money, purchases, look
     [InlineData(5, 6, true, false, 100f, 0, CardController.ShopLook.Buy)]
     [InlineData(5, 6, true, false, 100f, 3, CardController.ShopLook.Free)]    // three bought: free even with the money
     [InlineData(5, 6, false, false, 10f, 0, CardController.ShopLook.Free)]    // up to the max level a video is always on offer
@@ -47,15 +47,15 @@ public sealed class UpgradeShopTests
     [InlineData(7, 6, true, true, 100f, 9, CardController.ShopLook.Buy)]      // uncapped: no allowance
     [InlineData(7, 6, true, true, 10f, 0, CardController.ShopLook.Free)]
     [InlineData(7, 6, false, false, 100f, 9, CardController.ShopLook.Buy)]
-    [InlineData(7, 6, false, true, 10f, 0, CardController.ShopLook.Poor)]     // no videos: nothing to earn
-    public void TheButtonLookFollowsLevelVideosMoneyAndPurchases(int level, int max, bool videos, bool uncapped, float money, int purchases, CardController.ShopLook look)
+    [InlineData(7, 6, false, true, 10f, 0, CardController.ShopLook.Poor)]     // past the max level without videos: nothing to earn
+    public void TheButtonLookFollowsLevelVideosMoneyAndPurchases(int level, int max, bool videosPastMax, bool uncapped, float money, int purchases, CardController.ShopLook look)
     {
         using var w = new CoreWorld();
         var gm = w.AddGameManager(g =>
         {
             g.levelNo = level;
             g.upgrade_rv_max_level = max;
-            g.upgrade_rv_availability = videos;
+            g.upgrade_rv_availability = videosPastMax;
             g.upgrade_rv_uncapped = uncapped;
             g.Currency = money;
         });

@@ -6,6 +6,7 @@ using System.Xml.Linq;
 namespace CardDash.Tests;
 
 /// <summary>A save with every card of the catalogue owned at every level, as a long-time player's would be.</summary>
+[Collection(CardDash.Tests.Runner.RunnerStaticsCollection.Name)]
 public sealed class SaveWriteCostTests
 {
     private static void OwnEverything(CardWorld w)

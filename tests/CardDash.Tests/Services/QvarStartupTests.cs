@@ -2,6 +2,7 @@ using Engine;
 
 namespace CardDash.Tests.Services;
 
+[Collection(CardDash.Tests.Runner.RunnerStaticsCollection.Name)]
 public sealed class QvarStartupTests
 {
     [Fact]

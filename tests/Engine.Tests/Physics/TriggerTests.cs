@@ -93,7 +93,7 @@ public sealed class TriggerTests
     [InlineData("deactivate object")]
     [InlineData("destroy object")]
     [InlineData("zero scale")]
-    public void ACollectableThatStopsTouchingSendsExitToTheOtherSideOnly(string how)
+    public void ACollectableThatStopsTouchingSendsExitToTheOtherSideAndToItselfOnlyWhileItIsStillUp(string how)
     {
         using var host = new EngineHost();
         var zone = Build.Box("zone", Vector3.Zero, Vector3.One, trigger: true);
@@ -113,6 +113,7 @@ public sealed class TriggerTests
         Build.Steps(host, 5);
 
         Assert.Equal((1, 2, 1), (zoneLog.Enters, zoneLog.Stays, zoneLog.Exits));
+        // A coin switched off or destroyed hears nothing more; one that only lost its collider or its size does.
         bool coinStillListens = how is "disable collider" or "zero scale";
         Assert.Equal(coinStillListens ? 1 : 0, coinLog.Exits);
     }

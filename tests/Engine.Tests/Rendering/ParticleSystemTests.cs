@@ -109,4 +109,22 @@ public sealed class ParticleSystemTests
         host.RunFrames(300);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void ASystemThatNeverPlaysHoldsNoPoolAndTheFirstEmissionKeepsTheSetCapacity()
+    {
+        using var host = new EngineHost(new HostOptions { Seed = 3 });
+        var go = new GameObject("confetti");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var ps = go.AddComponent<ParticleSystem>();
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 1, 1024);
+        Assert.Equal(64, ps.MaxParticles);
+
+        ps.MaxParticles = 10;
+        ps.LifetimeMin = ps.LifetimeMax = 5f;
+        ps.AddBurst(0f, 25).Play();
+        Assert.Equal(10, ps.AliveCount);
+        ps.MaxParticles = 4;
+        Assert.Equal(4, ps.AliveCount);
+    }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Engine.Tests.Rendering;
 
 public sealed class RenderWorldTests
@@ -28,6 +30,37 @@ public sealed class RenderWorldTests
         host.Step();
         Assert.Empty(world.Lines);
         Assert.Empty(world.ParticleSystems);
+    }
+
+    [Fact]
+    public void PaintingAheadPaintsWhatTheCamerasSeeAndNothingHidden()
+    {
+        using var host = new EngineHost();
+        new GameObject("cam").AddComponent<Camera>();
+        Texture2D Picture(string name) => Texture2D.Painted(4, 4, name, t => t.Fill(Color.White));
+        MeshRenderer Renderer(string name, Texture2D picture)
+        {
+            var r = new GameObject(name).AddComponent<MeshRenderer>();
+            r.Mesh = MeshBuilder.Box(Vector3.One);
+            r.Material = new Material { Texture = picture };
+            return r;
+        }
+        var seen = Picture("seen");
+        var extra = Picture("extra");
+        Renderer("shown", seen).Material.SetTexture("_Extra", extra);
+        var hidden = Picture("hidden");
+        Renderer("hidden", hidden).GameObject.SetActive(false);
+        var offLayer = Picture("other layer");
+        var r = Renderer("other layer", offLayer);
+        r.GameObject.Layer = 5;
+        host.Render.Cameras[0].CullingMask = 1 << 0;
+
+        PaintAhead.NextFrame(host);
+        Assert.True(seen.HasPixels);
+        Assert.True(extra.HasPixels);
+        Assert.False(hidden.HasPixels);
+        Assert.False(offLayer.HasPixels);
+        Assert.Equal(255, seen.Rgba[0]);
     }
 
     [Fact]
