@@ -4,7 +4,8 @@ using CardDash.Bench;
 
 // Measures the game against its goals, each figure beside a baseline measured in the same run where one
 // exists. Numbers vary with the machine (a software GL driver dominates window times); nothing here is a test.
-// Options: --json FILE (the same figures as JSON), --levels N (headless levels, default 10), --no-window.
+// Options: --json FILE (the same figures as JSON), --levels N (headless levels, default 10), --no-window,
+// --only NAME[,NAME] (only those sections: headless, save, memory, start-up, window).
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 if (args.Length > 0 && args[0] == StartupBench.BareWindowMode) return StartupBench.BareWindow();
@@ -13,6 +14,7 @@ if (args.Length > 0 && args[0] == ShotMode.Option) return ShotMode.Run(args);
 string? json = null;
 int levels = 10;
 bool window = WindowBench.HasDisplay;
+string[]? only = null;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -20,8 +22,9 @@ for (int i = 0; i < args.Length; i++)
         case "--json" when i + 1 < args.Length: json = args[++i]; break;
         case "--levels" when i + 1 < args.Length && int.TryParse(args[i + 1], out int n) && n > 0: levels = n; i++; break;
         case "--no-window": window = false; break;
+        case "--only" when i + 1 < args.Length: only = args[++i].Split(','); break;
         default:
-            Console.Error.WriteLine($"carddash-bench: unknown option '{args[i]}' (use --json FILE, --levels N, --no-window)");
+            Console.Error.WriteLine($"carddash-bench: unknown option '{args[i]}' (use --json FILE, --levels N, --no-window, --only NAME[,NAME])");
             return 2;
     }
 }
@@ -29,6 +32,7 @@ for (int i = 0; i < args.Length; i++)
 var rows = new List<BenchRow>();
 void Section(string what, Func<IEnumerable<BenchRow>> measure)
 {
+    if (only is not null && !only.Any(what.Contains)) return;
     Console.Error.WriteLine($"measuring {what} ...");
     rows.AddRange(measure().ToList());
 }

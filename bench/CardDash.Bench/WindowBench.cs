@@ -23,7 +23,7 @@ internal static class WindowBench
         var o = new GameOptions();
         var game = new double[Frames];
         var replay = new double[Frames];
-        long draws = 0;
+        long draws = 0, culled = 0;
         int renderW, renderH;
         try
         {
@@ -37,6 +37,7 @@ internal static class WindowBench
                 if (i % RecordEvery == 0) window.RecordNextFrame();
                 game[i] = GameFrame(run, window);
                 draws += window.DrawCalls;
+                culled += window.CulledMeshes;
                 long t0 = Stopwatch.GetTimestamp();
                 window.ReplayRecorded();
                 replay[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
@@ -48,7 +49,7 @@ internal static class WindowBench
 
         Array.Sort(game);
         Array.Sort(replay);
-        string size = $"{o.WindowWidth}x{o.WindowHeight} window, drawn at {renderW}x{renderH}, {draws / (double)Frames:0} mesh draws a frame";
+        string size = $"{o.WindowWidth}x{o.WindowHeight} window, drawn at {renderW}x{renderH}, {draws / (double)Frames:0} mesh draws a frame ({culled / (double)Frames:0} more not drawn: out of view or melted into the sky)";
         yield return new BenchRow("window frame time, mean (input + update + draw + show)", "ms", game.Average(), 1.1, HigherIsBetter: false,
             Baseline: replay.Average(), GoalKind: "ratio", Note: size);
         yield return new BenchRow("window frame time, 99th percentile", "ms", Children.Percentile(game, 0.99), 33, HigherIsBetter: false,

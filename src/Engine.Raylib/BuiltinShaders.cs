@@ -39,6 +39,9 @@ internal static class BuiltinShaders
         uniform vec3 ambientColor;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
+        uniform vec3 skyTop;
+        uniform vec3 skyBottom;
+        uniform vec3 skyFade;
         uniform float unlit;
         vec3 applyLight(vec3 albedo, vec3 normal) {
             if (unlit > 0.5) return albedo;
@@ -48,7 +51,14 @@ internal static class BuiltinShaders
         vec3 applyFog(vec3 rgb, float depth) {
             if (fogRange.y <= fogRange.x) return rgb;
             float f = clamp((depth - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
-            return mix(rgb, fogColor, f);
+            vec3 fogged = mix(rgb, fogColor, f);
+            if (skyFade.x <= fogRange.y) return fogged;
+            // Past the fog end the fog melts into the sky drawn behind this pixel (skyFade: the depth where the
+            // sky is reached, the picture's top row in window pixels, the gradient's height), so whatever lies
+            // beyond that depth looks exactly like the sky and need not be drawn.
+            float t = clamp((skyFade.y - gl_FragCoord.y) / skyFade.z, 0.0, 1.0);
+            vec3 sky = mix(skyTop, skyBottom, t);
+            return mix(fogged, sky, clamp((depth - fogRange.y) / (skyFade.x - fogRange.y), 0.0, 1.0));
         }
         """;
 

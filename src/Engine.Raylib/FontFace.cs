@@ -141,6 +141,12 @@ internal sealed class FontFace : IDisposable
                 BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = padding,
                 Glyphs = glyphs, Recs = recs,
             };
+            // Text is drawn from the atlas; each glyph's own picture is not needed once it is packed.
+            for (int i = 0; i < codepoints.Length; i++)
+            {
+                RL.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = default;
+            }
             picture = atlas;
             return font;
         }

@@ -13,7 +13,7 @@ namespace Engine.Raylib;
 internal sealed class FrameRecording
 {
     internal readonly record struct Sky(Raylib_cs.Color Top, Raylib_cs.Color Bottom, int Horizon, int Width, int Height);
-    internal readonly record struct Pass(Matrix4x4 Projection, Matrix4x4 View, RenderEnvironment Environment, int FirstDraw, int FirstTransparent, Camera Camera, RenderWorld World);
+    internal readonly record struct Pass(Matrix4x4 Projection, Matrix4x4 View, RenderEnvironment Environment, SkyBackdrop Backdrop, int FirstDraw, int FirstTransparent, Camera Camera, RenderWorld World);
     internal readonly record struct Draw(Raylib_cs.Mesh Gpu, ShaderProgram Program, Engine.Material Material, Matrix4x4 Model);
 
     public readonly List<Sky> Skies = new();
@@ -56,7 +56,7 @@ internal sealed class FrameRecording
             Rlgl.EnableDepthTest();
             Rlgl.EnableBackfaceCulling();
             Rlgl.SetCullFace(0);
-            for (int k = 0; k < programs.Count; k++) programs[k].SetEnvironment(pass.Environment);
+            for (int k = 0; k < programs.Count; k++) programs[k].SetEnvironment(pass.Environment, pass.Backdrop);
             int end = p + 1 < Passes.Count ? Passes[p + 1].FirstDraw : Draws.Count;
             for (int d = pass.FirstDraw; d < end; d++)
             {

@@ -86,6 +86,9 @@ public sealed class RaylibWindow : IDisposable
 
     public int DrawCalls => scene.LastDrawCalls;
 
+    /// <summary>Meshes the last frame did not draw: outside the view, or melted into the sky.</summary>
+    public int CulledMeshes => scene.LastCulled;
+
     /// <summary>Installs the font measurer on a host so UI layout matches what is drawn.</summary>
     public void Attach(EngineHost host) => host.Ui.TextMeasurer = new RaylibTextMeasurer(Fonts);
 
@@ -171,7 +174,7 @@ public sealed class RaylibWindow : IDisposable
         RL.ClearBackground(Letterbox);
         BeginPicture();
         var (w, h) = RenderSize;
-        DrawFrame(host, w, h);
+        DrawFrame(host, w, h, PictureTop);
         EndPicture();
         StartupTrace.Mark("render: drawn");
         RL.EndDrawing();
@@ -180,6 +183,9 @@ public sealed class RaylibWindow : IDisposable
         meshes.EndFrame();
         textures.EndFrame();
     }
+
+    // The picture's top row in window pixels as the GPU counts them, up from the bottom of the window.
+    private int PictureTop => RL.GetRenderHeight() - (int)MathF.Round(Viewport.Y);
 
     // The letterboxed picture as its own little screen: viewport, 2D projection in its pixels, scissor.
     private void BeginPicture()
@@ -210,11 +216,11 @@ public sealed class RaylibWindow : IDisposable
     }
 
     // The 3D world at the picture's pixel size; the UI laid out in virtual pixels and scaled onto it.
-    private void DrawFrame(EngineHost host, int w, int h)
+    private void DrawFrame(EngineHost host, int w, int h, int pictureTop)
     {
         UseBlend();
         RL.ClearBackground(RaylibConvert.ToColor(host.Render.Environment.SkyBottom));
-        scene.Draw(host, w, h);
+        scene.Draw(host, w, h, pictureTop);
         StartupTrace.Mark("render: scene");
         UseBlend();
         Rlgl.PushMatrix();
@@ -248,7 +254,8 @@ public sealed class RaylibWindow : IDisposable
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         EnsureTarget(ref shotTarget, virtualWidth, virtualHeight);
         RL.BeginTextureMode(shotTarget);
-        if (lastHost is not null) DrawFrame(lastHost, virtualWidth, virtualHeight);
+        // Drawn into a target of its own, whose top row is its height.
+        if (lastHost is not null) DrawFrame(lastHost, virtualWidth, virtualHeight, virtualHeight);
         else RL.ClearBackground(Letterbox);
         RL.EndTextureMode();
         var img = RL.LoadImageFromTexture(shotTarget.Texture);

@@ -33,6 +33,12 @@ internal sealed class SceneRenderer
 
     public int LastDrawCalls { get; private set; }
 
+    /// <summary>Meshes the last frame skipped: outside the view, or where the fog has melted into the sky.</summary>
+    public int LastCulled { get; private set; }
+
+    // Height in pixels of the sky gradient drawn last: what a pass drawn over the sky melts its far fog into.
+    private int skyHeight;
+
     /// <summary>When set, the next frame's draw calls are kept here (for the benchmark's replay).</summary>
     public FrameRecording? Recording { get; set; }
 
@@ -45,7 +51,8 @@ internal sealed class SceneRenderer
         effects = new EffectsDrawer(textures, labels);
     }
 
-    public void Draw(EngineHost host, int width, int height)
+    /// <param name="pictureTop">The picture's top row in window pixels, counted up from the bottom.</param>
+    public void Draw(EngineHost host, int width, int height, int pictureTop)
     {
         var world = host.Render;
         cameraOrder.Clear();
@@ -59,13 +66,17 @@ internal sealed class SceneRenderer
             cameraOrder[j + 1] = c;
         }
         var env = world.Environment;
-        if (cameraOrder.Count == 0 || cameraOrder[0].ClearWithSky == false) DrawSky(env, null, width, height, Recording);
+        if (cameraOrder.Count == 0 || cameraOrder[0].ClearWithSky == false) skyHeight = DrawSky(env, null, width, height, Recording);
         LastDrawCalls = 0;
-        for (int i = 0; i < cameraOrder.Count; i++) DrawCamera(host, cameraOrder[i], width, height);
+        LastCulled = 0;
+        // A later camera that keeps the picture draws over the earlier cameras' world, not over the sky.
+        for (int i = 0; i < cameraOrder.Count; i++)
+            DrawCamera(host, cameraOrder[i], width, height, pictureTop, overSky: i == 0 || cameraOrder[i].ClearWithSky);
     }
 
     /// <summary>The gradient runs from the top of the screen to the camera's horizon, where it meets the fog colour.</summary>
-    private static void DrawSky(RenderEnvironment env, Camera? cam, int width, int height, FrameRecording? recording)
+    /// <returns>The gradient's height in pixels.</returns>
+    private static int DrawSky(RenderEnvironment env, Camera? cam, int width, int height, FrameRecording? recording)
     {
         float horizon = height;
         if (cam is not null)
@@ -83,13 +94,15 @@ internal sealed class SceneRenderer
         recording?.Skies.Add(new FrameRecording.Sky(top, bottom, (int)MathF.Ceiling(horizon), width, height));
         RL.DrawRectangleGradientV(0, 0, width, (int)MathF.Ceiling(horizon), top, bottom);
         if (horizon < height) RL.DrawRectangle(0, (int)horizon, width, height - (int)horizon, bottom);
+        return (int)MathF.Ceiling(horizon);
     }
 
-    private void DrawCamera(EngineHost host, Camera cam, int width, int height)
+    private void DrawCamera(EngineHost host, Camera cam, int width, int height, int pictureTop, bool overSky)
     {
         var world = host.Render;
         var env = world.Environment;
-        if (cam.ClearWithSky) DrawSky(env, cam, width, height, Recording);
+        if (cam.ClearWithSky) skyHeight = DrawSky(env, cam, width, height, Recording);
+        var backdrop = SkyBackdrop.Of(env, pictureTop, skyHeight, overSky);
         Rlgl.DrawRenderBatchActive();
         NativeGl.ClearDepth();
 
@@ -107,17 +120,19 @@ internal sealed class SceneRenderer
         // counter-clockwise-is-back, so the GPU culls the other side.
         Rlgl.SetCullFace(0);
         var all = shaders.All;
-        for (int i = 0; i < all.Count; i++) all[i].SetEnvironment(env);
+        for (int i = 0; i < all.Count; i++) all[i].SetEnvironment(env, backdrop);
         int firstDraw = Recording?.Draws.Count ?? 0;
 
         var camPos = cam.Transform.Position;
         var camFwd = cam.Transform.Forward;
         transparent.Clear();
+        var volume = new ViewVolume(cam, width / (float)height, backdrop.ReachedAt > 0f ? backdrop.ReachedAt : float.PositiveInfinity);
         var renderers = world.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (r.Mesh is null || (cam.CullingMask & (1 << r.GameObject.Layer)) == 0) continue;
+            if (volume.Hides(r.Mesh, r.Transform.LocalToWorld)) { LastCulled++; continue; }
             if (r.Material.Transparent)
             {
                 transparent.Add(new Transparent(r, Vector3.Dot(r.Transform.Position - camPos, camFwd)));
@@ -133,7 +148,7 @@ internal sealed class SceneRenderer
         Rlgl.DrawRenderBatchActive();
 
         transparent.Sort(farthestFirst);
-        Recording?.Passes.Add(new FrameRecording.Pass(projection, view, env, firstDraw, Recording.Draws.Count, cam, world));
+        Recording?.Passes.Add(new FrameRecording.Pass(projection, view, env, backdrop, firstDraw, Recording.Draws.Count, cam, world));
         Rlgl.EnableBackfaceCulling();
         for (int i = 0; i < transparent.Count; i++) DrawRenderer(transparent[i].Renderer);
         Rlgl.DisableBackfaceCulling();

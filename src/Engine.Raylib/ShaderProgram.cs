@@ -21,7 +21,7 @@ public sealed partial class ShaderProgram
     private const int MaxMaps = 12;
 
     private readonly Property[] properties;
-    private readonly int lightDir, lightColor, ambientColor, fogColor, fogRange, unlit;
+    private readonly int lightDir, lightColor, ambientColor, fogColor, fogRange, skyTop, skyBottom, skyFade, unlit;
     private Raylib_cs.Material material;
 
     public string Name { get; }
@@ -58,6 +58,7 @@ public sealed partial class ShaderProgram
         Shader = shader;
         lightDir = Loc("lightDir"); lightColor = Loc("lightColor"); ambientColor = Loc("ambientColor");
         fogColor = Loc("fogColor"); fogRange = Loc("fogRange"); unlit = Loc("unlit");
+        skyTop = Loc("skyTop"); skyBottom = Loc("skyBottom"); skyFade = Loc("skyFade");
         material = Raylib_cs.Raylib.LoadMaterialDefault();
         material.Shader = shader;
     }
@@ -70,9 +71,12 @@ public sealed partial class ShaderProgram
 
     private int Loc(string uniform) => Raylib_cs.Raylib.GetShaderLocation(Shader, uniform);
 
-    /// <summary>Sets the scene-wide light and fog; once per camera pass.</summary>
-    internal void SetEnvironment(RenderEnvironment env)
+    /// <summary>Sets the scene-wide light and fog and the sky behind the pass; once per camera pass.</summary>
+    internal void SetEnvironment(RenderEnvironment env, in SkyBackdrop sky)
     {
+        SetVec3(skyTop, sky.Top);
+        SetVec3(skyBottom, sky.Bottom);
+        SetVec3(skyFade, new Vector3(sky.ReachedAt, sky.PictureTop, sky.GradientHeight));
         var dir = Vector3.Normalize(env.LightDirection);
         SetVec3(lightDir, dir);
         SetVec3(lightColor, Rgb(env.LightColor));

@@ -23,8 +23,14 @@ public static class WindowLoop
         firstStepped = false;
         var o = run.Options;
         var settings = new WindowSettings { Width = o.WindowWidth, Height = o.WindowHeight };
-        // The fonts are found (fontconfig, in processes of their own) and read on a worker too.
-        var fontsMade = Task.Run(() => new FontLibrary(run.Log));
+        // The fonts are found (fontconfig, in processes of their own), read and their atlases rasterised on a
+        // worker too; nothing measures or draws with them before the task is done.
+        var fontsMade = Task.Run(() =>
+        {
+            var made = new FontLibrary(run.Log);
+            if (!made.IsBuiltIn) made.Warm();
+            return made;
+        });
         var opening = RaylibWindow.OpenInBackground(settings, run.Host.Render.VirtualSize, fontsMade, run.Log);
         RaylibWindow? window = null;
         RaylibAudioBackend? audio = null;
@@ -50,9 +56,7 @@ public static class WindowLoop
             }
             if (!opening.IsJoined)
             {
-                // Perhaps still waiting for the window: the fonts' atlases are rasterised and the first frame's
-                // pictures painted, on every core, meanwhile.
-                fontsMade.GetAwaiter().GetResult().Warm();
+                // Perhaps still waiting for the window: the first frame's pictures are painted, on every core, meanwhile.
                 if (firstStepped) PaintAhead.NextFrame(run.Host);
                 StartupTrace.Mark("painted ahead");
             }

@@ -5,8 +5,9 @@ using Engine;
 namespace CardDash;
 
 /// <summary>
-/// Lays the multiplier stretch behind the fight arena, once, as it is first switched on (while the level
-/// sets itself up, so the hundred platforms are built with the rest of the level, not in a frame of play): a row of
+/// Lays the multiplier stretch behind the fight arena, once, at the end of the frame it is first switched on
+/// in (while the level sets itself up, so the hundred platforms are built with the rest of the level, not in
+/// a frame of play): a row of
 /// numbered platforms (x1.0, x1.2, ...) along its local forward axis, a wall on every tenth platform
 /// (glass for the first two, brick after) and, from x3.0 on, a card chest on every tenth platform.
 /// </summary>
@@ -51,6 +52,15 @@ public sealed class EolMultiplierSpawner : Component, EolHooks.IMultipliers
         EolHooks.Multipliers = this;
         if (laid) return;
         laid = true;
+        StartRoutine(LayAtEndOfFrame());
+    }
+
+    // Laid at the end of the frame the stretch is switched on in: still with the level's set-up, and after
+    // everything else that frame builds, so the platforms join the world (and its draw order) as they
+    // always did, first in the next frame.
+    private IEnumerator LayAtEndOfFrame()
+    {
+        yield return Wait.EndOfFrame;
         SpawnPlatforms();
     }
 

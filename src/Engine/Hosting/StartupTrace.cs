@@ -18,7 +18,7 @@ public static class StartupTrace
     {
         if (!on) return;
         if (started == default) started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
-        Console.Error.WriteLine($"startup: {(DateTime.UtcNow - started).TotalMilliseconds,7:F1} ms  {phase}  (JIT: {System.Runtime.JitInfo.GetCompiledMethodCount()} methods, {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms)");
+        Console.Error.WriteLine($"startup: {(DateTime.UtcNow - started).TotalMilliseconds,7:F1} ms  {phase}  (JIT: {System.Runtime.JitInfo.GetCompiledMethodCount()} methods, {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms; GCs: {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}, paused {GC.GetTotalPauseDuration().TotalMilliseconds:F0} ms)");
     }
 
     /// <summary>The last mark: later frames are not start-up, so the trace falls silent.</summary>

@@ -15,6 +15,13 @@ public sealed class RenderEnvironment
     public Color LightColor { get; set; } = new(1f, 0.96f, 0.88f);
     public Color AmbientColor { get; set; } = new(0.45f, 0.47f, 0.55f);
 
+    /// <summary>
+    /// Depth at which a surface has melted into the sky behind it: past the fog end the fog colour blends on into
+    /// the sky over a quarter of the fog's length more, so nothing pops when what lies beyond is not drawn.
+    /// Infinity without fog.
+    /// </summary>
+    public float SkyReachedAt => FogEnabled && FogEnd > FogStart ? FogEnd + (FogEnd - FogStart) * 0.25f : float.PositiveInfinity;
+
     public void CopyFrom(RenderEnvironment o)
     {
         SkyTop = o.SkyTop; SkyBottom = o.SkyBottom; FogEnabled = o.FogEnabled; FogColor = o.FogColor;

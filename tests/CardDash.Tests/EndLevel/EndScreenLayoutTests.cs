@@ -1,5 +1,7 @@
 using System.Numerics;
 using Engine;
+using CardDash.Tests.App;
+using CardDash.Tests.Runner;
 using Xunit.Abstractions;
 
 namespace CardDash.Tests.EndLevel;
@@ -44,23 +46,9 @@ public sealed class EndScreenLayoutTests(ITestOutputHelper output) : IDisposable
     // Whether a unit cube drawn with t's transform is in the view at all, and whether it reaches through the camera.
     private static Sight Seen(Camera cam, Transform t)
     {
-        var view = cam.Transform;
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        for (int i = 0; i < 8; i++)
-        {
-            var corner = new Vector3((i & 1) - 0.5f, ((i >> 1) & 1) - 0.5f, ((i >> 2) & 1) - 0.5f);
-            var local = view.InverseTransformDirection(t.TransformPoint(corner) - view.Position);
-            min = Vector3.Min(min, local);
-            max = Vector3.Max(max, local);
-        }
-        if (max.Z <= cam.NearClip) return Sight.Out;
-        var size = EngineHost.Current.Render.VirtualSize;
-        float ty = MathF.Tan(cam.FieldOfView * 0.5f * MathX.Deg2Rad), tx = ty * size.X / size.Y;
-        // The view is widest at the box's far side: a box that misses it there misses it everywhere.
-        bool inView = min.X < max.Z * tx && max.X > -max.Z * tx && min.Y < max.Z * ty && max.Y > -max.Z * ty;
-        if (!inView) return Sight.Out;
-        return min.Z <= cam.NearClip ? Sight.ThroughTheCamera : Sight.InFront;
+        var box = CameraBox.Of(cam, t, new Vector3(-0.5f), new Vector3(0.5f));
+        if (box.Max.Z <= cam.NearClip || !box.MeetsViewWithin(cam, box.Max.Z)) return Sight.Out;
+        return box.Min.Z <= cam.NearClip ? Sight.ThroughTheCamera : Sight.InFront;
     }
 
     private static bool Cross(UiRect a, UiRect b) =>
@@ -74,19 +62,14 @@ public sealed class EndScreenLayoutTests(ITestOutputHelper output) : IDisposable
     [InlineData(3)]
     public void TheLevelCompleteScreenKeepsTitleBoardCardAndWheelApart(int seed)
     {
-        CardDash.Tests.Runner.RunnerWorld.ResetStatics();
-        var options = new GameOptions { Headless = true, Levels = 6, DataDir = dataDir, Seed = seed, Autoplay = true };
-        using var run = new GameRun(options, GameBoot.CreateDefault(), _ => { });
-        run.Start();
         var crossings = new List<string>();
         int looked = 0, wheels = 0, lastLevel = -1;
-        for (int f = 0; f < 60 * 60 * 24 && !run.IsOver; f++)
+        BotLevels.Play(dataDir, seed, 6, run =>
         {
-            run.Frame(GameOptions.FixedFrameTime);
             var card = CardController.instance;
             var cam = CameraHolder.instance?.mainCamera;
             int level = GameManager.instance?.levelNo ?? -1;
-            if (card is not { isEol: true } || cam is null || level == lastLevel) continue;
+            if (card is not { isEol: true } || cam is null || level == lastLevel) return;
             lastLevel = level;
             // A player who looks at the screen for a while: the bot's finger waits, the camera comes to rest.
             for (int i = 0; i < Settled * 60f; i++) run.Host.Step(GameOptions.FixedFrameTime);
@@ -116,7 +99,7 @@ public sealed class EndScreenLayoutTests(ITestOutputHelper output) : IDisposable
                 output.WriteLine($"  wheel x {wheel.X:F0}-{wheel.X + wheel.Width:F0} y {wheel.Y:F0}-{wheel.Y + wheel.Height:F0}");
                 if (Cross(wheel, held)) crossings.Add($"level {level}: the wheel lies on the card");
             }
-        }
+        });
         output.WriteLine($"{looked} level-complete screens, {wheels} with the wheel");
         Assert.True(looked >= 5);
         Assert.True(crossings.Count == 0, string.Join("\n", crossings));
@@ -127,35 +110,62 @@ public sealed class EndScreenLayoutTests(ITestOutputHelper output) : IDisposable
     [InlineData(3)]
     public void DuringTheFightAndTheFlightTheRaisedBoardKeepsOffTheHudAndClearOfTheCamera(int seed)
     {
-        CardDash.Tests.Runner.RunnerWorld.ResetStatics();
-        var options = new GameOptions { Headless = true, Levels = 6, DataDir = dataDir, Seed = seed, Autoplay = true };
-        using var run = new GameRun(options, GameBoot.CreateDefault(), _ => { });
-        run.Start();
         var crossings = new HashSet<string>();
         int frames = 0;
         var lastRim = Vector3.Zero;
-        for (int f = 0; f < 60 * 60 * 24 && !run.IsOver; f++)
+        BotLevels.Play(dataDir, seed, 6, _ =>
         {
-            run.Frame(GameOptions.FixedFrameTime);
             var gm = GameManager.instance;
             var cam = CameraHolder.instance?.mainCamera;
-            if (gm is not { playingState: GameManager.PlayingState.Fighting } || cam is null || EolController.instance?.eolCardDeck is not { } deck) continue;
+            if (gm is not { playingState: GameManager.PlayingState.Fighting } || cam is null || EolController.instance?.eolCardDeck is not { } deck) return;
             var rim = deck.Transform.Find("Board Rim")!;
             // While it rises the board slides up behind the counters for a moment; once raised it keeps clear.
             bool moving = rim.Position != lastRim;
             lastRim = rim.Position;
-            if (moving) continue;
+            if (moving) return;
             var seen = Seen(cam, rim);
-            if (seen == Sight.Out) continue;
+            if (seen == Sight.Out) return;
             frames++;
-            if (seen == Sight.ThroughTheCamera) { crossings.Add($"level {gm.levelNo}: the album board passes through the camera"); continue; }
+            if (seen == Sight.ThroughTheCamera) { crossings.Add($"level {gm.levelNo}: the album board passes through the camera"); return; }
             var board = Projected(cam, rim, Vector3.One);
             for (int i = 0; i < HudPieces.Length; i++)
                 if (ShownRect(GameObject.Find(HudPieces[i])) is { } piece && Cross(piece, board))
                     crossings.Add($"level {gm.levelNo}: {HudPieces[i]} lies on the album board (board {board.X:F0},{board.Y:F0} {board.Width:F0}x{board.Height:F0})");
-        }
+        });
         output.WriteLine($"{frames} fight frames");
         Assert.True(frames > 0);
         Assert.True(crossings.Count == 0, string.Join("\n", crossings));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void WhileTheCardRunsUpToTheEndZoneTheHudKeepsOffTheBoard(int seed)
+    {
+        var crossings = new HashSet<string>();
+        var captionAtStart = new HashSet<int>();
+        float farthest = 0f;
+        BotLevels.Play(dataDir, seed, 6, _ =>
+        {
+            var gm = GameManager.instance;
+            var cam = CameraHolder.instance?.mainCamera;
+            // The caption that stepped aside is back on the next level's start screen.
+            if (gm is { playingState: GameManager.PlayingState.Idle } && GameObject.Find("Level Text") is { ActiveInHierarchy: true }) captionAtStart.Add(gm.levelNo);
+            if (gm is not { playingState: GameManager.PlayingState.Playing } || cam is null || CardController.instance is not { } card) return;
+            if (EolController.instance is not { eolCardDeck: { } deck } zone) return;
+            var rim = deck.Transform.Find("Board Rim")!;
+            if (Seen(cam, rim) != Sight.InFront) return;
+            var board = Projected(cam, rim, Vector3.One);
+            float away = Vector3.Distance(zone.Transform.Position, card.Transform.Position);
+            for (int i = 0; i < HudPieces.Length; i++)
+                if (ShownRect(GameObject.Find(HudPieces[i])) is { } piece && Cross(piece, board))
+                {
+                    crossings.Add($"level {gm.levelNo}: {HudPieces[i]} lies on the album board ahead");
+                    farthest = MathF.Max(farthest, away);
+                }
+        });
+        output.WriteLine($"crossings from {farthest:F1} units before the end zone");
+        Assert.True(crossings.Count == 0, string.Join("\n", crossings));
+        Assert.Equal([1, 2, 3, 4, 5, 6, 7], captionAtStart.Order());
     }
 }

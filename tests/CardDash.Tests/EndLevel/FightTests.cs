@@ -185,4 +185,13 @@ public sealed class FightTests
         var levels = new List<System.Numerics.Vector3> { new(0, 4, 6), new(0, 5, 8) };
         Assert.Equal(levels[entry], CardController.HitForce(levels, levelNo));
     }
+
+    // a person's hold or pause counted at 60 frames a second, this run's frame time -> frames to wait
+    [Theory]
+    [InlineData(7, 1f / 60f, 7)]   // headless and a quick window: as counted
+    [InlineData(12, 1f / 30f, 6)]
+    [InlineData(15, 0.1f, 2)]      // a slow window: 0.25 s is two and a half frames, rounded to even
+    [InlineData(2, 0.1f, 1)]       // never less than one frame
+    public void TheBotTapsTheFightAtAPersonsPaceWhateverTheFrameRate(int framesAt60, float frameTime, int frames) =>
+        Assert.Equal(frames, FightAutoplayScreen.Frames(framesAt60, frameTime));
 }

@@ -10,10 +10,12 @@ public sealed class MultiplierStretchTests
         host.Lifecycle.BeginBuild();
         var stretch = MultiplierStretchObjects.Build(null, Vector3.Zero);
         host.Lifecycle.EndBuild();
-        // The platforms are laid as the stretch is switched on, with the level's set-up, not in a frame of
-        // play; they label themselves in their first frame.
+        // The platforms are laid at the end of the frame the stretch is switched on in, with the level's
+        // set-up, not in a later frame of play; they label themselves in their first frame.
+        Assert.Empty(stretch.platforms);
+        host.Step();
         Assert.Equal(stretch.spawnAmount, stretch.platforms.Count);
-        host.RunFrames(2);
+        host.Step();
         return stretch;
     }
 

@@ -30,29 +30,24 @@ public sealed class NearCameraFillTests(ITestOutputHelper output) : IDisposable
     [InlineData(3)]
     public void NoGateOrObstacleFillsTheScreenOrCrossesTheCamera(int seed)
     {
-        RunnerWorld.ResetStatics();
-        var options = new GameOptions { Headless = true, Levels = 8, DataDir = dataDir, Seed = seed, Autoplay = true };
-        using var run = new GameRun(options, GameBoot.CreateDefault(), _ => { });
-        run.Start();
         var hiders = new List<NearCameraHider>();
         var parts = new List<MeshRenderer>();
         var faults = new HashSet<string>();
+        var largest = new Dictionary<string, float>();
         EolController? zone = null;
         int looked = 0;
-        var size = EngineHost.Current.Render.VirtualSize;
-        for (int f = 0; f < 60 * 60 * 24 && !run.IsOver; f++)
+        CardDash.Tests.App.BotLevels.Play(dataDir, seed, 8, _ =>
         {
-            run.Frame(GameOptions.FixedFrameTime);
             var gm = GameManager.instance;
             var cam = CameraHolder.instance?.mainCamera;
-            if (gm is null || cam is null || EolController.instance is not { } endZone) continue;
+            if (gm is null || cam is null || EolController.instance is not { } endZone) return;
             if (endZone != zone)
             {
                 zone = endZone;
                 hiders.Clear();
                 GameObject.FindObjectsOfType(hiders);
             }
-            if (gm.playingState is not (GameManager.PlayingState.Playing or GameManager.PlayingState.Fighting or GameManager.PlayingState.Eol)) continue;
+            if (gm.playingState is not (GameManager.PlayingState.Playing or GameManager.PlayingState.Fighting or GameManager.PlayingState.Eol)) return;
             var view = cam.Transform;
             for (int h = 0; h < hiders.Count; h++)
             {
@@ -66,50 +61,39 @@ public sealed class NearCameraFillTests(ITestOutputHelper output) : IDisposable
                     var r = parts[p];
                     if (!r.Enabled || !r.GameObject.ActiveInHierarchy || r.Mesh is null || r.Material.Color.A < Faint) continue;
                     looked++;
-                    string? fault = Covers(cam, r, size);
+                    string? fault = Covers(cam, r, out float share);
+                    string kind = hider.GameObject.Name + " / " + r.GameObject.Name;
+                    if (share > largest.GetValueOrDefault(kind)) largest[kind] = share;
                     if (fault is not null) faults.Add($"level {gm.levelNo}: {hider.GameObject.Name} / {r.GameObject.Name} {fault}");
                 }
             }
-        }
-        output.WriteLine($"{looked} part-frames looked at");
+        });
+        output.WriteLine($"{looked} part-frames looked at; the largest share of the screen per kind of part:");
+        foreach (var (kind, share) in largest.OrderByDescending(p => p.Value).Take(12)) output.WriteLine($"  {kind}: {share:P0}");
         Assert.True(looked > 0);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     // Null when the part keeps to a small share of the screen and stays clear of the camera.
-    private static string? Covers(Camera cam, MeshRenderer r, Vector2 size)
+    private static string? Covers(Camera cam, MeshRenderer r, out float share)
     {
-        var t = r.Transform;
-        var view = cam.Transform;
-        var lo = r.Mesh!.BoundsMin;
-        var hi = r.Mesh.BoundsMax;
-        // The part's box in the camera's own space (x right, y up, z along the view).
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        for (int i = 0; i < 8; i++)
-        {
-            var corner = new Vector3((i & 1) == 0 ? lo.X : hi.X, (i & 2) == 0 ? lo.Y : hi.Y, (i & 4) == 0 ? lo.Z : hi.Z);
-            var local = view.InverseTransformDirection(t.TransformPoint(corner) - view.Position);
-            min = Vector3.Min(min, local);
-            max = Vector3.Max(max, local);
-        }
-        float tan = MathF.Tan(cam.FieldOfView * 0.5f * MathX.Deg2Rad), aspect = size.X / size.Y;
+        share = 0f;
+        var (min, max) = CameraBox.Of(cam, r.Transform, r.Mesh!.BoundsMin, r.Mesh.BoundsMax);
         if (min.Z <= cam.NearClip)
         {
             // Through the near plane: a fault only where the box meets the view just in front of the camera.
             if (max.Z <= cam.NearClip) return null;
-            float depth = MathF.Min(max.Z, 1f);
-            bool inView = min.X < depth * tan * aspect && max.X > -depth * tan * aspect && min.Y < depth * tan && max.Y > -depth * tan;
-            return inView ? "crosses the camera" : null;
+            return new CameraBox(min, max).MeetsViewWithin(cam, MathF.Min(max.Z, 1f)) ? "crosses the camera" : null;
         }
         // In front of the camera: the screen box of the nearest face bounds what it covers.
-        float x0 = MathF.Min(min.X / (min.Z * tan * aspect), min.X / (max.Z * tan * aspect));
-        float x1 = MathF.Max(max.X / (min.Z * tan * aspect), max.X / (max.Z * tan * aspect));
-        float y0 = MathF.Min(min.Y / (min.Z * tan), min.Y / (max.Z * tan));
-        float y1 = MathF.Max(max.Y / (min.Z * tan), max.Y / (max.Z * tan));
+        var (tx, ty) = CameraBox.ViewSlope(cam);
+        float x0 = MathF.Min(min.X / (min.Z * tx), min.X / (max.Z * tx));
+        float x1 = MathF.Max(max.X / (min.Z * tx), max.X / (max.Z * tx));
+        float y0 = MathF.Min(min.Y / (min.Z * ty), min.Y / (max.Z * ty));
+        float y1 = MathF.Max(max.Y / (min.Z * ty), max.Y / (max.Z * ty));
         float w = Math.Clamp(x1, -1f, 1f) - Math.Clamp(x0, -1f, 1f);
         float h = Math.Clamp(y1, -1f, 1f) - Math.Clamp(y0, -1f, 1f);
-        float share = w * h / 4f;
+        share = w * h / 4f;
         return share > MostOfTheScreen ? $"covers {share:P0} of the screen" : null;
     }
 }
