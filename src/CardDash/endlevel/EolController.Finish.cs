@@ -95,7 +95,8 @@ public sealed partial class EolController
             if (levelComplete)
             {
                 gm.IsEol = true;
-                PlayerController.instance?.Transform.TweenLocalMoveX(0f, 0.5f);
+                // To the middle of the road at the end zone (x 0 on a straight road; a curved one may end beside it).
+                PlayerController.instance?.Transform.TweenLocalMoveX(Transform.Position.X, 0.5f);
                 if (card is not null) card.isEol = true;
                 EolHooks.ShowLevelComplete();
             }

@@ -82,6 +82,7 @@ public sealed class EndScreenLayoutTests(ITestOutputHelper output) : IDisposable
             var held = Projected(cam, face, new Vector3(CardMeshes.Width, CardMeshes.Height, 0f));
             output.WriteLine($"level {level}: board {board.Y:F0}-{board.Y + board.Height:F0}, title {title.Y:F0}-{title.Y + title.Height:F0}, card {held.Y:F0}-{held.Y + held.Height:F0} x {held.X:F0}-{held.X + held.Width:F0}");
             if (Cross(title, board)) crossings.Add($"level {level}: the title lies on the album board");
+            if (MathF.Abs(board.Center.X - EngineHost.Current.Render.VirtualSize.X * 0.5f) > 60f) crossings.Add($"level {level}: the album board stands off the middle, at x {board.Center.X:F0}");
             if (Cross(title, held)) crossings.Add($"level {level}: the title lies on the card");
             if (card.priceTag is { ActiveInHierarchy: true } tag)
             {
