@@ -43,6 +43,7 @@ internal sealed class FrameRecording
             RL.DrawRectangleGradientV(0, 0, s.Width, s.Horizon, s.Top, s.Bottom);
             if (s.Horizon < s.Height) RL.DrawRectangle(0, s.Horizon, s.Width, s.Height - s.Horizon, s.Bottom);
         }
+        int drawn = 0;
         for (int p = 0; p < Passes.Count; p++)
         {
             var pass = Passes[p];
@@ -62,6 +63,7 @@ internal sealed class FrameRecording
                 if (d == pass.FirstTransparent) Sprites(scene, pass);
                 var draw = Draws[d];
                 RL.DrawMesh(draw.Gpu, draw.Program.Bind(draw.Material, textures), draw.Model);
+                NativeGl.MeshDrawn(++drawn);
             }
             if (pass.FirstTransparent >= end) Sprites(scene, pass);
             Rlgl.DisableBackfaceCulling();

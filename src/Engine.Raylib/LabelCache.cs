@@ -8,7 +8,9 @@ namespace Engine.Raylib;
 /// Pictures of 3D labels: a label's text is drawn once into a colour-only render texture, and again only
 /// when its Version changes. Labels that show the same text in the same font and outline (a course's gates
 /// repeat "+$5" and "x2" many times) share one picture; a picture goes when no label shows it any more.
-/// Must be refreshed outside any other render-texture pass.
+/// Pictures are drawn for the size of the frame they are shown in: a window of half the full height gets
+/// pictures of half the lines, as sharp on screen and a quarter of the memory (a course's labels held some
+/// 16 MB at full size). Must be refreshed outside any other render-texture pass.
 /// </summary>
 internal sealed class LabelCache(FontLibrary fonts) : IDisposable
 {
@@ -30,8 +32,16 @@ internal sealed class LabelCache(FontLibrary fonts) : IDisposable
         public string? Font;
     }
 
-    /// <summary>Pixels per line of label text.</summary>
-    private const int LinePixels = 96;
+    /// <summary>Pixels per line of label text in a frame of the full virtual height; at most this, and at least the minimum, in any frame.</summary>
+    private const int FullLinePixels = 96, MinLinePixels = 16;
+
+    /// <summary>
+    /// Pixels drawn per pixel of a full-size frame: the labels near the camera show bigger than the line size,
+    /// and a picture a bit finer than the frame keeps their edges crisp.
+    /// </summary>
+    private const float Oversample = 1.5f;
+
+    private int linePixels = FullLinePixels;
 
     private readonly Dictionary<TextLabel3D, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<PictureKey, Picture> pictures = new();
@@ -42,10 +52,16 @@ internal sealed class LabelCache(FontLibrary fonts) : IDisposable
     public int Count => entries.Count;
     public int PictureCount => pictures.Count;
 
+    /// <summary>Pixels per line of label text for a frame <paramref name="frameHeight"/> pixels high, of <paramref name="virtualHeight"/> virtual ones.</summary>
+    public static int LinePixelsFor(int frameHeight, int virtualHeight) =>
+        Math.Clamp((int)MathF.Ceiling(FullLinePixels * Oversample * frameHeight / Math.Max(1, virtualHeight)), MinLinePixels, FullLinePixels);
+
     /// <param name="defaultFont">The font of labels that name none (the UI's default).</param>
-    public void Refresh(IReadOnlyList<TextLabel3D> labels, string? defaultFont)
+    /// <param name="pixelsPerLine">From <see cref="LinePixelsFor"/>; when it changes, every picture is drawn again.</param>
+    public void Refresh(IReadOnlyList<TextLabel3D> labels, string? defaultFont, int pixelsPerLine)
     {
         frame++;
+        if (pixelsPerLine != linePixels) Redraw(pixelsPerLine);
         for (int i = 0; i < labels.Count; i++)
         {
             var l = labels[i];
@@ -89,6 +105,20 @@ internal sealed class LabelCache(FontLibrary fonts) : IDisposable
         e.Key = key;
     }
 
+    // Pictures of another size: all go now, and each label draws its own again at its next refresh.
+    private void Redraw(int pixelsPerLine)
+    {
+        linePixels = pixelsPerLine;
+        UnloadPictures();
+        foreach (var e in entries.Values) { e.Picture = null; e.Version = -1; }
+    }
+
+    private void UnloadPictures()
+    {
+        foreach (var p in pictures.Values) if (p.Target.Id != 0) RL.UnloadRenderTexture(p.Target);
+        pictures.Clear();
+    }
+
     private void Release(Entry e)
     {
         if (e.Picture is not { } p) return;
@@ -101,17 +131,17 @@ internal sealed class LabelCache(FontLibrary fonts) : IDisposable
     private void Render(TextLabel3D l, Picture p, string? font)
     {
         var face = fonts.Get(font, l.Bold);
-        float outline = l.OutlineWidth * LinePixels;
+        float outline = l.OutlineWidth * linePixels;
         int pad = (int)MathF.Ceiling(outline) + 2;
-        int w = (int)MathF.Ceiling(face.Width(l.Text, LinePixels)) + pad * 2;
-        int h = (int)(LinePixels * RaylibTextMeasurer.LineSpacing) + pad * 2;
+        int w = (int)MathF.Ceiling(face.Width(l.Text, linePixels)) + pad * 2;
+        int h = (int)(linePixels * RaylibTextMeasurer.LineSpacing) + pad * 2;
         w = Math.Max(w, 4);
         p.Target = ColourTarget(w, h);
         p.Aspect = w / (float)h;
         RL.BeginTextureMode(p.Target);
         RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         // Glyph colour is white; the label's colour tints it when drawn, the outline keeps its own.
-        TextDrawer.DrawLine(face, l.Text, new Vector2(pad, pad), LinePixels, Raylib_cs.Color.White, outline, RaylibConvert.ToColor(l.OutlineColor));
+        TextDrawer.DrawLine(face, l.Text, new Vector2(pad, pad), linePixels, Raylib_cs.Color.White, outline, RaylibConvert.ToColor(l.OutlineColor));
         RL.EndTextureMode();
     }
 
@@ -160,8 +190,7 @@ internal sealed class LabelCache(FontLibrary fonts) : IDisposable
 
     public void Dispose()
     {
-        foreach (var p in pictures.Values) if (p.Target.Id != 0) RL.UnloadRenderTexture(p.Target);
-        pictures.Clear();
+        UnloadPictures();
         entries.Clear();
     }
 }

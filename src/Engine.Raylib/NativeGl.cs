@@ -3,7 +3,10 @@ using System.Runtime.InteropServices;
 
 namespace Engine.Raylib;
 
-/// <summary>The one GL call the drawing library lacks: clearing depth alone, for cameras drawn over others.</summary>
+/// <summary>
+/// The GL calls the drawing library lacks: clearing depth alone, for cameras drawn over others, and handing
+/// the draws so far to the driver in the middle of a frame.
+/// </summary>
 internal static partial class NativeGl
 {
     private const uint DepthBufferBit = 0x00000100;
@@ -28,7 +31,27 @@ internal static partial class NativeGl
     [LibraryImport(Library, EntryPoint = "glClear")]
     private static partial void GlClear(uint mask);
 
+    [LibraryImport(Library, EntryPoint = "glFlush")]
+    private static partial void GlFlush();
+
+    /// <summary>Mesh draws between two hand-overs (see <see cref="MeshDrawn"/>).</summary>
+    public const int DrawsPerFlush = 64;
+
     private static bool broken;
+
+    /// <summary>
+    /// Called after each mesh draw with the frame's count so far. A software GL driver keeps every triangle
+    /// of a frame sorted into screen tiles until the frame is shown: some 25 MB for a course's 700 draws.
+    /// Handed over every few dozen draws, it rasterises them and reuses that memory. A GPU driver just
+    /// submits the commands it has.
+    /// </summary>
+    public static void MeshDrawn(int drawsThisFrame)
+    {
+        if (drawsThisFrame % DrawsPerFlush != 0 || broken) return;
+        try { GlFlush(); }
+        catch (DllNotFoundException) { broken = true; }
+        catch (EntryPointNotFoundException) { broken = true; }
+    }
 
     public static void ClearDepth()
     {

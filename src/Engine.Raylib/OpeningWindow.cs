@@ -51,12 +51,6 @@ public sealed class OpeningWindow
         }
     }
 
-    /// <summary>True once the window has been taken by <see cref="Join"/>.</summary>
-    public bool IsJoined => joined;
-
-    /// <summary>True once <see cref="Join"/> will not wait.</summary>
-    public bool IsReady => thread is null || !thread.IsAlive;
-
     /// <summary>The open window, drawing from the calling thread; a failure to open is thrown here, as opening on this thread would have.</summary>
     public RaylibWindow Join()
     {

@@ -47,6 +47,7 @@ public sealed class RaylibWindow : IDisposable
     {
         // The sans faces are looked up while the window opens.
         if (fonts is null) FontLocator.Prefetch("sans");
+        NativeHeap.MapBigBlocks();
         // Without a display the window library fails deep inside native code; say so plainly instead.
         using (var display = DisplayProbe.Open()
             ?? throw new InvalidOperationException("no display to open a window on (set DISPLAY, run under xvfb-run, or use --headless)"))
@@ -166,8 +167,8 @@ public sealed class RaylibWindow : IDisposable
     public void Render(EngineHost host)
     {
         lastHost = host;
-        labels.Refresh(host.Render.Labels, host.Ui.DefaultFont);
         UpdateViewport();
+        labels.Refresh(host.Render.Labels, host.Ui.DefaultFont, LabelCache.LinePixelsFor(RenderSize.Height, virtualHeight));
         if (scene.Recording is { } rec) rec.Clear = RaylibConvert.ToColor(host.Render.Environment.SkyBottom);
         StartupTrace.Mark("render: labels");
         RL.BeginDrawing();
@@ -252,6 +253,8 @@ public sealed class RaylibWindow : IDisposable
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        // Labels drawn for the full size first; the next frame in the window draws them for its size again.
+        if (lastHost is not null) labels.Refresh(lastHost.Render.Labels, lastHost.Ui.DefaultFont, LabelCache.LinePixelsFor(virtualHeight, virtualHeight));
         EnsureTarget(ref shotTarget, virtualWidth, virtualHeight);
         RL.BeginTextureMode(shotTarget);
         // Drawn into a target of its own, whose top row is its height.
@@ -259,6 +262,9 @@ public sealed class RaylibWindow : IDisposable
         else RL.ClearBackground(Letterbox);
         RL.EndTextureMode();
         var img = RL.LoadImageFromTexture(shotTarget.Texture);
+        // The full-size target (16 MB with its depth) is not kept between shots.
+        RL.UnloadRenderTexture(shotTarget);
+        shotTarget = default;
         RL.ImageFlipVertical(ref img);
         RL.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
         // The picture is opaque; blending may have left alpha below one in places.

@@ -190,6 +190,6 @@ internal sealed class SceneRenderer
         var model = RaylibConvert.ModelMatrix(r.Transform);
         Recording?.Draws.Add(new FrameRecording.Draw(gpu, program, mat, model));
         RL.DrawMesh(gpu, drawMaterial, model);
-        LastDrawCalls++;
+        NativeGl.MeshDrawn(++LastDrawCalls);
     }
 }

@@ -47,17 +47,14 @@ public static class WindowLoop
             StartupTrace.Mark("first scene built");
             // The first frame is stepped while the window may still be opening. Its input would be empty
             // anyway: no key is down and the mouse has not been seen before the window's first events, and a
-            // pointer that is up and never was starts no touch. Its frame time is the fixed one.
-            if (!opening.IsJoined && !run.IsOver)
+            // pointer that is up and never was starts no touch. Its frame time is the fixed one. Then its
+            // pictures are painted, on every core, perhaps still while the window opens.
+            if (!run.IsOver)
             {
                 run.Frame(GameOptions.FixedFrameTime);
                 firstStepped = true;
                 StartupTrace.Mark("first update");
-            }
-            if (!opening.IsJoined)
-            {
-                // Perhaps still waiting for the window: the first frame's pictures are painted, on every core, meanwhile.
-                if (firstStepped) PaintAhead.NextFrame(run.Host);
+                PaintAhead.NextFrame(run.Host);
                 StartupTrace.Mark("painted ahead");
             }
             // The measurer already measures with the window's fonts: texts laid out so far stay laid out.

@@ -21,6 +21,16 @@ public sealed class MainCanvas : Component, GameHooks.IHud
     /// <summary>A small "drag to start" line on the start screen once the first levels' hint is gone.</summary>
     public GameObject? startHint;
     private bool gemsHiddenAtEndZone;
+    private bool captionsAsideForBoard;
+
+    /// <summary>
+    /// Within this distance of the end zone the album board ahead has grown up under the HUD's level caption,
+    /// key counter and gem counter at the top of the screen; they step aside for the rest of the level.
+    /// </summary>
+    public const float BoardAheadDistance = 20f;
+
+    /// <summary>True once the level caption and the keys have stepped aside for the board ahead, until the next level.</summary>
+    public bool CaptionsAsideForBoard => captionsAsideForBoard;
     public GameObject? losingPanel;
     public GameObject? winningPanel;
     /// <summary>The winning panel's line: what the level earned.</summary>
@@ -103,9 +113,20 @@ public sealed class MainCanvas : Component, GameHooks.IHud
             ShowWriteFailure(save);
 
         var gm = GameManager.instance;
-        // From the fight on, while the card stands in the end zone, the album board fills the top of the
-        // screen, where the gem counter is; the gems come back with the next screen. Only the changes are acted on.
-        bool atEndZone = CardController.instance is { isEol: true } || gm is { playingState: GameManager.PlayingState.Fighting };
+        // From the last stretch before the end zone on, the album board fills the top of the screen, where the
+        // gem counter is; the gems come back with the next screen. Only the changes are acted on.
+        var runner = CardController.instance;
+        bool boardAhead = gm is { playingState: GameManager.PlayingState.Playing } && runner is not null && EolController.instance is { } zone
+            && Vector3.DistanceSquared(zone.Transform.Position, runner.Transform.Position) < BoardAheadDistance * BoardAheadDistance;
+        bool atEndZone = runner is { isEol: true } || gm is { playingState: GameManager.PlayingState.Fighting } || boardAhead;
+        if (boardAhead && !captionsAsideForBoard)
+        {
+            // The level caption and the keys come back with the next level (the keys already with the flight).
+            captionsAsideForBoard = true;
+            runner!.levelText?.GameObject.SetActive(false);
+            CofferManager.instance?.ShowSideKeys(false);
+        }
+        else if (gm is { playingState: GameManager.PlayingState.Idle }) captionsAsideForBoard = false;
         if (HasStarted && gm is not null && atEndZone != gemsHiddenAtEndZone)
         {
             gemsHiddenAtEndZone = atEndZone;

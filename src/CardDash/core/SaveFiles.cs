@@ -20,6 +20,8 @@ public sealed class SaveFiles(StorageFolder folder, string fileName)
     public string BackupName => fileName + ".bak";
     public string TempName => fileName + ".tmp";
 
+    private string? tempPath, mainPath, backupPath;
+
     /// <summary>The file operations; tests put in a failing disk.</summary>
     public SaveDisk Disk { get; set; } = new();
 
@@ -34,7 +36,8 @@ public sealed class SaveFiles(StorageFolder folder, string fileName)
     /// </summary>
     public void Write(ReadOnlySpan<byte> content)
     {
-        string temp = Path(TempName), main = Path(fileName), backup = Path(BackupName);
+        // The three paths never change: made once, not at every save.
+        string temp = tempPath ??= Path(TempName), main = mainPath ??= Path(fileName), backup = backupPath ??= Path(BackupName);
         bool backedUp = false;
         try
         {

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using Engine;
@@ -30,7 +31,19 @@ public sealed class EolMultiplierPlatform : Component
     public List<ParticleSystem> confetti = new();
 
     /// <summary>"x" and the multiplier with one decimal: x1.0, x2.4.</summary>
-    public static string Caption(float multiplierValue) => "x" + multiplierValue.ToString("F1", CultureInfo.CurrentCulture);
+    public static string Caption(float multiplierValue)
+    {
+        // Every finale numbers its hundred platforms with the same values: each caption is made once.
+        var culture = CultureInfo.CurrentCulture;
+        var cache = captions;
+        if (cache.Culture != culture) captions = cache = new CaptionCache(culture, new());
+        return cache.Texts.GetOrAdd(BitConverter.SingleToInt32Bits(multiplierValue),
+            static (bits, c) => "x" + BitConverter.Int32BitsToSingle(bits).ToString("F1", c), culture);
+    }
+
+    private sealed record CaptionCache(CultureInfo Culture, ConcurrentDictionary<int, string> Texts);
+
+    private static CaptionCache captions = new(CultureInfo.InvariantCulture, new());
 
     public override void OnStart()
     {

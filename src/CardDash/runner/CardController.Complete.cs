@@ -129,10 +129,11 @@ public sealed partial class CardController : EolHooks.ILevelComplete, GameHooks.
         var gm = GameManager.instance;
         if (gm is null) return;
 
-        // At the end zone the album board above the road shows the card's levels; the "Lv" caption at the top
-        // of the screen would sit on it.
+        // At the end zone (and on the last stretch before it) the album board above the road shows the card's
+        // levels; the "Lv" caption at the top of the screen would sit on it.
         var caption = levelText?.GameObject;
-        bool running = gm.playingState is GameManager.PlayingState.Idle or GameManager.PlayingState.Playing;
+        bool running = gm.playingState is GameManager.PlayingState.Idle or GameManager.PlayingState.Playing
+            && MainCanvas.instance is not { CaptionsAsideForBoard: true };
         if (caption is not null && caption.ActiveSelf != running) caption.SetActive(running);
 
         if (gm.hasStarted)

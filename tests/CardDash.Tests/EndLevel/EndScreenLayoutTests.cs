@@ -136,4 +136,36 @@ public sealed class EndScreenLayoutTests(ITestOutputHelper output) : IDisposable
         Assert.True(frames > 0);
         Assert.True(crossings.Count == 0, string.Join("\n", crossings));
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void WhileTheCardRunsUpToTheEndZoneTheHudKeepsOffTheBoard(int seed)
+    {
+        var crossings = new HashSet<string>();
+        var captionAtStart = new HashSet<int>();
+        float farthest = 0f;
+        BotLevels.Play(dataDir, seed, 6, _ =>
+        {
+            var gm = GameManager.instance;
+            var cam = CameraHolder.instance?.mainCamera;
+            // The caption that stepped aside is back on the next level's start screen.
+            if (gm is { playingState: GameManager.PlayingState.Idle } && GameObject.Find("Level Text") is { ActiveInHierarchy: true }) captionAtStart.Add(gm.levelNo);
+            if (gm is not { playingState: GameManager.PlayingState.Playing } || cam is null || CardController.instance is not { } card) return;
+            if (EolController.instance is not { eolCardDeck: { } deck } zone) return;
+            var rim = deck.Transform.Find("Board Rim")!;
+            if (Seen(cam, rim) != Sight.InFront) return;
+            var board = Projected(cam, rim, Vector3.One);
+            float away = Vector3.Distance(zone.Transform.Position, card.Transform.Position);
+            for (int i = 0; i < HudPieces.Length; i++)
+                if (ShownRect(GameObject.Find(HudPieces[i])) is { } piece && Cross(piece, board))
+                {
+                    crossings.Add($"level {gm.levelNo}: {HudPieces[i]} lies on the album board ahead");
+                    farthest = MathF.Max(farthest, away);
+                }
+        });
+        output.WriteLine($"crossings from {farthest:F1} units before the end zone");
+        Assert.True(crossings.Count == 0, string.Join("\n", crossings));
+        Assert.Equal([1, 2, 3, 4, 5, 6, 7], captionAtStart.Order());
+    }
 }

@@ -33,6 +33,7 @@ public sealed class NearCameraFillTests(ITestOutputHelper output) : IDisposable
         var hiders = new List<NearCameraHider>();
         var parts = new List<MeshRenderer>();
         var faults = new HashSet<string>();
+        var largest = new Dictionary<string, float>();
         EolController? zone = null;
         int looked = 0;
         CardDash.Tests.App.BotLevels.Play(dataDir, seed, 8, _ =>
@@ -60,19 +61,23 @@ public sealed class NearCameraFillTests(ITestOutputHelper output) : IDisposable
                     var r = parts[p];
                     if (!r.Enabled || !r.GameObject.ActiveInHierarchy || r.Mesh is null || r.Material.Color.A < Faint) continue;
                     looked++;
-                    string? fault = Covers(cam, r);
+                    string? fault = Covers(cam, r, out float share);
+                    string kind = hider.GameObject.Name + " / " + r.GameObject.Name;
+                    if (share > largest.GetValueOrDefault(kind)) largest[kind] = share;
                     if (fault is not null) faults.Add($"level {gm.levelNo}: {hider.GameObject.Name} / {r.GameObject.Name} {fault}");
                 }
             }
         });
-        output.WriteLine($"{looked} part-frames looked at");
+        output.WriteLine($"{looked} part-frames looked at; the largest share of the screen per kind of part:");
+        foreach (var (kind, share) in largest.OrderByDescending(p => p.Value).Take(12)) output.WriteLine($"  {kind}: {share:P0}");
         Assert.True(looked > 0);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     // Null when the part keeps to a small share of the screen and stays clear of the camera.
-    private static string? Covers(Camera cam, MeshRenderer r)
+    private static string? Covers(Camera cam, MeshRenderer r, out float share)
     {
+        share = 0f;
         var (min, max) = CameraBox.Of(cam, r.Transform, r.Mesh!.BoundsMin, r.Mesh.BoundsMax);
         if (min.Z <= cam.NearClip)
         {
@@ -88,7 +93,7 @@ public sealed class NearCameraFillTests(ITestOutputHelper output) : IDisposable
         float y1 = MathF.Max(max.Y / (min.Z * ty), max.Y / (max.Z * ty));
         float w = Math.Clamp(x1, -1f, 1f) - Math.Clamp(x0, -1f, 1f);
         float h = Math.Clamp(y1, -1f, 1f) - Math.Clamp(y0, -1f, 1f);
-        float share = w * h / 4f;
+        share = w * h / 4f;
         return share > MostOfTheScreen ? $"covers {share:P0} of the screen" : null;
     }
 }

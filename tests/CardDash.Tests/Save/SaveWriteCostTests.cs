@@ -59,8 +59,8 @@ public sealed class SaveWriteCostTests
         w.Save.Save();
         long garbage = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(new FileInfo(w.SavePath).Length > 100_000, "the collection is not full");
-        // The file handles and paths of one write, not the file's size over again.
-        Assert.True(garbage < 8 * 1024, $"one save allocated {garbage} bytes");
+        // The file stream of one write (about 200 B): not the file's size over again, nor its paths anew.
+        Assert.True(garbage < 512, $"one save allocated {garbage} bytes");
     }
 
     /// <summary>
