@@ -52,6 +52,7 @@ public sealed class RaylibWindow : IDisposable
             ?? throw new InvalidOperationException("no display to open a window on (set DISPLAY, run under xvfb-run, or use --headless)"))
         {
             RL.SetTraceLogLevel(TraceLogLevel.Error);
+            SoftwareRasterizer.UseFewThreads();
             // Drawn straight into the window at its own size, so edges are smoothed by multisampling.
             var flags = ConfigFlags.Msaa4xHint | (settings.VSync ? ConfigFlags.VSyncHint : 0);
             if (settings.Resizable) flags |= ConfigFlags.ResizableWindow;

@@ -20,7 +20,10 @@ public static class HazardTemplates
         NearCameraHider.Hiding("Spikes", ObstacleLooks.Spikes),
         NearCameraHider.Hiding("Roll", ObstacleLooks.Roll),
         NearCameraHider.Hiding("Moving Spikes", ObstacleLooks.MovingSpikes),
-        NearCameraHider.Hiding("Fire Doors", ObstacleLooks.Fire),
+        // The doors stand as high as the camera and as wide as the road: at arm's length they would fill the
+        // lower half of the picture, so all but the floor grates go a few steps before the card (their flames,
+        // which are what hurts, burn on).
+        NearCameraHider.Hiding("Fire Doors", ObstacleLooks.Fire, highAbove: 0.1f, aheadOfCard: 3f),
         NearCameraHider.Hiding("Cutter", ObstacleLooks.Cutter),
         NearCameraHider.Hiding("Flame Thrower", ObstacleLooks.FlameThrower),
         NearCameraHider.Hiding("Saw", ObstacleLooks.Saw),

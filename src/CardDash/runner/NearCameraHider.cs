@@ -119,4 +119,14 @@ public sealed class NearCameraHider : Component
         root.AddComponent<NearCameraHider>();
         return root;
     });
+
+    /// <summary>A template whose tree gets a hider that takes everything above <paramref name="highAbove"/> away <paramref name="aheadOfCard"/> before the card.</summary>
+    public static Template Hiding(string name, Func<GameObject> build, float highAbove, float aheadOfCard) => new(name, () =>
+    {
+        var root = build();
+        var hider = root.AddComponent<NearCameraHider>();
+        hider.highAbove = highAbove;
+        hider.highAheadOfCard = aheadOfCard;
+        return root;
+    });
 }

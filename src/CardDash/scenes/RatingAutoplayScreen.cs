@@ -4,22 +4,30 @@ namespace CardDash;
 internal sealed class RatingAutoplayScreen : IAutoplayScreen
 {
     private int declined;
+    private bool declineTapped;
+    private bool starred;
 
     public string Name => "rating";
 
-    public bool IsShowing(AutoplayContext context) =>
-        Tessaly.instance is { IsShowingReview: true } || StoreRatingController.instance is { IsShowing: true };
+    public bool IsShowing(AutoplayContext context)
+    {
+        bool showing = Tessaly.instance is { IsShowingReview: true } || StoreRatingController.instance is { IsShowing: true };
+        // A decline counts once the prompt has gone: a tap during its pop-in can miss the button.
+        if (declineTapped && !showing) { declined++; declineTapped = false; }
+        return showing;
+    }
 
     public void Act(AutoplayContext context)
     {
         if (Tessaly.instance is { IsShowingReview: true })
         {
-            if (context.TapButton("Review Star 5")) { context.Finger.Wait(10); return; }
-            if (context.TapButton("Review Submit")) return;
+            // One tap on the fifth star, then Submit: the star stays tappable, so tapping it again would never end the sheet.
+            if (!starred && context.TapButton("Review Star 5")) { starred = true; context.Finger.Wait(10); return; }
+            if (context.TapButton("Review Submit")) { starred = false; return; }
         }
         else if (declined == 0)
         {
-            if (context.TapButton(RatingObjects.DeclineButtonName)) { declined++; return; }
+            if (context.TapButton(RatingObjects.DeclineButtonName)) { declineTapped = true; context.Finger.Wait(10); return; }
         }
         else if (context.TapButton(RatingObjects.RateButtonName)) return;
         context.Finger.Wait(10);

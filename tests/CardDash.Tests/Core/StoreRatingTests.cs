@@ -75,4 +75,25 @@ public sealed class StoreRatingTests : IDisposable
         Assert.Equal(new[] { "{\"op\":\"InAppReview.RequestReviewFlow\"}", "{\"op\":\"InAppReview.LaunchReviewFlow\"}" }, lines);
         Assert.Contains("<hasRated>true</hasRated>", File.ReadAllText(Path.Combine(dir, "cardSave.save")));
     }
+
+    [Fact]
+    public void TheBotDeclinesThenRatesThroughTheReviewSheetAsInAWindow()
+    {
+        using var run = new GameRun(new GameOptions { Headless = true, Autoplay = true, Seconds = 600f, DataDir = dir, Seed = 2, NoAds = true }, GameBoot.CreateDefault(), _ => { });
+        run.Start();
+        for (int i = 0; i < 60; i++) run.Frame(GameOptions.FixedFrameTime);
+        // A window shows the review sheet and waits for its buttons; headless it would close at once.
+        Tessaly.instance!.settings = new TessalySettings { Headless = false };
+        var rating = StoreRatingController.instance!;
+
+        rating.ShowPrompt();
+        for (int i = 0; i < 600 && rating.ratingcanvas!.ActiveSelf; i++) run.Frame(GameOptions.FixedFrameTime);
+        Assert.False(rating.ratingcanvas!.ActiveSelf);
+        Assert.False(GameManager.instance!.hasRated);
+
+        rating.ShowPrompt();
+        for (int i = 0; i < 600 && !GameManager.instance.hasRated; i++) run.Frame(GameOptions.FixedFrameTime);
+        Assert.True(GameManager.instance.hasRated);
+        Assert.False(Tessaly.instance.IsShowingReview);
+    }
 }

@@ -61,4 +61,23 @@ public sealed class NearCameraHiderTests
         Assert.Equal(0.8f, door.Material.Color.A, 3);
         Assert.Equal(1f, gate.gateValueText.Color.A, 3);
     }
+
+    // where the fire doors stand along the road from the running card; whether their doors, posts and
+    // furnace still show (the floor grates always do)
+    [Theory]
+    [InlineData(6f, true)]
+    [InlineData(2.5f, false)]  // the doors would fill the lower half of the picture
+    public void Fire_doors_go_but_for_their_floor_grates_a_few_steps_before_the_card(float doorsZ, bool standing)
+    {
+        using var world = new GateWorld();
+        var camera = new GameObject("Main Camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0f, 2.3f, -1.7f);
+        camera.Transform.LocalEulerAngles = new Vector3(15f, 0f, 0f);
+        var doors = HazardTemplates.Obstacle(ObstacleController.ObstacleType.Fire).Instantiate(new Vector3(0f, 0f, doorsZ), Quaternion.Identity);
+        world.Host.RunFrames(2);
+
+        var parts = doors.GetComponentsInChildren<MeshRenderer>();
+        Assert.Contains(parts, r => r.GameObject.Name == "Grate");
+        Assert.All(parts, r => Assert.Equal(r.Transform.Position.Y < 0.1f || standing, r.Enabled));
+    }
 }
