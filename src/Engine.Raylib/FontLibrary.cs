@@ -14,7 +14,6 @@ public sealed class FontLibrary : IDisposable
 
     public FontLibrary(Action<string>? log = null)
     {
-        NativeHeap.MapBigBlocks();
         regularFile = FontLocator.FindFace("sans", false);
         boldFile = FontLocator.FindFace("sans", true) ?? regularFile;
         regular = new FontFace(regularFile);

@@ -35,15 +35,15 @@ internal static partial class NativeGl
     private static partial void GlFlush();
 
     /// <summary>Mesh draws between two hand-overs (see <see cref="MeshDrawn"/>).</summary>
-    public const int DrawsPerFlush = 64;
+    public const int DrawsPerFlush = 128;
 
     private static bool broken;
 
     /// <summary>
     /// Called after each mesh draw with the frame's count so far. A software GL driver keeps every triangle
     /// of a frame sorted into screen tiles until the frame is shown: some 25 MB for a course's 700 draws.
-    /// Handed over every few dozen draws, it rasterises them and reuses that memory. A GPU driver just
-    /// submits the commands it has.
+    /// Handed over every so many draws, it rasterises them and reuses that memory. Each hand-over is a point
+    /// where drawing may wait for the rasteriser, so not too often. A GPU driver just submits what it has.
     /// </summary>
     public static void MeshDrawn(int drawsThisFrame)
     {

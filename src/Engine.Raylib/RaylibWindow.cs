@@ -47,7 +47,6 @@ public sealed class RaylibWindow : IDisposable
     {
         // The sans faces are looked up while the window opens.
         if (fonts is null) FontLocator.Prefetch("sans");
-        NativeHeap.MapBigBlocks();
         // Without a display the window library fails deep inside native code; say so plainly instead.
         using (var display = DisplayProbe.Open()
             ?? throw new InvalidOperationException("no display to open a window on (set DISPLAY, run under xvfb-run, or use --headless)"))
