@@ -34,6 +34,9 @@ public sealed class Routine : IWaitable
     }
 
     public Component Owner { get; }
+
+    /// <summary>The body running now (a nested one while the routine waits on it), for developer tools.</summary>
+    public IEnumerator? Body => top;
     public bool IsFinished { get; internal set; }
     public bool KeepWaiting => !IsFinished;
 

@@ -76,6 +76,17 @@ public sealed class RoutineRunner
     /// <summary>Runs the routine until its next wait.</summary>
     private void Advance(Routine r)
     {
+        if (host.Probe is { } probe)
+        {
+            probe.Enter("routine", r);
+            try { AdvanceBody(r); }
+            finally { probe.Leave(); }
+        }
+        else AdvanceBody(r);
+    }
+
+    private void AdvanceBody(Routine r)
+    {
         while (!r.IsFinished)
         {
             var top = r.top!;

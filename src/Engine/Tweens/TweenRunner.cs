@@ -104,12 +104,15 @@ public sealed class TweenRunner
             var t = tweens[i];
             if (t.parent is not null || !t.IsActive || t.paused) continue;
             if (t.TargetGone) { t.KillSilently(); continue; }
+            var probe = host.Probe;
+            probe?.Enter("tween", t);
             try { t.Advance(t.unscaled ? unscaledDt : dt); }
             catch (Exception e)
             {
                 t.KillSilently();
                 host.ReportException($"a tween on '{t.target}'", e);
             }
+            finally { probe?.Leave(); }
         }
         Compact();
     }
