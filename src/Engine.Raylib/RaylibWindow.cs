@@ -248,10 +248,21 @@ public sealed class RaylibWindow : IDisposable
     }
 
     /// <summary>Saves the last frame as a PNG of the full virtual size, drawn again at that size off screen.</summary>
+    /// <summary>Screenshots copy the last picture shown in the window (its size, as the player sees it) instead of drawing the frame again at the full virtual size.</summary>
+    public bool ScreenshotsAsShown { get; set; }
+
     public unsafe void SaveScreenshot(string path)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        if (ScreenshotsAsShown)
+        {
+            var shown = RL.LoadImageFromScreen();
+            bool saved = RL.ExportImage(shown, path);
+            RL.UnloadImage(shown);
+            if (!saved) throw new IOException($"could not write screenshot '{path}'");
+            return;
+        }
         // Labels drawn for the full size first; the next frame in the window draws them for its size again.
         if (lastHost is not null) labels.Refresh(lastHost.Render.Labels, lastHost.Ui.DefaultFont, LabelCache.LinePixelsFor(virtualHeight, virtualHeight));
         EnsureTarget(ref shotTarget, virtualWidth, virtualHeight);
