@@ -103,9 +103,12 @@ public sealed partial class CardController
     {
         if (cardData is null) return;
         bool linear = GameManager.instance is { linear_progression: true };
-        levelBoardMaterials = CardLooks.LevelBoardMaterials(cardData.cardLevelData[cardLevel], cardColor, linear);
-        if (levelBoardRenderer is not null) levelBoardRenderer.Materials = levelBoardMaterials;
+        levelBoardMaterials = CardLooks.LevelBoardMaterials(cardData.cardLevelData[cardLevel], cardColor, linear, linearBoardPair);
+        levelBoardRenderer?.CopyMaterialsFrom(levelBoardMaterials);
     }
+
+    // The linear board's face and colour frame, refilled at each level change.
+    private readonly Material[] linearBoardPair = new Material[2];
 
     private void SetFade(float amount) => CardLooks.SetFade(CardSlots, amount);
 
