@@ -240,17 +240,18 @@ public static class CardPackObjects
         camera.Depth = 5f;
         pack.packCamera = cameraObject;
 
+        var (openingPicture, backgroundPicture) = PackScreens.Lend(root.GameObject, backgroundClip.Value.Width, backgroundClip.Value.Height);
         var backdrop = Screen(stage.Transform, "Pack Background", new Vector3(0f, 0.15f, 3f), new Vector2(2.75f, 4.9f));
         var background = backdrop.AddComponent<VideoPlayer>();
         background.Clip = backgroundClip.Value;
         background.IsLooping = true;
-        background.TargetTexture = new Texture2D(background.Clip.Width, background.Clip.Height, "Pack Background");
+        background.TargetTexture = backgroundPicture;
         backdrop.GetComponent<MeshRenderer>()!.Material.Texture = background.TargetTexture;
         pack._packBackgroundVideo = background;
 
         var opening = Screen(stage.Transform, "Pack Opening Video", new Vector3(0f, 0.15f, 2f), new Vector2(2.2f, 3.92f));
         var video = opening.AddComponent<VideoPlayer>();
-        video.TargetTexture = new Texture2D(PackVideos.Width, PackVideos.Height, "Pack Opening");
+        video.TargetTexture = openingPicture;
         opening.GetComponent<MeshRenderer>()!.Material.Texture = video.TargetTexture;
         pack.packOpeningVideo = video;
 
