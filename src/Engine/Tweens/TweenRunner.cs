@@ -98,8 +98,22 @@ public sealed class TweenRunner
 
     private T Add<T>(T tween) where T : Tween
     {
+        tween.runner = this;
         tweens.Add(tween);
         return tween;
+    }
+
+    // Stands in a restarted tween's old place until the list is next compacted, so a restart made during
+    // the pass moves nothing the pass has still to visit.
+    private readonly Tween vacated = new CallbackTween(static () => { });
+
+    /// <summary>A restarted tween goes to the back, where a new one would be.</summary>
+    internal void Requeue(Tween tween)
+    {
+        if (!vacated.IsKilled) vacated.KillSilently();
+        for (int i = 0; i < tweens.Count; i++)
+            if (ReferenceEquals(tweens[i], tween)) { tweens[i] = vacated; break; }
+        tweens.Add(tween);
     }
 
     internal void Update(float dt, float unscaledDt)
