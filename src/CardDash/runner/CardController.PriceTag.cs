@@ -56,15 +56,17 @@ public sealed partial class CardController
     private void PricePopup(bool gain, float scaledAmount)
     {
         if (pricePopup is null || priceTag is null) return;
-        var popup = pricePopup.Instantiate(priceTag.Transform);
+        var popup = ShortLived.Show(pricePopup, priceTag.Transform, PopupLifetime, Host.Time.Time);
         var label = popup.GetComponentInChildren<TextLabel3D>();
         if (label is not null)
         {
             label.Color = gain ? GainPopupColor : LossPopupColor;
             label.Text = PopupText(gain, scaledAmount);
         }
-        GameObject.Destroy(popup, PopupLifetime);
     }
+
+    /// <summary>The popups and gate bursts the card shows for a moment, kept for the next gate.</summary>
+    internal ReusedInstances ShortLived { get; } = new();
 
     /// <summary>"+$" or "-$" and the shared amount format of an amount already scaled for the screen.</summary>
     public static string PopupText(bool gain, float scaledAmount) => (gain ? "+$" : "-$") + VariablesExtensions.Rounding(scaledAmount);

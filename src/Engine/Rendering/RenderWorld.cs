@@ -59,7 +59,7 @@ public sealed class RenderWorld
 
     // Particle pools of destroyed systems, handed to the next system that starts emitting: effects made for a
     // moment (a gate's burst, a hit's sparks) then cost nothing once the first few have come and gone.
-    private const int SparePoolLimit = 64;
+    private const int SparePoolLimit = 256; // a level unloads a few hundred emitted systems; their pools are a few KiB each
     private readonly List<Particle[]> sparePools = new(SparePoolLimit);
 
     internal Particle[] RentParticlePool(int capacity)
