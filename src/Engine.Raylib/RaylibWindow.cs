@@ -167,14 +167,16 @@ public sealed class RaylibWindow : IDisposable
     {
         lastHost = host;
         UpdateViewport();
-        labels.Refresh(host.Render.Labels, host.Ui.DefaultFont, LabelCache.LinePixelsFor(RenderSize.Height, virtualHeight));
+        bool worldShows = ui.Collect(host);
+        // The labels of a world nobody sees wait for a frame that shows it.
+        if (worldShows) labels.Refresh(host.Render.Labels, host.Ui.DefaultFont, LabelCache.LinePixelsFor(RenderSize.Height, virtualHeight));
         if (scene.Recording is { } rec) rec.Clear = RaylibConvert.ToColor(host.Render.Environment.SkyBottom);
         StartupTrace.Mark("render: labels");
         RL.BeginDrawing();
         RL.ClearBackground(Letterbox);
         BeginPicture();
         var (w, h) = RenderSize;
-        DrawFrame(host, w, h, PictureTop);
+        DrawFrame(host, worldShows, w, h, PictureTop);
         EndPicture();
         StartupTrace.Mark("render: drawn");
         RL.EndDrawing();
@@ -215,17 +217,18 @@ public sealed class RaylibWindow : IDisposable
         Rlgl.LoadIdentity();
     }
 
-    // The 3D world at the picture's pixel size; the UI laid out in virtual pixels and scaled onto it.
-    private void DrawFrame(EngineHost host, int w, int h, int pictureTop)
+    // The 3D world at the picture's pixel size (unless the UI hides all of it); the UI laid out in virtual
+    // pixels (by UiRenderer.Collect) and scaled onto it.
+    private void DrawFrame(EngineHost host, bool worldShows, int w, int h, int pictureTop)
     {
         UseBlend();
         RL.ClearBackground(RaylibConvert.ToColor(host.Render.Environment.SkyBottom));
-        scene.Draw(host, w, h, pictureTop);
+        if (worldShows) scene.Draw(host, w, h, pictureTop);
         StartupTrace.Mark("render: scene");
         UseBlend();
         Rlgl.PushMatrix();
         Rlgl.Scalef(w / (float)virtualWidth, h / (float)virtualHeight, 1f);
-        ui.Draw(host, scene.Recording);
+        ui.Draw(scene.Recording);
         Rlgl.DrawRenderBatchActive();
         Rlgl.PopMatrix();
     }
@@ -264,11 +267,12 @@ public sealed class RaylibWindow : IDisposable
             return;
         }
         // Labels drawn for the full size first; the next frame in the window draws them for its size again.
-        if (lastHost is not null) labels.Refresh(lastHost.Render.Labels, lastHost.Ui.DefaultFont, LabelCache.LinePixelsFor(virtualHeight, virtualHeight));
+        bool worldShows = lastHost is not null && ui.Collect(lastHost);
+        if (worldShows) labels.Refresh(lastHost!.Render.Labels, lastHost.Ui.DefaultFont, LabelCache.LinePixelsFor(virtualHeight, virtualHeight));
         EnsureTarget(ref shotTarget, virtualWidth, virtualHeight);
         RL.BeginTextureMode(shotTarget);
         // Drawn into a target of its own, whose top row is its height.
-        if (lastHost is not null) DrawFrame(lastHost, virtualWidth, virtualHeight, virtualHeight);
+        if (lastHost is not null) DrawFrame(lastHost, worldShows, virtualWidth, virtualHeight, virtualHeight);
         else RL.ClearBackground(Letterbox);
         RL.EndTextureMode();
         var img = RL.LoadImageFromTexture(shotTarget.Texture);
