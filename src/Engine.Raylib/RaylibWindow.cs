@@ -219,7 +219,6 @@ public sealed class RaylibWindow : IDisposable
     private void DrawFrame(EngineHost host, int w, int h, int pictureTop)
     {
         UseBlend();
-        RL.ClearBackground(RaylibConvert.ToColor(host.Render.Environment.SkyBottom));
         scene.Draw(host, w, h, pictureTop);
         StartupTrace.Mark("render: scene");
         UseBlend();
