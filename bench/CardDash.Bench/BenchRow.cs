@@ -29,6 +29,7 @@ internal sealed record BenchRow(string Figure, string Unit, double Value, double
         "ms" => $"{v:0.00} ms",
         "MiB" => $"{v:0} MiB",
         "B" => $"{v:0} B",
+        "KiB" => $"{v:0} KiB",
         "%" => $"{v:0.0} %",
         _ => $"{v:0.##} {Unit}",
     };

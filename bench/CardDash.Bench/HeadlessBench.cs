@@ -20,12 +20,16 @@ internal static class HeadlessBench
         var a = Allocations(levels);
         yield return new BenchRow("bytes allocated per frame, steady state (mean of frames without a scene load)", "B", a.SteadyMean, 0, HigherIsBetter: false,
             Note: $"{a.SteadyAllocating} of {a.SteadyFrames} frames allocate (gate passes, taps, saves, analytics lines); median {a.SteadyMedian:0} B; largest {a.SteadyMax / 1024.0:0} KiB");
-        yield return new BenchRow($"bytes allocated per level-load frame (mean; the load and the {LoadFrames - 1} frames after it)", "B", a.LoadMean, 0, HigherIsBetter: false,
-            Note: $"{a.LoadFrames} load frames, largest {a.LoadMax / (1024.0 * 1024.0):0.0} MiB");
+        // A load builds the level's objects, so it allocates; the goal is that it leaves no megabytes of garbage.
+        yield return new BenchRow($"bytes allocated by the largest level-load frame (the load and the {LoadFrames - 1} frames after it)", "KiB", a.LoadMax / 1024.0, LoadFrameGoalKiB, HigherIsBetter: false,
+            Note: $"{a.LoadFrames} load frames, mean {a.LoadMean / 1024.0:0} KiB");
     }
 
     // A scene load, and the frames after it in which the new scene's objects start and the course is laid.
     private const int LoadFrames = 3;
+
+    // "Without multi-megabyte garbage": under one mebibyte in any load frame.
+    private const double LoadFrameGoalKiB = 1024;
 
     private static GameRun NewRun(int levels, string data)
     {

@@ -6,10 +6,12 @@ using CardDash.Bench;
 // exists. Numbers vary with the machine (a software GL driver dominates window times); nothing here is a test.
 // Options: --json FILE (the same figures as JSON), --levels N (headless levels, default 10), --no-window,
 // --only NAME[,NAME] (only those sections: headless, save, memory, start-up, window).
+// --alloc-sources [--levels N] [--top N] [--seed N] [--loads]: instead of the table, who allocates in which frame.
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 if (args.Length > 0 && args[0] == StartupBench.BareWindowMode) return StartupBench.BareWindow();
 if (args.Length > 0 && args[0] == ShotMode.Option) return ShotMode.Run(args);
+if (args.Length > 0 && args[0] == AllocationSources.Option) return AllocationSources.Run(args);
 
 string? json = null;
 int levels = 10;

@@ -167,14 +167,16 @@ public sealed class RaylibWindow : IDisposable
     {
         lastHost = host;
         UpdateViewport();
-        labels.Refresh(host.Render.Labels, host.Ui.DefaultFont, LabelCache.LinePixelsFor(RenderSize.Height, virtualHeight));
+        bool worldShows = ui.Collect(host);
+        // The labels of a world nobody sees wait for a frame that shows it.
+        if (worldShows) labels.Refresh(host.Render.Labels, host.Ui.DefaultFont, LabelCache.LinePixelsFor(RenderSize.Height, virtualHeight));
         if (scene.Recording is { } rec) rec.Clear = RaylibConvert.ToColor(host.Render.Environment.SkyBottom);
         StartupTrace.Mark("render: labels");
         RL.BeginDrawing();
         RL.ClearBackground(Letterbox);
         BeginPicture();
         var (w, h) = RenderSize;
-        DrawFrame(host, w, h, PictureTop);
+        DrawFrame(host, worldShows, w, h, PictureTop);
         EndPicture();
         StartupTrace.Mark("render: drawn");
         RL.EndDrawing();
@@ -215,16 +217,19 @@ public sealed class RaylibWindow : IDisposable
         Rlgl.LoadIdentity();
     }
 
-    // The 3D world at the picture's pixel size; the UI laid out in virtual pixels and scaled onto it.
-    private void DrawFrame(EngineHost host, int w, int h, int pictureTop)
+    // The 3D world at the picture's pixel size (unless the UI hides all of it); the UI laid out in virtual
+    // pixels (by UiRenderer.Collect) and scaled onto it.
+    private void DrawFrame(EngineHost host, bool worldShows, int w, int h, int pictureTop)
     {
         UseBlend();
-        scene.Draw(host, w, h, pictureTop);
+        // The scene clears to the sky's bottom colour itself.
+        if (worldShows) scene.Draw(host, w, h, pictureTop);
+        else RL.ClearBackground(RaylibConvert.ToColor(host.Render.Environment.SkyBottom));
         StartupTrace.Mark("render: scene");
         UseBlend();
         Rlgl.PushMatrix();
         Rlgl.Scalef(w / (float)virtualWidth, h / (float)virtualHeight, 1f);
-        ui.Draw(host, scene.Recording);
+        ui.Draw(scene.Recording);
         Rlgl.DrawRenderBatchActive();
         Rlgl.PopMatrix();
     }
@@ -247,16 +252,28 @@ public sealed class RaylibWindow : IDisposable
     }
 
     /// <summary>Saves the last frame as a PNG of the full virtual size, drawn again at that size off screen.</summary>
+    /// <summary>Screenshots copy the last picture shown in the window (its size, as the player sees it) instead of drawing the frame again at the full virtual size.</summary>
+    public bool ScreenshotsAsShown { get; set; }
+
     public unsafe void SaveScreenshot(string path)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        if (ScreenshotsAsShown)
+        {
+            var shown = RL.LoadImageFromScreen();
+            bool saved = RL.ExportImage(shown, path);
+            RL.UnloadImage(shown);
+            if (!saved) throw new IOException($"could not write screenshot '{path}'");
+            return;
+        }
         // Labels drawn for the full size first; the next frame in the window draws them for its size again.
-        if (lastHost is not null) labels.Refresh(lastHost.Render.Labels, lastHost.Ui.DefaultFont, LabelCache.LinePixelsFor(virtualHeight, virtualHeight));
+        bool worldShows = lastHost is not null && ui.Collect(lastHost);
+        if (worldShows) labels.Refresh(lastHost!.Render.Labels, lastHost.Ui.DefaultFont, LabelCache.LinePixelsFor(virtualHeight, virtualHeight));
         EnsureTarget(ref shotTarget, virtualWidth, virtualHeight);
         RL.BeginTextureMode(shotTarget);
         // Drawn into a target of its own, whose top row is its height.
-        if (lastHost is not null) DrawFrame(lastHost, virtualWidth, virtualHeight, virtualHeight);
+        if (lastHost is not null) DrawFrame(lastHost, worldShows, virtualWidth, virtualHeight, virtualHeight);
         else RL.ClearBackground(Letterbox);
         RL.EndTextureMode();
         var img = RL.LoadImageFromTexture(shotTarget.Texture);

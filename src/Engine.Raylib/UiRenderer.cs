@@ -16,17 +16,31 @@ internal sealed class UiRenderer(FontLibrary fonts, TextureCache textures)
 
     public int LastItemCount { get; private set; }
 
-    public void Draw(EngineHost host, FrameRecording? recording = null)
+    /// <summary>
+    /// Lays out the frame's UI and finds what of the frame shows: false when an item covers the whole screen
+    /// (<see cref="UiCover"/>), so the 3D world behind it need not be drawn. Call before drawing the world.
+    /// </summary>
+    public bool Collect(EngineHost host)
     {
         host.Ui.CollectDrawList(items);
-        recording?.Ui.AddRange(items);
-        DrawItems(items);
+        int cover = UiCover.Topmost(items, host.Render.VirtualSize);
+        firstShown = Math.Max(0, cover);
+        return cover < 0;
     }
 
-    public void DrawItems(List<UiDrawItem> items)
+    private int firstShown;
+
+    /// <summary>Draws the items <see cref="Collect"/> laid out, from the one that covers the screen up.</summary>
+    public void Draw(FrameRecording? recording = null)
     {
-        LastItemCount = items.Count;
-        for (int i = 0; i < items.Count; i++)
+        if (recording is not null) for (int i = firstShown; i < items.Count; i++) recording.Ui.Add(items[i]);
+        DrawItems(items, firstShown);
+    }
+
+    public void DrawItems(List<UiDrawItem> items, int from = 0)
+    {
+        LastItemCount = items.Count - from;
+        for (int i = from; i < items.Count; i++)
         {
             var item = items[i];
             var r = item.Rect;

@@ -22,6 +22,7 @@ public static class GameCommandLine
         Arity = new ArgumentArity(2, 2), AllowMultipleArgumentsPerToken = true,
     };
     private static readonly Option<string> CaptureMoments = new("--capture-moments") { Description = "Developer: save a PNG at each moment of a level's finale (fight, flight, landing, complete) and at dissolves into DIR", HelpName = "DIR" };
+    private static readonly Option<bool> ShotsAsShown = new("--screenshots-as-shown") { Description = "Developer: screenshots copy the window's picture at its own size instead of drawing the full-size picture" };
     private static readonly Option<string> WindowSize = new("--window-size") { Description = "Window size in pixels (default 540x960)", HelpName = "WxH" };
     private static readonly Option<bool> Dev = new("--dev") { Description = "Developer mode" };
     private static readonly Option<string> Scene = new("--scene") { Description = "Start in another scene (e.g. \"Card Gallery\")", HelpName = "NAME" };
@@ -41,7 +42,7 @@ public static class GameCommandLine
         var root = new RootCommand("CardDash: a one-finger 3D runner with cards to collect.");
         root.Options.Add(DataDir); root.Options.Add(RemoteConfig); root.Options.Add(Headless); root.Options.Add(Seconds);
         root.Options.Add(Levels); root.Options.Add(Autoplay); root.Options.Add(Seed); root.Options.Add(FixedStep);
-        root.Options.Add(Offline); root.Options.Add(Screenshot); root.Options.Add(ScreenshotEvery); root.Options.Add(CaptureMoments); root.Options.Add(WindowSize);
+        root.Options.Add(Offline); root.Options.Add(Screenshot); root.Options.Add(ScreenshotEvery); root.Options.Add(CaptureMoments); root.Options.Add(ShotsAsShown); root.Options.Add(WindowSize);
         root.Options.Add(Dev); root.Options.Add(Scene); root.Options.Add(Theme); root.Options.Add(NoAds); root.Options.Add(NoAdsReady); root.Options.Add(RewriteSave); root.Options.Add(DeleteSave); root.Options.Add(Now);
         root.Options.Add(EolVersion);
         return root;
@@ -148,6 +149,7 @@ public static class GameCommandLine
             if (string.IsNullOrWhiteSpace(moments)) throw new FormatException("--capture-moments: the folder name is empty");
             o = o with { CaptureMomentsDir = moments };
         }
+        if (r.GetValue(ShotsAsShown)) o = o with { ScreenshotsAsShown = true };
         if (o.Headless && (o.Screenshot is not null || o.ScreenshotEvery is not null || o.CaptureMomentsDir is not null))
             throw new FormatException("screenshots need the window; leave out --headless");
         return o;

@@ -35,6 +35,9 @@ public sealed record GameOptions
     /// <summary>Developer: a PNG at each moment of a level worth looking at, into this folder.</summary>
     public string? CaptureMomentsDir { get; init; }
 
+    /// <summary>Developer: screenshots are the window's own pixels (its size, its antialiasing), not a full-size redraw.</summary>
+    public bool ScreenshotsAsShown { get; init; }
+
     /// <summary>Window size in window pixels.</summary>
     public int WindowWidth { get; init; } = 540;
     public int WindowHeight { get; init; } = 960;

@@ -89,6 +89,7 @@ public static class WindowLoop
         using var window = opened;
         using var audio = sound;
         run.Host.Device.OrientationSwapped += _ => window.SwapSize();
+        window.ScreenshotsAsShown = o.ScreenshotsAsShown;
         WindowHooks.RaiseOpened(window, run);
         StartupTrace.Mark("window hooks (shaders)");
 

@@ -39,6 +39,9 @@ public sealed class BattleCard : Component
     public Animator? cardAnimator;
     public Material[] cardMaterials = [];
     public Material[] levelBoardMaterials = [];
+    // Reused for each new look: the linear board's two materials and the hidden card's back.
+    private readonly Material[] linearBoardPair = new Material[2];
+    private Material[] backLook = [];
     public int cardColor;
     /// <summary>Glow pictures by colour - 1.</summary>
     public List<Texture2D> cardColorBackgrounds = new();
@@ -189,9 +192,14 @@ public sealed class BattleCard : Component
     /// </summary>
     public void SetMergedCard()
     {
-        if (BattleController.instance is { } battle) battle.isCardMerging = false;
+        var battle = BattleController.instance;
+        if (battle is not null) battle.isCardMerging = false;
         otherCard = null;
-        if (mergeParticles is not null) mergeParticles.Instantiate(Transform.Parent).Transform.Position = Transform.Position;
+        if (mergeParticles is not null && Transform.Parent is { } hand)
+        {
+            if (battle is not null) battle.ShowSparks(mergeParticles, hand, Transform.Position);
+            else GameObject.Destroy(mergeParticles.Instantiate(hand), BattleController.SparksLifetime);
+        }
         VariablesExtensions.HapticFeedback(HapticTypes.MediumImpact);
         if (cardData is null) return;
 
@@ -250,7 +258,7 @@ public sealed class BattleCard : Component
     public void Reveal()
     {
         if (cardSkinnedMesh is null || cardMaterials.Length < 3) return;
-        cardSkinnedMesh.Materials = cardMaterials;
+        cardSkinnedMesh.CopyMaterialsFrom(cardMaterials);
         ownAnimation?.Play(CardFlipClip);
     }
 
@@ -304,8 +312,16 @@ public sealed class BattleCard : Component
     {
         if (cardData is null) return;
         var source = cardData.cardLevelData[cardLevel].levelMaterials;
-        if (cardMaterials.Length != source.Length) cardMaterials = new Material[source.Length];
-        for (int i = 0; i < source.Length; i++) cardMaterials[i] = source[i].Clone();
+        // A card that changes level (a merge, an unlock) copies the new looks into the materials it has.
+        if (cardMaterials.Length != source.Length)
+        {
+            cardMaterials = new Material[source.Length];
+            for (int i = 0; i < source.Length; i++) cardMaterials[i] = source[i].Clone();
+        }
+        else
+        {
+            for (int i = 0; i < source.Length; i++) cardMaterials[i].CopyFrom(source[i]);
+        }
         bool coloured = glow && cardColor > 0 && cardColor - 1 < cardColorBackgrounds.Count;
         for (int face = 1; face <= 2 && face < cardMaterials.Length; face++)
         {
@@ -314,13 +330,19 @@ public sealed class BattleCard : Component
             m.SetTexture(CardLooks.GlowTex, coloured ? cardColorBackgrounds[cardColor - 1] : null);
             m.SetFloat(CardLooks.Glow, coloured ? 0.5f : 0f);
         }
-        if (cardSkinnedMesh is not null) cardSkinnedMesh.Materials = cardMaterials;
+        // Whole, with the burn's properties in every material's tables, so a burn later in the battle sets them without making tables.
+        CardLooks.SetFade(cardMaterials, Whole, Color.Green);
+        cardSkinnedMesh?.CopyMaterialsFrom(cardMaterials);
     }
 
     private void ShowBack()
     {
         if (cardSkinnedMesh is null || cardBackMaterial is null || cardMaterials.Length < 3) return;
-        cardSkinnedMesh.Materials = [cardMaterials[0], cardBackMaterial, cardBackMaterial, cardMaterials[^1]];
+        if (backLook.Length != cardMaterials.Length) backLook = new Material[cardMaterials.Length];
+        backLook[0] = cardMaterials[0];
+        for (int i = 1; i < backLook.Length - 1; i++) backLook[i] = cardBackMaterial;
+        backLook[^1] = cardMaterials[^1];
+        cardSkinnedMesh.CopyMaterialsFrom(backLook);
     }
 
     // Linear cards show the face and the frame of their colour; free cards the level's battle materials.
@@ -328,10 +350,10 @@ public sealed class BattleCard : Component
     {
         if (cardData is null) return;
         // Computer cards never glow: their board uses the plain frame.
-        levelBoardMaterials = CardLooks.LevelBoardMaterials(cardData.cardLevelData[cardLevel], IsPlayer ? cardColor : 0, linear);
+        levelBoardMaterials = CardLooks.LevelBoardMaterials(cardData.cardLevelData[cardLevel], IsPlayer ? cardColor : 0, linear, linearBoardPair);
         // The board itself is the plate in the frame material; the number sits on it.
         if (_levelBoardMeshRenderer is not null && levelBoardMaterials.Length > 1)
-            _levelBoardMeshRenderer.Material = levelBoardMaterials[1];
+            _levelBoardMeshRenderer.CopyMaterialsFrom(new ReadOnlySpan<Material>(in levelBoardMaterials[1]));
     }
 
     // The renderer draws its own copies of the materials it was given, so the burn goes on those too;

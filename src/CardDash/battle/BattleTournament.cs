@@ -69,7 +69,8 @@ public sealed class BattleTournament : Component, BattleHooks.ITournament
     public GameObject? playerAvatar;
     public float winningAmount;
     public List<GameObject> roundPanels = new();
-    public Template? winningParticles;
+    /// <summary>The stars of a final won: switched on, they play once and switch themselves off.</summary>
+    public GameObject? winningParticles;
 
     /// <summary>The lose choices' claim label: "Claim $pot".</summary>
     public Text? claimPotText;
@@ -377,7 +378,12 @@ public sealed class BattleTournament : Component, BattleHooks.ITournament
         gm.Currency += winningAmount;
         Analytics.instance?.PlayerGetMoney("Tournament", winningAmount, "Tournament", "Win");
         MainCanvas.instance?.CurrencyTextAnimation();
-        if (finalWon && winningParticles is not null) winningParticles.Instantiate(Transform);
+        if (finalWon && winningParticles is not null)
+        {
+            // From the start, even over a burst still playing.
+            winningParticles.SetActive(false);
+            winningParticles.SetActive(true);
+        }
         GameHooks.SaveGame();
         yield return claimWait;
         entered = false;

@@ -24,20 +24,21 @@ public static class AlbumSlotDressing
         var renderer = slot.GetComponentInChildren<MeshRenderer>(includeInactive: true);
         if (!VariablesExtensions.IsLevelOwned(record, level))
         {
-            if (renderer is not null) renderer.Materials = data.lockedLevelMaterials;
+            renderer?.CopyMaterialsFrom(data.lockedLevelMaterials);
             slot.Tag = SceneTags.Untagged;
             ShowCopies(slot, 0);
             return 0;
         }
 
         slot.Tag = SceneTags.CardPlacement;
-        if (renderer is not null) renderer.Materials = data.levelMaterials;
+        renderer?.CopyMaterialsFrom(data.levelMaterials);
         int colour = level < record.cardColor.Length ? record.cardColor[level] : 0;
         if (renderer is not null)
         {
             var materials = renderer.Materials;
             for (int m = 1; m <= 2 && m < materials.Length; m++) Glow(materials[m], colour, glowTextures);
-            if (colorFrame && colour > 0 && materials.Length > 3) materials[3] = ColorFrame(data, level, colour);
+            // A copy of the frame, like every material of a renderer, so the next dressing can copy over it.
+            if (colorFrame && colour > 0 && materials.Length > 3) materials[3].CopyFrom(ColorFrame(data, level, colour));
         }
         bool duplicates = GameManager.instance?.duplicates_enabled ?? true;
         ShowCopies(slot, duplicates ? Copies(record, level) : 0);
@@ -48,13 +49,20 @@ public static class AlbumSlotDressing
     public static void SetRarityLabel(GameObject? labels, int slot, CardLevelData level, IReadOnlyList<Color> colours)
     {
         if (labels is null) return;
-        var captions = labels.GetComponentsInChildren<TextLabel3D>(includeInactive: true);
-        if (slot >= captions.Count) return;
+        var captions = Captions;
+        captions.Clear();
+        labels.GetComponentsInChildren(captions, includeInactive: true);
+        if (slot >= captions.Count) { captions.Clear(); return; }
+        var caption = captions[slot];
+        captions.Clear();
         int rarity = level.RarityIndex;
         if (rarity < 0 || rarity >= colours.Count) return;
-        captions[slot].Text = LocalizationManager.Text(level.rarity);
-        captions[slot].Color = colours[rarity];
+        caption.Text = LocalizationManager.Text(level.rarity);
+        caption.Color = colours[rarity];
     }
+
+    // Reused by every caption lookup (a page dresses a dozen slots at a time, on the main thread only).
+    private static readonly List<TextLabel3D> Captions = new(16);
 
     /// <summary>Shows the slot's copy counters reading "x" + amount when more than one copy is held; hides them otherwise.</summary>
     public static void ShowCopies(GameObject slot, int amount)

@@ -114,10 +114,17 @@ public static class CardLooks
     /// The level board's materials: under linear progression the battle face and the frame of the card's
     /// colour, otherwise the level's battle materials as they are.
     /// </summary>
-    public static Material[] LevelBoardMaterials(CardLevelData level, int colorCode, bool linear)
+    public static Material[] LevelBoardMaterials(CardLevelData level, int colorCode, bool linear) => LevelBoardMaterials(level, colorCode, linear, null);
+
+    /// <summary>The same, with the linear pair written into the caller's own two-slot array <paramref name="pair"/> (or a new one when null).</summary>
+    public static Material[] LevelBoardMaterials(CardLevelData level, int colorCode, bool linear, Material[]? pair)
     {
         var battle = level.battleMaterials;
-        return linear ? [battle[0], battle[Math.Clamp(colorCode + 1, 0, battle.Length - 1)]] : battle;
+        if (!linear) return battle;
+        pair ??= new Material[2];
+        pair[0] = battle[0];
+        pair[1] = battle[Math.Clamp(colorCode + 1, 0, battle.Length - 1)];
+        return pair;
     }
 
     /// <summary>Sets the burn's progress ("_FadeAmount") on every material.</summary>

@@ -59,6 +59,14 @@ public abstract class LocalizedText : Component
     {
         if (reloading || !IsActiveAndEnabled) return;
         Note();
+        // With the save read, the routine would run to its end at once: do it here and start none (labels
+        // are shown and hidden all through a level).
+        if (SaveHasLoaded() && !IsDestroyPending)
+        {
+            key = code;
+            ShowLanguage();
+            return;
+        }
         reloading = true;
         StartRoutine(LoadLanguage());
     }
@@ -69,9 +77,14 @@ public abstract class LocalizedText : Component
         // With the save already read, the label changes now, so a new screen never shows a frame of English.
         if (!SaveHasLoaded()) yield return Wait.Until(SaveHasLoaded);
         reloading = false;
+        ShowLanguage();
+    }
+
+    private void ShowLanguage()
+    {
         var lm = LocalizationManager.instance;
         var text = LabelText;
-        if (lm is null || text is null) yield break;
+        if (lm is null || text is null) return;
         int id = lm.SavedLanguageId;
         if (text == code || text == lastShown)
         {

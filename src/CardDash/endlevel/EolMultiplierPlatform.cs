@@ -28,7 +28,7 @@ public sealed class EolMultiplierPlatform : Component
     /// <summary>How much each unit of multiplier takes away from the red (and, with clearer tiers, adds to the green).</summary>
     public float colorMultiplier = 0.05f;
     public Template? groundHit;
-    public List<ParticleSystem> confetti = new();
+    public List<ParticleSystem> confetti = new(2);
 
     /// <summary>"x" and the multiplier with one decimal: x1.0, x2.4.</summary>
     public static string Caption(float multiplierValue)

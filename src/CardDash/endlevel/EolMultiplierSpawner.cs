@@ -26,6 +26,8 @@ public sealed class EolMultiplierSpawner : Component, EolHooks.IMultipliers
     public const float ChestShiftPerGrowth = -0.65f;
 
     public Template? multiplierPlatformTemplate;
+    /// <summary>The best-score marker, built only on the platform whose value is the stored best (it shows nowhere else).</summary>
+    public Template? bestScoreTemplate;
     public Template? glassWallTemplate;
     public Template? brickWallTemplate;
     public Template? cardChestWallTemplate;
@@ -119,7 +121,8 @@ public sealed class EolMultiplierSpawner : Component, EolHooks.IMultipliers
     private void SpawnPlatforms()
     {
         if (multiplierPlatformTemplate is null) return;
-        bool clearerTiers = GameManager.instance is { eol_final_jump_clearer_tiers_enabled: true };
+        var gm = GameManager.instance;
+        bool clearerTiers = gm is { eol_final_jump_clearer_tiers_enabled: true };
         for (int i = 0; i < spawnAmount; i++)
         {
             var platformObject = multiplierPlatformTemplate.Instantiate(Transform);
@@ -129,6 +132,8 @@ public sealed class EolMultiplierSpawner : Component, EolHooks.IMultipliers
             {
                 platform.multiplierValue = spawnedMultiplierValue;
                 platforms.Add(platform);
+                if (clearerTiers && bestScoreTemplate is not null && gm!.bestEolScore > 0f && gm.bestEolScore == spawnedMultiplierValue)
+                    platform._bestScoreObject = bestScoreTemplate.Instantiate(platformObject.Transform);
             }
 
             spawnedMultiplierValue += MultiplierStep;

@@ -34,31 +34,40 @@ public sealed partial class CardController
         var level = cardData.cardLevelData[cardLevel];
         var source = level.levelMaterials;
         bool wholeCard = gm is { color_whole_card_when_transforming: true };
-        var slots = new Material[source.Length + (wholeCard ? 1 : 0)];
-        for (int i = 0; i < source.Length; i++) slots[i] = source[i].Clone();
+        int count = source.Length + (wholeCard ? 1 : 0);
+        // The looks to copy, by slot; the renderer copies them into the materials it has (a card changes
+        // level many times a run, and fresh copies each time were garbage).
+        if (lookSources.Length != count) lookSources = new Material[count];
+        var slots = lookSources;
+        for (int i = 0; i < source.Length; i++) slots[i] = source[i];
 
         if (cardColor > 0 && gm is { colored_card_frame_when_transforming: true } && slots.Length > FrameSlot)
         {
             var frames = level.colorFrameMaterials is { } own && own.Length > cardColor
                 ? own
                 : CardsManager.instance?.cardMaterialDataPerLevel is { Count: > 0 } shared ? shared[cardLevel % shared.Count].colorFrames : null;
-            if (frames is not null && cardColor - 1 < frames.Length) slots[FrameSlot] = frames[cardColor - 1].Clone();
+            if (frames is not null && cardColor - 1 < frames.Length) slots[FrameSlot] = frames[cardColor - 1];
         }
 
-        if (wholeCard)
-        {
-            var overlay = CardsManager.instance?.wholeCardColorMaterial?.Clone() ?? CardLooks.WholeCardColorMaterial();
-            overlay.Color = new Color(0f, 0f, 0f, 0f);
-            slots[^1] = overlay;
-        }
+        if (wholeCard) slots[^1] = CardsManager.instance?.wholeCardColorMaterial ?? (plainOverlay ??= CardLooks.WholeCardColorMaterial());
 
         if (cardSkinnedMesh is not null)
         {
-            cardSkinnedMesh.Materials = slots;
-            slots = cardSkinnedMesh.Materials;
+            cardSkinnedMesh.CopyMaterialsFrom(slots);
+            cardMaterials = cardSkinnedMesh.Materials;
         }
-        cardMaterials = slots;
+        else
+        {
+            var copies = new Material[count];
+            for (int i = 0; i < count; i++) copies[i] = slots[i].Clone();
+            cardMaterials = copies;
+        }
+        Array.Clear(slots);
+        if (wholeCard) cardMaterials[^1].Color = new Color(0f, 0f, 0f, 0f);
     }
+
+    private Material[] lookSources = [];
+    private Material? plainOverlay;
 
     /// <summary>Glow and overlay tint of the faces for the card's colour.</summary>
     private void ColorLook()

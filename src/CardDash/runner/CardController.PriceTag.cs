@@ -15,6 +15,15 @@ public sealed partial class CardController
 
     private MeshRenderer? priceTagRenderer;
     private Sequence? priceTagFlash;
+    // Every gate flashes the tag: one flash of each kind is kept and replayed while the tag and colours stay.
+    private PriceFlash gainFlash, lossFlash;
+
+    private struct PriceFlash
+    {
+        public Sequence? Tween;
+        public Material? Material;
+        public Color To, Back;
+    }
 
     /// <summary>The price tag's pill flashes the gain or loss colour and settles back.</summary>
     private void PriceTagFlash(bool gain)
@@ -24,25 +33,41 @@ public sealed partial class CardController
         if (priceTagRenderer is null) return;
         var material = priceTagRenderer.Material;
         priceTagFlash?.Kill();
-        priceTagFlash = Tweens.Sequence()
-            .Append(material.TweenColor(priceTagColors[gain ? 1 : 2], PriceFlashHalf))
-            .Append(material.TweenColor(priceTagColors[0], PriceFlashHalf));
+        ref var flash = ref gain ? ref gainFlash : ref lossFlash;
+        var to = priceTagColors[gain ? 1 : 2];
+        var back = priceTagColors[0];
+        if (flash.Tween is not null && flash.Material == material && flash.To == to && flash.Back == back)
+        {
+            flash.Tween.Restart();
+        }
+        else
+        {
+            flash.Tween = Tweens.Sequence()
+                .Append(material.TweenColor(to, PriceFlashHalf))
+                .Append(material.TweenColor(back, PriceFlashHalf));
+            flash.Material = material;
+            flash.To = to;
+            flash.Back = back;
+        }
+        priceTagFlash = flash.Tween;
     }
 
     /// <summary>A green "+$25" or red "-$12" that rises from the price tag and is gone after 0.8 s.</summary>
     private void PricePopup(bool gain, float scaledAmount)
     {
         if (pricePopup is null || priceTag is null) return;
-        var popup = pricePopup.Instantiate(priceTag.Transform);
+        var popup = ShortLived.Show(pricePopup, priceTag.Transform, PopupLifetime, Host.Time.Time);
         var label = popup.GetComponentInChildren<TextLabel3D>();
         if (label is not null)
         {
             label.Color = gain ? GainPopupColor : LossPopupColor;
             label.Text = PopupText(gain, scaledAmount);
         }
-        GameObject.Destroy(popup, PopupLifetime);
     }
 
+    /// <summary>The popups and gate bursts the card shows for a moment, kept for the next gate.</summary>
+    internal ReusedInstances ShortLived { get; } = new();
+
     /// <summary>"+$" or "-$" and the shared amount format of an amount already scaled for the screen.</summary>
-    public static string PopupText(bool gain, float scaledAmount) => (gain ? "+$" : "-$") + VariablesExtensions.Rounding(scaledAmount);
+    public static string PopupText(bool gain, float scaledAmount) => AmountTexts.Text(gain ? "+$" : "-$", scaledAmount);
 }

@@ -28,7 +28,7 @@ public sealed partial class CardController
             cardAnimator?.SetTrigger(CardUpgradeTrigger);
             priceTagAnimation?.Play(PriceTagUpgradeAnimation);
         }
-        StartRoutine(Transition(upgrade: true, fromUpgradeGate));
+        RunRoutine(TransitionSteps.Take(this, upgrade: true, fromUpgradeGate));
     }
 
     /// <summary>Checks the level and plays the red dissolve.</summary>
@@ -36,25 +36,12 @@ public sealed partial class CardController
     {
         CardLevelCheck();
         priceTagAnimation?.Play(PriceTagUpgradeAnimation);
-        StartRoutine(Transition(upgrade: false, fromUpgradeGate));
+        RunRoutine(TransitionSteps.Take(this, upgrade: false, fromUpgradeGate));
     }
 
-    /// <summary>
-    /// Dissolve out in steps of 0.1 from −0.1 to 0.9, swap the looks, come back from 1 down to about 0;
-    /// 22 waits of 0.03 s. Transitions started close together run side by side.
-    /// </summary>
-    private IEnumerator Transition(bool upgrade, bool fromUpgradeGate)
+    // The new level's looks and what follows from them, at the dissolve's midpoint.
+    private void TransitionMidpoint(bool upgrade, bool fromUpgradeGate)
     {
-        var burn = upgrade ? UpgradeBurnColor : DowngradeBurnColor;
-        SetFade(FadeVisible, burn);
-        float a = FadeVisible;
-        while (a < 1f)
-        {
-            SetFade(a);
-            yield return Wait.Seconds(FadeWait);
-            a += FadeStep;
-        }
-
         RefreshCardMaterials();
         if (upgrade ? isCardUpgrading : isCardDowngrading)
         {
@@ -68,19 +55,82 @@ public sealed partial class CardController
         {
             ColorLook();
         }
+    }
 
-        SetFade(1f, burn);
-        a = 1f;
-        while (a > FadeVisible)
+    /// <summary>
+    /// The level change's dissolve: out in steps of 0.1 from −0.1 to 0.9, swap the looks, back from 1 down to
+    /// about 0; 22 waits of 0.03 s. Transitions started close together run side by side. Written out as steps
+    /// in a body the card keeps and runs again, since every gate plays one and a fresh routine body each
+    /// time was garbage.
+    /// </summary>
+    private sealed class TransitionSteps : IEnumerator
+    {
+        private enum Step { Start, FadingOut, FadingIn, Done }
+
+        private CardController card = null!;
+        private bool upgrade, fromUpgradeGate;
+        private Color burn;
+        private float a;
+        private Step step;
+
+        public static TransitionSteps Take(CardController card, bool upgrade, bool fromUpgradeGate)
         {
-            SetFade(a);
-            yield return Wait.Seconds(FadeWait);
-            a -= FadeStep;
+            var spare = card.spareTransitions;
+            var t = spare.Count > 0 ? spare.Pop() : new TransitionSteps();
+            t.card = card;
+            t.upgrade = upgrade;
+            t.fromUpgradeGate = fromUpgradeGate;
+            t.step = Step.Start;
+            return t;
         }
 
-        SetFade(FadeVisible);
-        SetPowerAndBoard();
+        public object Current => Wait.Seconds(FadeWait);
+
+        public void Reset() => throw new NotSupportedException();
+
+        public bool MoveNext()
+        {
+            switch (step)
+            {
+                case Step.Start:
+                    burn = upgrade ? UpgradeBurnColor : DowngradeBurnColor;
+                    card.SetFade(FadeVisible, burn);
+                    a = FadeVisible;
+                    break;
+                case Step.FadingOut:
+                    a += FadeStep;
+                    break;
+                case Step.FadingIn:
+                    a -= FadeStep;
+                    goto FadeIn;
+                default:
+                    return false;
+            }
+            if (a < 1f)
+            {
+                card.SetFade(a);
+                step = Step.FadingOut;
+                return true;
+            }
+            card.TransitionMidpoint(upgrade, fromUpgradeGate);
+            card.SetFade(1f, burn);
+            a = 1f;
+        FadeIn:
+            if (a > FadeVisible)
+            {
+                card.SetFade(a);
+                step = Step.FadingIn;
+                return true;
+            }
+            card.SetFade(FadeVisible);
+            card.SetPowerAndBoard();
+            step = Step.Done;
+            card.spareTransitions.Push(this);
+            return false;
+        }
     }
+
+    private readonly Stack<TransitionSteps> spareTransitions = new(2);
 
     private void SetPowerAndBoard()
     {
@@ -103,9 +153,12 @@ public sealed partial class CardController
     {
         if (cardData is null) return;
         bool linear = GameManager.instance is { linear_progression: true };
-        levelBoardMaterials = CardLooks.LevelBoardMaterials(cardData.cardLevelData[cardLevel], cardColor, linear);
-        if (levelBoardRenderer is not null) levelBoardRenderer.Materials = levelBoardMaterials;
+        levelBoardMaterials = CardLooks.LevelBoardMaterials(cardData.cardLevelData[cardLevel], cardColor, linear, linearBoardPair);
+        levelBoardRenderer?.CopyMaterialsFrom(levelBoardMaterials);
     }
+
+    // The linear board's face and colour frame, refilled at each level change.
+    private readonly Material[] linearBoardPair = new Material[2];
 
     private void SetFade(float amount) => CardLooks.SetFade(CardSlots, amount);
 

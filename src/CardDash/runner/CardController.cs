@@ -113,6 +113,7 @@ public sealed partial class CardController : Component, RunnerHooks.IRunningCard
 
     public override void Update()
     {
+        ShortLived.Tick(Host.Time.Time);
         CanvasPanelsVisibility();
         CardMovement();
         FightingInput();

@@ -25,6 +25,7 @@ public sealed class CourseRoad : Component
 
     private static readonly Lazy<Texture2D> markings = new(Markings);
     private static readonly Dictionary<(float, float), (Mesh surface, Mesh border)> straightMeshes = new();
+    private static readonly List<(Vector3[] points, Mesh surface, Mesh border)> pathMeshes = new();
 
     /// <summary>Adds the road, with its two renderers as children, to an object.</summary>
     public static CourseRoad Add(GameObject go)
@@ -46,13 +47,37 @@ public sealed class CourseRoad : Component
 
     public override void OnCreate() => ShareBorder();
 
-    /// <summary>Lays the road along a path (in this object's space).</summary>
+    /// <summary>
+    /// Lays the road along a path (in this object's space). A curved layout brings the same path each time it
+    /// is run, so the meshes of a path are built once and shared, as the straight roads' are.
+    /// </summary>
     public CourseRoad Build(BezierPath path)
     {
-        surface.Mesh = RoadMeshBuilder.Build(path, Width, Thickness, spacing: 1f, textureTiling: 0.5f);
-        border.Mesh = BorderMesh(path);
+        lock (pathMeshes)
+        {
+            int found = -1;
+            for (int i = 0; i < pathMeshes.Count && found < 0; i++)
+                if (SamePoints(pathMeshes[i].points, path)) found = i;
+            if (found < 0)
+            {
+                var points = new Vector3[path.NumPoints];
+                for (int i = 0; i < points.Length; i++) points[i] = path.GetPoint(i);
+                pathMeshes.Add((points, RoadMeshBuilder.Build(path, Width, Thickness, spacing: 1f, textureTiling: 0.5f), BorderMesh(path)));
+                found = pathMeshes.Count - 1;
+            }
+            surface.Mesh = pathMeshes[found].surface;
+            border.Mesh = pathMeshes[found].border;
+        }
         ShareBorder();
         return this;
+    }
+
+    private static bool SamePoints(Vector3[] points, BezierPath path)
+    {
+        if (points.Length != path.NumPoints) return false;
+        for (int i = 0; i < points.Length; i++)
+            if (points[i] != path.GetPoint(i)) return false;
+        return true;
     }
 
     /// <summary>

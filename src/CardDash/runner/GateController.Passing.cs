@@ -39,7 +39,7 @@ public sealed partial class GateController
         }
         card.CardValueChanging(amount, true, true);
         var burst = gain ? goodParticlesEffect : badParticlesEffect;
-        if (burst is not null) GameObject.Destroy(burst.Instantiate(card.Transform), BurstLifetime);
+        if (burst is not null) card.ShortLived.Show(burst, card.Transform, BurstLifetime, Host.Time.Time);
     }
 
     /// <summary>

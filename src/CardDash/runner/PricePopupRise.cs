@@ -12,11 +12,23 @@ public sealed class PricePopupRise : Component
 
     private TextLabel3D? label;
     private float age;
+    private int shownAt = -1;
 
     public override void OnStart() => label = GetComponentInChildren<TextLabel3D>();
 
+    /// <summary>
+    /// Shown again after its life: back to the start of the rise, and like a new popup it first moves on the
+    /// frame after the one it was shown in.
+    /// </summary>
+    public void Replay()
+    {
+        age = 0f;
+        shownAt = Host.Time.FrameCount;
+    }
+
     public override void Update()
     {
+        if (Host.Time.FrameCount == shownAt) return;
         float dt = Time.DeltaTime;
         age += dt;
         Transform.LocalPosition += new Vector3(0f, riseSpeed * dt, 0f);

@@ -52,6 +52,7 @@ public static class CardPackObjects
     private static readonly Lazy<Texture2D> packPicture = new(PackPicture);
     private static readonly Lazy<AnimatorController> cardAnimations = new(CardAnimations);
     private static readonly Lazy<Texture2D> sunburst = new(Sunburst);
+    private static readonly Lazy<AnimationClip[]> cardClips = new(CardClips);
 
     /// <summary>A special pack: built switched on, it sets itself up when it first shows.</summary>
     public static readonly Template PackTemplate = new("Card Pack", () => BuildPack("Special Card Pack", eol: false, free: true));
@@ -240,17 +241,18 @@ public static class CardPackObjects
         camera.Depth = 5f;
         pack.packCamera = cameraObject;
 
+        var (openingPicture, backgroundPicture) = PackScreens.Lend(root.GameObject, backgroundClip.Value.Width, backgroundClip.Value.Height);
         var backdrop = Screen(stage.Transform, "Pack Background", new Vector3(0f, 0.15f, 3f), new Vector2(2.75f, 4.9f));
         var background = backdrop.AddComponent<VideoPlayer>();
         background.Clip = backgroundClip.Value;
         background.IsLooping = true;
-        background.TargetTexture = new Texture2D(background.Clip.Width, background.Clip.Height, "Pack Background");
+        background.TargetTexture = backgroundPicture;
         backdrop.GetComponent<MeshRenderer>()!.Material.Texture = background.TargetTexture;
         pack._packBackgroundVideo = background;
 
         var opening = Screen(stage.Transform, "Pack Opening Video", new Vector3(0f, 0.15f, 2f), new Vector2(2.2f, 3.92f));
         var video = opening.AddComponent<VideoPlayer>();
-        video.TargetTexture = new Texture2D(PackVideos.Width, PackVideos.Height, "Pack Opening");
+        video.TargetTexture = openingPicture;
         opening.GetComponent<MeshRenderer>()!.Material.Texture = video.TargetTexture;
         pack.packOpeningVideo = video;
 
@@ -315,46 +317,66 @@ public static class CardPackObjects
         card.animator = model.AddComponent<Animator>();
         card.animator.Controller = cardAnimations.Value;
 
-        var price = Pill(root.Transform, "Price Pill", new Vector3(0f, -CardMeshes.Height * CardScale * 0.5f - 0.1f, -0.03f),
-            new Vector2(0.46f, 0.15f), Color.White, "$0", Color.Hex("#1F8F3A"), 0.11f);
+        var price = Pill(root.Transform, "Price Pill", "Price Pill edge", new Vector3(0f, -CardMeshes.Height * CardScale * 0.5f - 0.1f, -0.03f),
+            new Vector2(0.46f, 0.15f), Color.White, "$0", PriceGreen, 0.11f);
         card.priceText = price.label;
-        var duplicate = Pill(root.Transform, "Duplicate Pill", new Vector3(0f, -0.02f, -0.06f),
+        var duplicate = Pill(root.Transform, "Duplicate Pill", "Duplicate Pill edge", new Vector3(0f, -0.02f, -0.06f),
             new Vector2(0.62f, 0.15f), RedPink, LocalizationManager.Text(PackedCard.DuplicateLabel), Color.White, 0.085f);
         duplicate.pill.Transform.LocalEulerAngles = new Vector3(0f, 0f, 8f);
         card.duplicatePill = duplicate.pill;
 
         var exits = root.AddComponent<ClipPlayer>();
-        exits.AddClip(new AnimationClip("Card Enter", 0.35f)
-            .Scale("", KeyInterpolation.Smooth, (0f, new Vector3(0.5f)), (0.22f, new Vector3(1.08f)), (0.35f, Vector3.One))
-            .Rotation("", KeyInterpolation.Smooth, (0f, new Vector3(0f, 70f, 0f)), (0.35f, Vector3.Zero)));
-        exits.AddClip(new AnimationClip(CardPackController.CardSellAnimation, PackedCard.ExitTime)
-            .Position("", KeyInterpolation.Smooth, (0f, CardPosition), (PackedCard.ExitTime, CardPosition + new Vector3(1.3f, 0.9f, 0f)))
-            .Rotation("", KeyInterpolation.Smooth, (0f, Vector3.Zero), (PackedCard.ExitTime, new Vector3(0f, 0f, -50f)))
-            .Scale("", KeyInterpolation.Smooth, (0f, Vector3.One), (PackedCard.ExitTime, new Vector3(0.5f)))
-            .Active("", (PackedCard.ExitTime, false)));
-        exits.AddClip(new AnimationClip(CardPackController.CardKeepAnimation, PackedCard.ExitTime)
-            .Position("", KeyInterpolation.Smooth, (0f, CardPosition), (0.2f, CardPosition + new Vector3(0f, 0.12f, 0f)), (PackedCard.ExitTime, CardPosition + new Vector3(0f, -1.4f, 0.4f)))
-            .Scale("", KeyInterpolation.Smooth, (0f, Vector3.One), (0.2f, new Vector3(1.08f)), (PackedCard.ExitTime, new Vector3(0.25f)))
-            .Active("", (PackedCard.ExitTime, false)));
-        exits.DefaultClip = exits.GetClip("Card Enter");
+        var clips = cardClips.Value;
+        for (int i = 0; i < clips.Length; i++) exits.AddClip(clips[i]);
+        exits.DefaultClip = clips[0];
         card.exits = exits;
         SetLayer(root.Transform, PackLayer);
         return root;
     });
 
-    private static (GameObject pill, TextLabel3D label) Pill(Transform parent, string name, Vector3 position, Vector2 size, Color color, string text, Color textColor, float textSize)
+    // The way in (played first) and the two ways out of a packed card. Clips are plain data, each player binds
+    // them to its own card, so every pack's cards share these.
+    private static AnimationClip[] CardClips() =>
+    [
+        new AnimationClip("Card Enter", 0.35f)
+            .Scale("", KeyInterpolation.Smooth, (0f, new Vector3(0.5f)), (0.22f, new Vector3(1.08f)), (0.35f, Vector3.One))
+            .Rotation("", KeyInterpolation.Smooth, (0f, new Vector3(0f, 70f, 0f)), (0.35f, Vector3.Zero)),
+        new AnimationClip(CardPackController.CardSellAnimation, PackedCard.ExitTime)
+            .Position("", KeyInterpolation.Smooth, (0f, CardPosition), (PackedCard.ExitTime, CardPosition + new Vector3(1.3f, 0.9f, 0f)))
+            .Rotation("", KeyInterpolation.Smooth, (0f, Vector3.Zero), (PackedCard.ExitTime, new Vector3(0f, 0f, -50f)))
+            .Scale("", KeyInterpolation.Smooth, (0f, Vector3.One), (PackedCard.ExitTime, new Vector3(0.5f)))
+            .Active("", (PackedCard.ExitTime, false)),
+        new AnimationClip(CardPackController.CardKeepAnimation, PackedCard.ExitTime)
+            .Position("", KeyInterpolation.Smooth, (0f, CardPosition), (0.2f, CardPosition + new Vector3(0f, 0.12f, 0f)), (PackedCard.ExitTime, CardPosition + new Vector3(0f, -1.4f, 0.4f)))
+            .Scale("", KeyInterpolation.Smooth, (0f, Vector3.One), (0.2f, new Vector3(1.08f)), (PackedCard.ExitTime, new Vector3(0.25f)))
+            .Active("", (PackedCard.ExitTime, false)),
+    ];
+
+    private static readonly Color PillEdge = Color.Hex("#1B1E23");
+    private static readonly Color PriceGreen = Color.Hex("#1F8F3A");
+
+    // The renderer's own material made unlit: the same as handing it a new unlit material, without the copy.
+    private static void Unlit(Material m, string name, Color color)
+    {
+        m.Shader = Shaders.Unlit;
+        m.Name = name;
+        m.Color = color;
+        m.Unlit = true;
+    }
+
+    private static (GameObject pill, TextLabel3D label) Pill(Transform parent, string name, string edgeName, Vector3 position, Vector2 size, Color color, string text, Color textColor, float textSize)
     {
         var pill = new GameObject(name, parent);
         pill.Transform.LocalPosition = position;
         var face = new GameObject("Face", pill.Transform);
         var renderer = face.AddComponent<MeshRenderer>();
         renderer.Mesh = CardMeshes.Pill(size.X, size.Y);
-        renderer.Material = new Material(Shaders.Unlit) { Name = name, Color = color, Unlit = true };
+        Unlit(renderer.Material, name, color);
         var edge = new GameObject("Edge", pill.Transform);
         edge.Transform.LocalPosition = new Vector3(0f, 0f, 0.002f);
         var edgeRenderer = edge.AddComponent<MeshRenderer>();
         edgeRenderer.Mesh = CardMeshes.Pill(size.X + 0.02f, size.Y + 0.02f);
-        edgeRenderer.Material = new Material(Shaders.Unlit) { Name = name + " edge", Color = Color.Hex("#1B1E23"), Unlit = true };
+        Unlit(edgeRenderer.Material, edgeName, PillEdge);
         var labelObject = new GameObject("Text", pill.Transform);
         labelObject.Transform.LocalPosition = new Vector3(0f, 0f, -0.004f);
         var label = labelObject.AddComponent<TextLabel3D>();

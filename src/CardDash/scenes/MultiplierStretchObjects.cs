@@ -78,6 +78,7 @@ public static class MultiplierStretchObjects
         root.Transform.LocalPosition = localPosition + new Vector3(0f, 0f, ArenaGap);
         var spawner = root.AddComponent<EolMultiplierSpawner>();
         spawner.multiplierPlatformTemplate = Platform;
+        spawner.bestScoreTemplate = BestScore;
         spawner.glassWallTemplate = GlassWall;
         spawner.brickWallTemplate = BrickWall;
         spawner.cardChestWallTemplate = ChestWall;
@@ -85,6 +86,7 @@ public static class MultiplierStretchObjects
     }
 
     public static readonly Template Platform = new("Multiplier Platform", BuildPlatform);
+    public static readonly Template BestScore = new("Best Score", BuildBestScore);
     public static readonly Template GlassWall = new("Glass Wall", () => PlaceWall(HazardTemplates.GlassWall));
     public static readonly Template BrickWall = new("Brick Wall", () => PlaceWall(HazardTemplates.BrickWall));
     public static readonly Template ChestWall = new("Card Chest Wall", BuildChestWall);
@@ -115,7 +117,18 @@ public static class MultiplierStretchObjects
         label.OutlineColor = LabelOutline;
         label.OutlineWidth = 0.12f;
 
-        var best = new GameObject("Best Score", root.Transform);
+        var platform = root.AddComponent<EolMultiplierPlatform>();
+        platform.multiplierValueText = label;
+        platform.platformMeshRenderer = slab.GetComponent<MeshRenderer>();
+        platform.groundHit = GroundHit;
+        for (int i = 0; i < 2; i++) platform.confetti.Add(Confetti(root.Transform, i));
+        return root;
+    }
+
+    // The ring and "BEST" over the platform of the stored best score; the spawner puts it on that platform only.
+    private static GameObject BuildBestScore()
+    {
+        var best = new GameObject("Best Score");
         best.Transform.LocalPosition = new Vector3(0f, 1.1f, -0.4f);
         var crown = Primitives.Create(Primitives.Cylinder, "Ring", HudIcons.Gold, best.Transform);
         crown.Transform.LocalScale = new Vector3(1.4f, 0.05f, 1.4f);
@@ -127,19 +140,12 @@ public static class MultiplierStretchObjects
         bestLabel.Color = HudIcons.Gold;
         bestLabel.OutlineColor = LabelOutline;
         bestLabel.OutlineWidth = 0.1f;
-
-        var platform = root.AddComponent<EolMultiplierPlatform>();
-        platform.multiplierValueText = label;
-        platform._bestScoreObject = best;
-        platform.platformMeshRenderer = slab.GetComponent<MeshRenderer>();
-        platform.groundHit = GroundHit;
-        for (int i = 0; i < 2; i++) platform.confetti.Add(Confetti(root.Transform, i));
-        return root;
+        return best;
     }
 
     private static ParticleSystem Confetti(Transform parent, int side)
     {
-        var go = new GameObject("Confetti " + side, parent);
+        var go = new GameObject(side == 0 ? "Confetti 0" : "Confetti 1", parent);
         go.Transform.LocalPosition = new Vector3(side == 0 ? -1.5f : 1.5f, 0.2f, 0f);
         var p = go.AddComponent<ParticleSystem>();
         p.AddBurst(0f, 36);

@@ -42,7 +42,7 @@ public static class TournamentObjects
             var root = canvas.Transform;
             BuildHome(t, root);
             BuildBracket(t, root);
-            t.winningParticles = StarBurst(root);
+            t.winningParticles = StarBurst(root, t.Transform);
             t.tournamentCanvasAnimation = Clips(canvas.GameObject);
             return t;
         }
@@ -208,8 +208,9 @@ public static class TournamentObjects
         return clips;
     }
 
-    // Stars popping out from the middle and fading, gone after a second and a half.
-    private static Template StarBurst(Transform root) => new("Tournament Stars", () =>
+    // Stars popping out from the middle and fading, gone after a second and a quarter. Built once with the
+    // tournament, under it, and switched on for each final won (it plays from the start when switched on).
+    private static GameObject StarBurst(Transform root, Transform tournament)
     {
         var burst = UiFactory.Rect(root, "Tournament Stars").Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 150f), new Vector2(10f, 10f));
         var clip = new AnimationClip("Burst", 1.2f);
@@ -225,8 +226,10 @@ public static class TournamentObjects
             clip.Alpha(name, (0f, 1f), (0.8f, 1f), (1.2f, 0f));
             clip.Rotation(name, (0f, Vector3.Zero), (1.2f, new Vector3(0f, 0f, i % 2 == 0 ? 180f : -180f)));
         }
+        clip.Active("", (0f, true), (1.2f, false));
         burst.GameObject.AddComponent<ClipPlayer>().AddClip(clip);
-        GameObject.Destroy(burst.GameObject, 1.5f);
+        burst.Transform.SetParent(tournament, false);
+        burst.GameObject.SetActive(false);
         return burst.GameObject;
-    });
+    }
 }

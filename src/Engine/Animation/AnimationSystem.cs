@@ -25,9 +25,12 @@ public sealed class AnimationSystem
             {
                 var c = animated[i];
                 if (c is null || c.IsDestroyPending) continue;
+                var probe = host.Probe;
+                probe?.Enter("animation", c);
                 try { ((IAnimated)c).Advance(dt, unscaled); }
                 catch (ComponentException) { throw; }
                 catch (Exception e) { host.ReportException(c, e); }
+                finally { probe?.Leave(); }
             }
         }
         finally { animated.End(); }

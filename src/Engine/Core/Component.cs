@@ -81,6 +81,13 @@ public abstract class Component : EngineObject
 
     /// <summary>Starts a routine owned by this component; it resumes after Update each frame.</summary>
     public Routine StartRoutine(IEnumerator body) => Host.Routines.Start(this, body);
+    /// <summary>
+    /// Starts a routine exactly as <see cref="StartRoutine"/> does, for a caller that keeps no handle to it (it
+    /// still stops with its component or object): its bookkeeping is reused once it ends, so starting one
+    /// allocates nothing beyond the body, and nothing at all for a body the caller reuses.
+    /// </summary>
+    public void RunRoutine(IEnumerator body) => Host.Routines.Run(this, body);
+
     public void StopRoutine(Routine? routine) { if (routine is not null) Host.Routines.Stop(routine); }
     public void StopAllRoutines() => Host.Routines.StopAll(this);
 }

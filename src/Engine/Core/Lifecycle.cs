@@ -101,6 +101,7 @@ public sealed class Lifecycle
 
     internal void RunUpdate()
     {
+        if (host.Probe is { } probe) { RunUpdateProbed(probe); return; }
         int n = updates.Count;
         for (int i = 0; i < n; i++)
         {
@@ -111,8 +112,23 @@ public sealed class Lifecycle
         }
     }
 
+    private void RunUpdateProbed(IStepProbe probe)
+    {
+        int n = updates.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = updates[i];
+            if (!c.started || !c.enableCalled || c.IsDestroyPending) continue;
+            probe.Enter("update", c);
+            try { c.Update(); }
+            catch (Exception e) { host.ReportException(c, e); }
+            finally { probe.Leave(); }
+        }
+    }
+
     internal void RunLateUpdate()
     {
+        if (host.Probe is { } probe) { RunLateUpdateProbed(probe); return; }
         int n = lateUpdates.Count;
         for (int i = 0; i < n; i++)
         {
@@ -123,8 +139,23 @@ public sealed class Lifecycle
         }
     }
 
+    private void RunLateUpdateProbed(IStepProbe probe)
+    {
+        int n = lateUpdates.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = lateUpdates[i];
+            if (!c.started || !c.enableCalled || c.IsDestroyPending) continue;
+            probe.Enter("late update", c);
+            try { c.LateUpdate(); }
+            catch (Exception e) { host.ReportException(c, e); }
+            finally { probe.Leave(); }
+        }
+    }
+
     internal void RunFixedUpdate()
     {
+        if (host.Probe is { } probe) { RunFixedUpdateProbed(probe); return; }
         int n = fixedUpdates.Count;
         for (int i = 0; i < n; i++)
         {
@@ -132,6 +163,20 @@ public sealed class Lifecycle
             if (!c.started || !c.enableCalled || c.IsDestroyPending) continue;
             try { c.FixedUpdate(); }
             catch (Exception e) { host.ReportException(c, e); }
+        }
+    }
+
+    private void RunFixedUpdateProbed(IStepProbe probe)
+    {
+        int n = fixedUpdates.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = fixedUpdates[i];
+            if (!c.started || !c.enableCalled || c.IsDestroyPending) continue;
+            probe.Enter("fixed update", c);
+            try { c.FixedUpdate(); }
+            catch (Exception e) { host.ReportException(c, e); }
+            finally { probe.Leave(); }
         }
     }
 

@@ -13,6 +13,7 @@ public sealed class Template(string name, Func<GameObject> build)
     public GameObject Instantiate(Transform? parent = null)
     {
         var host = EngineHost.Current;
+        host.Probe?.Enter("instantiate", this);
         host.Lifecycle.BeginBuild();
         try
         {
@@ -20,13 +21,18 @@ public sealed class Template(string name, Func<GameObject> build)
             if (parent is not null) root.Transform.SetParent(parent, false);
             return root;
         }
-        finally { host.Lifecycle.EndBuild(); }
+        finally
+        {
+            host.Lifecycle.EndBuild();
+            host.Probe?.Leave();
+        }
     }
 
     /// <summary>Builds the tree at a world position and rotation, optionally under a parent.</summary>
     public GameObject Instantiate(Vector3 position, Quaternion rotation, Transform? parent = null)
     {
         var host = EngineHost.Current;
+        host.Probe?.Enter("instantiate", this);
         host.Lifecycle.BeginBuild();
         try
         {
@@ -35,7 +41,11 @@ public sealed class Template(string name, Func<GameObject> build)
             root.Transform.SetPositionAndRotation(position, rotation);
             return root;
         }
-        finally { host.Lifecycle.EndBuild(); }
+        finally
+        {
+            host.Lifecycle.EndBuild();
+            host.Probe?.Leave();
+        }
     }
 
     public override string ToString() => $"Template({Name})";

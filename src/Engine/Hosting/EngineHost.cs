@@ -35,6 +35,9 @@ public sealed class EngineHost : IDisposable
     public StorageFolder Storage { get; }
     public DeviceInfo Device { get; }
 
+    /// <summary>A developer tool watching each step from the inside; null in the game.</summary>
+    public IStepProbe? Probe { get; set; }
+
     /// <summary>The last exception a callback threw (when exceptions are logged rather than rethrown).</summary>
     public Exception? LastException { get; private set; }
 
@@ -83,12 +86,14 @@ public sealed class EngineHost : IDisposable
         current = this;
         Time.BeginFrame(unscaledDt);
         Input.BeginFrame();
+        var probe = Probe;
+        if (probe is not null) { StepProbed(probe, unscaledDt); Input.EndFrame(); return; }
         Ui.ProcessInput();
         Lifecycle.RunStarts();
 
+        int steps = 0;
         physicsAccumulator += Time.FrameDeltaTime;
         // Guard against a spiral after a long hitch: at most 10 steps a frame.
-        int steps = 0;
         while (physicsAccumulator >= Time.FixedDeltaTime - 1e-6f && steps < 10)
         {
             physicsAccumulator -= Time.FixedDeltaTime;
@@ -115,6 +120,41 @@ public sealed class EngineHost : IDisposable
         Scenes.EndOfFrame();
         Lifecycle.Flush();
         Input.EndFrame();
+    }
+
+    // The same step as above, each phase bracketed for the probe (the callbacks inside bracket themselves).
+    private void StepProbed(IStepProbe probe, float unscaledDt)
+    {
+        probe.Enter("phase", "input"); Ui.ProcessInput(); probe.Leave();
+        probe.Enter("phase", "starts"); Lifecycle.RunStarts(); probe.Leave();
+
+        int steps = 0;
+        physicsAccumulator += Time.FrameDeltaTime;
+        while (physicsAccumulator >= Time.FixedDeltaTime - 1e-6f && steps < 10)
+        {
+            physicsAccumulator -= Time.FixedDeltaTime;
+            steps++;
+            Time.InFixedStep = true;
+            probe.Enter("phase", "fixed update"); Lifecycle.RunFixedUpdate(); probe.Leave();
+            probe.Enter("phase", "physics"); Physics.Step(Time.FixedDeltaTime); probe.Leave();
+            Time.AdvanceFixed();
+            Time.InFixedStep = false;
+            probe.Enter("phase", "physics routines"); Routines.ResumePhysics(); probe.Leave();
+        }
+        if (steps == 10) physicsAccumulator = 0;
+
+        probe.Enter("phase", "update"); Lifecycle.RunUpdate(); probe.Leave();
+        probe.Enter("phase", "routines"); Routines.ResumeFrame(); probe.Leave();
+        probe.Enter("phase", "tweens"); Tweens.Update(Time.FrameDeltaTime, unscaledDt); probe.Leave();
+        probe.Enter("phase", "animation"); Animation.Update(Time.FrameDeltaTime); probe.Leave();
+        probe.Enter("phase", "video"); Video.Update(Time.FrameDeltaTime); probe.Leave();
+        probe.Enter("phase", "late update"); Lifecycle.RunLateUpdate(); probe.Leave();
+        probe.Enter("phase", "render"); Render.Update(Time.FrameDeltaTime, unscaledDt); probe.Leave();
+        probe.Enter("phase", "audio"); Audio.Update(); probe.Leave();
+        probe.Enter("phase", "end-of-frame routines"); Routines.ResumeEndOfFrame(); probe.Leave();
+        probe.Enter("phase", "destroy"); Lifecycle.Flush(); probe.Leave();
+        probe.Enter("phase", "scene loads"); Scenes.EndOfFrame(); probe.Leave();
+        probe.Enter("phase", "destroy"); Lifecycle.Flush(); probe.Leave();
     }
 
     public void RunFrames(int frames)
@@ -144,8 +184,11 @@ public sealed class EngineHost : IDisposable
 
     internal void Guard(Component c, Action<Component> call)
     {
+        var probe = Probe;
+        probe?.Enter("callback", c);
         try { call(c); }
         catch (Exception e) { ReportException(c, e); }
+        finally { probe?.Leave(); }
     }
 
     internal void ReportException(Component c, Exception e) =>

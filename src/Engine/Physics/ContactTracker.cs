@@ -213,6 +213,8 @@ internal sealed class ContactTracker(PhysicsWorld world)
         {
             var c = comps[k];
             if ((c.callbacks & wanted) == 0 || !Receives(c)) continue;
+            var probe = world.Host.Probe;
+            probe?.Enter("trigger", c);
             try
             {
                 if (call == TriggerCall.Enter) c.OnTriggerEnter(other);
@@ -220,6 +222,7 @@ internal sealed class ContactTracker(PhysicsWorld world)
                 else c.OnTriggerExit(other);
             }
             catch (Exception e) { world.Host.ReportException(c, e); }
+            finally { probe?.Leave(); }
         }
     }
 
@@ -244,8 +247,11 @@ internal sealed class ContactTracker(PhysicsWorld world)
             collision.Rigidbody = other.body;
             collision.Normal = normal;
             collision.RelativeVelocity = relativeVelocity;
+            var probe = world.Host.Probe;
+            probe?.Enter("collision", c);
             try { c.OnCollisionEnter(collision); }
             catch (Exception e) { world.Host.ReportException(c, e); }
+            finally { probe?.Leave(); }
         }
     }
 

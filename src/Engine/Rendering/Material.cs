@@ -36,6 +36,33 @@ public sealed class Material
         return m;
     }
 
+    /// <summary>
+    /// Makes this material look exactly like <paramref name="source"/>, as a fresh <see cref="Clone"/> would,
+    /// reusing its own property tables: a renderer that changes looks often keeps its materials.
+    /// </summary>
+    public void CopyFrom(Material source)
+    {
+        if (ReferenceEquals(source, this)) return;
+        Name = source.Name;
+        Shader = source.Shader;
+        Color = source.Color;
+        Texture = source.Texture;
+        Transparent = source.Transparent;
+        Unlit = source.Unlit;
+        CopyTable(source.floats, ref floats);
+        CopyTable(source.colors, ref colors);
+        CopyTable(source.textures, ref textures);
+        CopyTable(source.offsets, ref offsets);
+    }
+
+    private static void CopyTable<T>(Dictionary<string, T>? from, ref Dictionary<string, T>? to)
+    {
+        to?.Clear();
+        if (from is not { Count: > 0 }) return;
+        to ??= new(from.Count);
+        foreach (var (key, value) in from) to.Add(key, value);
+    }
+
     public void SetFloat(string name, float value) => (floats ??= new())[name] = value;
     public float GetFloat(string name) => floats is not null && floats.TryGetValue(name, out var v) ? v : 0f;
     public bool HasFloat(string name) => floats is not null && floats.ContainsKey(name);

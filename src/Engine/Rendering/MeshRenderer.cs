@@ -27,6 +27,21 @@ public sealed class MeshRenderer : Component
         }
     }
 
+    /// <summary>
+    /// The same as assigning <see cref="Materials"/>, copying into the materials this renderer already has
+    /// when their number matches: looks that change during play (a card's level) then make no garbage.
+    /// The renderer's material objects stay the same ones, so it must own them (not share one placed in its array).
+    /// </summary>
+    public void CopyMaterialsFrom(ReadOnlySpan<Material> sources)
+    {
+        if (sources.Length == 0 || sources.Length != materials.Length)
+        {
+            Materials = sources.ToArray();
+            return;
+        }
+        for (int i = 0; i < sources.Length; i++) materials[i].CopyFrom(sources[i]);
+    }
+
     /// <summary>Draws a soft round shadow on the ground below this object.</summary>
     public bool CastBlobShadow { get; set; }
 

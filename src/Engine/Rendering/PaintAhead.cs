@@ -2,7 +2,7 @@ namespace Engine;
 
 /// <summary>
 /// Paints, ahead of the renderer and on every core, the pictures the coming frame will draw: the textures of
-/// every renderer a camera sees and of the UI's images in view. The renderer would paint each on its first
+/// every renderer a camera sees and of the UI's images in view (none of what a screen-wide cover hides). The renderer would paint each on its first
 /// read, one after another, so the picture is the same (a painter draws only into its own texture). A window
 /// backend calls this before its first frame; that frame then only uploads.
 /// </summary>
@@ -17,8 +17,15 @@ public static class PaintAhead
         {
             if (t is { HasPixels: false, CanRepaint: true } && seenTextures.Add(t)) unpainted.Add(t);
         }
+        var items = new List<UiDrawItem>();
+        host.Ui.CollectDrawList(items);
+        // Under a screen-wide cover neither the world nor the UI below it shows.
+        int cover = UiCover.Topmost(items, world.VirtualSize);
+        for (int i = Math.Max(0, cover); i < items.Count; i++)
+            if (items[i].Element is Image image) Add(image.Texture);
         int seen = 0;
-        for (int c = 0; c < world.Cameras.Count; c++) seen |= world.Cameras[c].CullingMask;
+        if (cover < 0)
+            for (int c = 0; c < world.Cameras.Count; c++) seen |= world.Cameras[c].CullingMask;
         var renderers = world.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -27,10 +34,6 @@ public static class PaintAhead
             Add(r.Material.Texture);
             foreach (var t in r.Material.Textures.Values) Add(t);
         }
-        var items = new List<UiDrawItem>();
-        host.Ui.CollectDrawList(items);
-        for (int i = 0; i < items.Count; i++)
-            if (items[i].Element is Image image) Add(image.Texture);
         Parallel.ForEach(unpainted, static t => _ = t.Rgba);
     }
 }

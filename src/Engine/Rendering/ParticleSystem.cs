@@ -9,8 +9,9 @@ namespace Engine;
 /// A cycle lasts <see cref="Duration"/> seconds: continuous emission at <see cref="EmissionRate"/> plus
 /// the <see cref="Bursts"/>; <see cref="Looping"/> repeats cycles. Simulated by the render world each
 /// frame in game time, in a fixed pool of <see cref="MaxParticles"/>, so it never allocates while playing.
-/// The pool is made at the first emission: most systems of a level (a confetti pair on every platform of
-/// the finale, say) never play, and a level builds hundreds of them.
+/// The pool is taken at the first emission: most systems of a level (a confetti pair on every platform of
+/// the finale, say) never play, and a level builds hundreds of them. A destroyed system's pool goes back to
+/// the render world for the next one.
 /// </summary>
 public sealed class ParticleSystem : Component
 {
@@ -108,7 +109,7 @@ public sealed class ParticleSystem : Component
     /// <summary>Emits particles now, whether playing or not.</summary>
     public void Emit(int count)
     {
-        if (count > 0 && pool.Length == 0) pool = new Particle[capacity];
+        if (count > 0 && pool.Length == 0) pool = Host.Render.RentParticlePool(capacity);
         var random = Host.Random;
         var origin = Transform.Position;
         var rotation = Transform.Rotation;
@@ -143,6 +144,13 @@ public sealed class ParticleSystem : Component
     }
 
     public override void OnDisable() => Host.Render.Remove(this);
+
+    public override void OnDestroy()
+    {
+        Host.Render.ReturnParticlePool(pool);
+        pool = [];
+        alive = 0;
+    }
 
     internal void Simulate(float dt)
     {

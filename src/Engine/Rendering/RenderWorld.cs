@@ -56,6 +56,29 @@ public sealed class RenderWorld
     internal void Remove(MeshRenderer r) => renderers.Remove(r);
     internal void Add(ParticleSystem p) { if (!particles.Contains(p)) particles.Add(p); }
     internal void Remove(ParticleSystem p) => particles.Remove(p);
+
+    // Particle pools of destroyed systems, handed to the next system that starts emitting: effects made for a
+    // moment (a gate's burst, a hit's sparks) then cost nothing once the first few have come and gone.
+    private const int SparePoolLimit = 256; // a level unloads a few hundred emitted systems; their pools are a few KiB each
+    private readonly List<Particle[]> sparePools = new(SparePoolLimit);
+
+    internal Particle[] RentParticlePool(int capacity)
+    {
+        for (int i = sparePools.Count - 1; i >= 0; i--)
+        {
+            var pool = sparePools[i];
+            if (pool.Length != capacity) continue;
+            sparePools[i] = sparePools[^1];
+            sparePools.RemoveAt(sparePools.Count - 1);
+            return pool;
+        }
+        return new Particle[capacity];
+    }
+
+    internal void ReturnParticlePool(Particle[] pool)
+    {
+        if (pool.Length > 0 && sparePools.Count < SparePoolLimit) sparePools.Add(pool);
+    }
     internal void Add(TextLabel3D l) { if (!labels.Contains(l)) labels.Add(l); }
     internal void Remove(TextLabel3D l) => labels.Remove(l);
     internal void Add(LineRenderer l) { if (!lines.Contains(l)) lines.Add(l); }

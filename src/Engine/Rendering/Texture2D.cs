@@ -85,6 +85,8 @@ public sealed class Texture2D
 
     public void Fill(Color c)
     {
+        // The fill is the picture now: a paint still waiting would draw over it when next read.
+        pending = null;
         FillPixels(c);
         MarkChanged();
     }

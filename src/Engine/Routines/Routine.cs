@@ -19,6 +19,28 @@ public sealed class Routine : IWaitable
         top = body;
     }
 
+    // Started without a handle (RunRoutine): reused for another such routine once it has ended.
+    internal bool Reusable;
+
+    internal void Reuse(Component owner, IEnumerator body)
+    {
+        Owner = owner;
+        top = body;
+        IsFinished = false;
+        kind = WaitKind.Frame;
+        until = 0f;
+    }
+
+    /// <summary>Lets go of everything it ran, so a spare keeps nothing alive.</summary>
+    internal void Release()
+    {
+        top = null;
+        callers?.Clear();
+        condition = null;
+        waitable = null;
+        Owner = null!;
+    }
+
     internal void Call(IEnumerator nested)
     {
         (callers ??= new Stack<IEnumerator>(2)).Push(top!);
@@ -33,7 +55,10 @@ public sealed class Routine : IWaitable
         return true;
     }
 
-    public Component Owner { get; }
+    public Component Owner { get; private set; }
+
+    /// <summary>The body running now (a nested one while the routine waits on it), for developer tools.</summary>
+    public IEnumerator? Body => top;
     public bool IsFinished { get; internal set; }
     public bool KeepWaiting => !IsFinished;
 

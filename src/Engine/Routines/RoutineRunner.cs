@@ -15,15 +15,40 @@ public sealed class RoutineRunner
     internal Routine Start(Component owner, IEnumerator body)
     {
         var r = new Routine(owner, body);
+        Begin(r);
+        return r;
+    }
+
+    // Routines started without a handle that have ended, ready for the next such start.
+    private const int SpareLimit = 64;
+    private readonly Stack<Routine> spare = new(SpareLimit);
+
+    internal void Run(Component owner, IEnumerator body)
+    {
+        Routine r;
+        if (spare.Count > 0)
+        {
+            r = spare.Pop();
+            r.Reuse(owner, body);
+        }
+        else r = new Routine(owner, body) { Reusable = true };
+        // One that could not start is in no list: it is spare again at once.
+        if (!Begin(r)) Recycle(r);
+    }
+
+    /// <summary>Adds the routine and runs it to its first wait; false when its owner cannot run routines.</summary>
+    private bool Begin(Routine r)
+    {
+        var owner = r.Owner;
         if (!owner.GameObject.ActiveInHierarchy || owner.IsDestroyPending || owner.IsDestroyed)
         {
             // Routines cannot start on inactive objects.
             r.IsFinished = true;
-            return r;
+            return false;
         }
         routines.Add(r);
         Advance(r);
-        return r;
+        return true;
     }
 
     internal void Stop(Routine r) => r.IsFinished = true;
@@ -67,6 +92,12 @@ public sealed class RoutineRunner
         if (phase == Routine.WaitKind.EndOfFrame) Compact();
     }
 
+    private void Recycle(Routine r)
+    {
+        r.Release();
+        if (spare.Count < SpareLimit) spare.Push(r);
+    }
+
     private bool SafeCondition(Routine r)
     {
         try { return r.condition!(); }
@@ -75,6 +106,17 @@ public sealed class RoutineRunner
 
     /// <summary>Runs the routine until its next wait.</summary>
     private void Advance(Routine r)
+    {
+        if (host.Probe is { } probe)
+        {
+            probe.Enter("routine", r);
+            try { AdvanceBody(r); }
+            finally { probe.Leave(); }
+        }
+        else AdvanceBody(r);
+    }
+
+    private void AdvanceBody(Routine r)
     {
         while (!r.IsFinished)
         {
@@ -122,6 +164,7 @@ public sealed class RoutineRunner
         {
             var r = routines[i];
             if (!r.IsFinished) routines[w++] = r;
+            else if (r.Reusable) Recycle(r);
         }
         if (w < routines.Count) routines.RemoveRange(w, routines.Count - w);
     }

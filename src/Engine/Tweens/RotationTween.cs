@@ -8,8 +8,11 @@ namespace Engine;
 /// </summary>
 internal sealed class RotationTween : Tween
 {
-    private readonly Func<Quaternion> getter;
-    private readonly Action<Quaternion> setter;
+    private readonly Func<Quaternion>? getter;
+    private readonly Action<Quaternion>? setter;
+    // Or, without delegates, a transform's rotation (world or local).
+    private readonly Transform? transform;
+    private readonly bool local;
     private readonly Quaternion end;
     private readonly Vector3 endEuler;
     private readonly bool fromEuler;
@@ -30,9 +33,32 @@ internal sealed class RotationTween : Tween
         fromEuler = true;
     }
 
+    public RotationTween(Transform transform, bool local, Quaternion end, float duration) : base(duration)
+    {
+        this.transform = transform;
+        this.local = local;
+        this.end = Quaternion.Normalize(end);
+    }
+
+    public RotationTween(Transform transform, bool local, Vector3 endEuler, float duration)
+        : this(transform, local, MathX.Euler(endEuler), duration)
+    {
+        this.endEuler = endEuler;
+        fromEuler = true;
+    }
+
+    private Quaternion Read() => transform is null ? getter!() : local ? transform.LocalRotation : transform.Rotation;
+
+    private void Write(Quaternion q)
+    {
+        if (transform is null) setter!(q);
+        else if (local) transform.LocalRotation = q;
+        else transform.Rotation = q;
+    }
+
     private protected override void Begin()
     {
-        from = getter();
+        from = Read();
         to = relative ? Quaternion.Normalize(from * end) : end;
         // Slerp turns the short way only between quaternions in the same hemisphere.
         if (Quaternion.Dot(from, to) < 0f) to = -to;
@@ -40,8 +66,8 @@ internal sealed class RotationTween : Tween
 
     private protected override void Apply(float eased)
     {
-        if (relative && fromEuler) setter(from * MathX.Euler(endEuler * eased));
-        else setter(SlerpUnclamped(from, to, eased));
+        if (relative && fromEuler) Write(from * MathX.Euler(endEuler * eased));
+        else Write(SlerpUnclamped(from, to, eased));
     }
 
     // Back and elastic eases overshoot past 0..1; keep turning past the ends rather than clamping.

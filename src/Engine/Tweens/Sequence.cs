@@ -84,6 +84,12 @@ public sealed class Sequence : Tween
         part.Goto(p - starts[i]);
     }
 
+    private protected override void Rewind()
+    {
+        base.Rewind();
+        for (int i = 0; i < parts.Count; i++) parts[i].RewindPart();
+    }
+
     internal int KillPartsOf(object target, bool complete)
     {
         int n = 0;

@@ -8,21 +8,45 @@ namespace Engine;
 /// </summary>
 internal sealed class ShakeTween : Tween
 {
-    private readonly Func<Vector3> getter;
-    private readonly Action<Vector3> setter;
+    private readonly Func<Vector3>? getter;
+    private readonly Action<Vector3>? setter;
+    // Or, without delegates, a transform's local position.
+    private readonly Transform? transform;
     private readonly Vector3[] offsets;
     private Vector3 start;
 
     /// <param name="vibrato">Jolts per second.</param>
     /// <param name="randomness">Degrees by which each jolt may turn away from straight back along the last one.</param>
     public ShakeTween(Func<Vector3> getter, Action<Vector3> setter, float duration, Vector3 strength, int vibrato,
-        float randomness, bool fadeOut, GameRandom random) : base(duration)
+        float randomness, bool fadeOut, GameRandom random) : this(duration, strength, vibrato, randomness, fadeOut, random)
     {
         this.getter = getter;
         this.setter = setter;
+    }
+
+    public ShakeTween(Transform transform, float duration, Vector3 strength, int vibrato, float randomness, bool fadeOut, GameRandom random)
+        : this(duration, strength, vibrato, randomness, fadeOut, random) => this.transform = transform;
+
+    private ShakeTween(float duration, Vector3 strength, int vibrato, float randomness, bool fadeOut, GameRandom random) : base(duration)
+    {
         ease = Ease.Linear;
         int segments = Math.Max(2, (int)MathF.Round(Math.Max(vibrato, 1) * Duration));
         offsets = new Vector3[segments + 1];
+        this.strength = strength;
+        this.randomness = randomness;
+        this.fadeOut = fadeOut;
+        this.random = random;
+        DrawJolts();
+    }
+
+    private readonly Vector3 strength;
+    private readonly float randomness;
+    private readonly bool fadeOut;
+    private readonly GameRandom random;
+
+    private void DrawJolts()
+    {
+        int segments = offsets.Length - 1;
         var dir = RandomDirection(random);
         for (int i = 1; i < segments; i++)
         {
@@ -32,14 +56,23 @@ internal sealed class ShakeTween : Tween
         }
     }
 
-    private protected override void Begin() => start = getter();
+    // Played again, it shakes as a new shake made now would: its jolts are drawn afresh.
+    private protected override void Rewind()
+    {
+        base.Rewind();
+        DrawJolts();
+    }
+
+    private protected override void Begin() => start = transform is null ? getter!() : transform.LocalPosition;
 
     private protected override void Apply(float eased)
     {
         int last = offsets.Length - 1;
         float s = MathX.Clamp01(eased) * last;
         int i = Math.Min((int)s, last - 1);
-        setter(start + Vector3.Lerp(offsets[i], offsets[i + 1], s - i));
+        var at = start + Vector3.Lerp(offsets[i], offsets[i + 1], s - i);
+        if (transform is null) setter!(at);
+        else transform.LocalPosition = at;
     }
 
     private static Vector3 RandomDirection(GameRandom random)

@@ -2,43 +2,46 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>Tweens of a transform's position, rotation and scale, bound to the transform as target.</summary>
+/// <summary>
+/// Tweens of a transform's position, rotation and scale, bound to the transform as target. Each is one
+/// object that reads and writes the transform itself, so starting one makes no closures.
+/// </summary>
 public static class TransformTweens
 {
     public static Tween TweenMove(this Transform t, Vector3 end, float duration) =>
-        t.Host.Tweens.To(() => t.Position, v => t.Position = v, end, duration).SetTarget(t);
+        t.Host.Tweens.Start(new TransformVectorTween(t, TransformValue.Position, end, duration)).SetTarget(t);
 
     public static Tween TweenLocalMove(this Transform t, Vector3 end, float duration) =>
-        t.Host.Tweens.To(() => t.LocalPosition, v => t.LocalPosition = v, end, duration).SetTarget(t);
+        t.Host.Tweens.Start(new TransformVectorTween(t, TransformValue.LocalPosition, end, duration)).SetTarget(t);
 
     /// <summary>Moves the local x only; the other axes stay free for other code.</summary>
     public static Tween TweenLocalMoveX(this Transform t, float end, float duration) =>
-        t.Host.Tweens.To(() => t.LocalPosition.X, v => { var p = t.LocalPosition; p.X = v; t.LocalPosition = p; }, end, duration).SetTarget(t);
+        t.Host.Tweens.Start(new TransformAxisTween(t, local: true, 0, end, duration)).SetTarget(t);
 
     public static Tween TweenLocalMoveY(this Transform t, float end, float duration) =>
-        t.Host.Tweens.To(() => t.LocalPosition.Y, v => { var p = t.LocalPosition; p.Y = v; t.LocalPosition = p; }, end, duration).SetTarget(t);
+        t.Host.Tweens.Start(new TransformAxisTween(t, local: true, 1, end, duration)).SetTarget(t);
 
     public static Tween TweenLocalMoveZ(this Transform t, float end, float duration) =>
-        t.Host.Tweens.To(() => t.LocalPosition.Z, v => { var p = t.LocalPosition; p.Z = v; t.LocalPosition = p; }, end, duration).SetTarget(t);
+        t.Host.Tweens.Start(new TransformAxisTween(t, local: true, 2, end, duration)).SetTarget(t);
 
     public static Tween TweenMoveY(this Transform t, float end, float duration) =>
-        t.Host.Tweens.To(() => t.Position.Y, v => { var p = t.Position; p.Y = v; t.Position = p; }, end, duration).SetTarget(t);
+        t.Host.Tweens.Start(new TransformAxisTween(t, local: false, 1, end, duration)).SetTarget(t);
 
     /// <summary>Turns to world Euler degrees the shortest way (relative: turns by them about its own axes).</summary>
     public static Tween TweenRotate(this Transform t, Vector3 endEuler, float duration) =>
-        t.Host.Tweens.ToEuler(() => t.Rotation, q => t.Rotation = q, endEuler, duration).SetTarget(t);
+        t.Host.Tweens.Start(new RotationTween(t, local: false, endEuler, duration)).SetTarget(t);
 
     public static Tween TweenRotate(this Transform t, Quaternion end, float duration) =>
-        t.Host.Tweens.To(() => t.Rotation, q => t.Rotation = q, end, duration).SetTarget(t);
+        t.Host.Tweens.Start(new RotationTween(t, local: false, end, duration)).SetTarget(t);
 
     public static Tween TweenLocalRotate(this Transform t, Vector3 endEuler, float duration) =>
-        t.Host.Tweens.ToEuler(() => t.LocalRotation, q => t.LocalRotation = q, endEuler, duration).SetTarget(t);
+        t.Host.Tweens.Start(new RotationTween(t, local: true, endEuler, duration)).SetTarget(t);
 
     public static Tween TweenLocalRotate(this Transform t, Quaternion end, float duration) =>
-        t.Host.Tweens.To(() => t.LocalRotation, q => t.LocalRotation = q, end, duration).SetTarget(t);
+        t.Host.Tweens.Start(new RotationTween(t, local: true, end, duration)).SetTarget(t);
 
     public static Tween TweenScale(this Transform t, Vector3 end, float duration) =>
-        t.Host.Tweens.To(() => t.LocalScale, v => t.LocalScale = v, end, duration).SetTarget(t);
+        t.Host.Tweens.Start(new TransformVectorTween(t, TransformValue.LocalScale, end, duration)).SetTarget(t);
 
     public static Tween TweenScale(this Transform t, float end, float duration) => t.TweenScale(new Vector3(end), duration);
 
@@ -51,7 +54,7 @@ public static class TransformTweens
 
     public static Tween TweenShakePosition(this Transform t, float duration, Vector3 strength, int vibrato = 10,
         float randomness = 90f, bool fadeOut = true) =>
-        t.Host.Tweens.Shake(() => t.LocalPosition, v => t.LocalPosition = v, duration, strength, vibrato, randomness, fadeOut).SetTarget(t);
+        t.Host.Tweens.Shake(t, duration, strength, vibrato, randomness, fadeOut).SetTarget(t);
 
     /// <summary>Kills the tweens bound to this transform; returns how many.</summary>
     public static int KillTweens(this Transform t, bool complete = false) => t.Host.Tweens.Kill(t, complete);

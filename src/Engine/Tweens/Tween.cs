@@ -29,6 +29,7 @@ public abstract class Tween : IWaitable
     internal bool unscaled;
     internal bool paused;
     internal Sequence? parent;
+    internal TweenRunner? runner;
 
     // Doubles, so endless loops keep their precision after hours of play.
     private double position;
@@ -74,6 +75,34 @@ public abstract class Tween : IWaitable
         if (complete) Complete();
         killed = true;
     }
+
+    /// <summary>
+    /// Plays the tween again from the start of its timeline with the same settings, as a new tween made now
+    /// would play: it reads its start value anew when it begins and runs after the tweens already running.
+    /// A caller that plays the same tween over and over keeps one and restarts it instead of making another.
+    /// </summary>
+    public void Restart()
+    {
+        if (parent is not null) throw new InvalidOperationException("a tween inside a sequence restarts with its sequence");
+        if (runner is null) throw new InvalidOperationException("the tween is not running on a host");
+        Rewind();
+        paused = false;
+        runner.Requeue(this);
+    }
+
+    /// <summary>Back to before its first frame: not begun, not complete, not killed.</summary>
+    private protected virtual void Rewind()
+    {
+        position = 0;
+        lastRendered = double.NaN;
+        lastLoop = -1;
+        started = false;
+        atEnd = false;
+        completed = false;
+        killed = false;
+    }
+
+    internal void RewindPart() => Rewind();
 
     public void Pause() => paused = true;
     public void Play() => paused = false;

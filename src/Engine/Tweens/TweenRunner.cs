@@ -51,6 +51,10 @@ public sealed class TweenRunner
         int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
         Add(new ShakeTween(getter, setter, duration, strength, vibrato, randomness, fadeOut, host.Random));
 
+    /// <summary>Shakes a transform's local position (the jolts are drawn now, as with any shake).</summary>
+    internal Tween Shake(Transform transform, float duration, Vector3 strength, int vibrato, float randomness, bool fadeOut) =>
+        Add(new ShakeTween(transform, duration, strength, vibrato, randomness, fadeOut, host.Random));
+
     public Sequence Sequence() => Add(new Sequence());
 
     /// <summary>Calls back after game seconds (or unscaled seconds with <c>SetUnscaledTime</c>).</summary>
@@ -89,10 +93,27 @@ public sealed class TweenRunner
         return false;
     }
 
+    /// <summary>Starts a tween made by the engine's own tween helpers.</summary>
+    internal T Start<T>(T tween) where T : Tween => Add(tween);
+
     private T Add<T>(T tween) where T : Tween
     {
+        tween.runner = this;
         tweens.Add(tween);
         return tween;
+    }
+
+    // Stands in a restarted tween's old place until the list is next compacted, so a restart made during
+    // the pass moves nothing the pass has still to visit.
+    private readonly Tween vacated = new CallbackTween(static () => { });
+
+    /// <summary>A restarted tween goes to the back, where a new one would be.</summary>
+    internal void Requeue(Tween tween)
+    {
+        if (!vacated.IsKilled) vacated.KillSilently();
+        for (int i = 0; i < tweens.Count; i++)
+            if (ReferenceEquals(tweens[i], tween)) { tweens[i] = vacated; break; }
+        tweens.Add(tween);
     }
 
     internal void Update(float dt, float unscaledDt)
@@ -104,12 +125,15 @@ public sealed class TweenRunner
             var t = tweens[i];
             if (t.parent is not null || !t.IsActive || t.paused) continue;
             if (t.TargetGone) { t.KillSilently(); continue; }
+            var probe = host.Probe;
+            probe?.Enter("tween", t);
             try { t.Advance(t.unscaled ? unscaledDt : dt); }
             catch (Exception e)
             {
                 t.KillSilently();
                 host.ReportException($"a tween on '{t.target}'", e);
             }
+            finally { probe?.Leave(); }
         }
         Compact();
     }

@@ -155,6 +155,8 @@ public sealed class UiSystem
     private void Send(IPointerHandler h, int kind, in PointerEvent e)
     {
         if (h is not Component c || !c.IsActiveAndEnabled) return;
+        var probe = host.Probe;
+        probe?.Enter("pointer", c);
         try
         {
             switch (kind)
@@ -166,6 +168,7 @@ public sealed class UiSystem
             }
         }
         catch (Exception ex) { host.ReportException(c, ex); }
+        finally { probe?.Leave(); }
     }
 
     private static IPointerHandler? FindHandler(Graphic? g)

@@ -184,9 +184,30 @@ public sealed class BattleFlowTests
     }
 
     [Fact]
-    public void AMergedCardBurnsOnTheMaterialsItsRendererDraws()
+    public void SparksBurstWhereAskedAndTheNextBurstAfterTheirMomentReusesThem()
     {
         using var w = new BattleWorld();
+        var sparks = new Template("Sparks", () =>
+        {
+            var go = new GameObject("Sparks");
+            go.AddComponent<ParticleSystem>().PlayOnEnable = true;
+            return go;
+        });
+        var parent = w.Battle.playerPlatformPosition!;
+        w.Battle.ShowSparks(sparks, parent, new Vector3(1f, 2f, 3f));
+        var first = parent.Find("Sparks")!.GameObject;
+        Assert.Equal(new Vector3(1f, 2f, 3f), first.Transform.Position);
+        w.Core.Host.RunFrames((int)(BattleController.SparksLifetime * 60f) + 2);
+        Assert.Null(parent.Find("Sparks"));
+
+        w.Battle.ShowSparks(sparks, parent, new Vector3(-1f, 0f, 0f));
+        Assert.Same(first, parent.Find("Sparks")!.GameObject);
+        Assert.True(first.ActiveInHierarchy);
+        Assert.Equal(new Vector3(-1f, 0f, 0f), first.Transform.Position);
+    }
+
+    private static BattleCard DressedCard(BattleWorld w)
+    {
         var character = new CardData { cardInformation = { cardType = 2, ID = 5 } };
         for (int i = 0; i < 6; i++)
             character.cardLevelData.Add(new CardLevelData
@@ -199,17 +220,47 @@ public sealed class BattleFlowTests
         card.cardData = character;
         (card.cardType, card.cardId, card.cardLevel) = (2, 5, 3);
         card.cardSkinnedMesh.Materials = character.cardLevelData[3].levelMaterials;
+        return card;
+    }
+
+    [Fact]
+    public void ACardThatHasHadALookBurnsIntoItsNextLookWithoutAllocating()
+    {
+        using var w = new BattleWorld();
+        var card = DressedCard(w);
+        card.SetMergedCard();
+        for (int f = 0; f < 120; f++) w.Core.Host.Step();
+        var drawn = card.cardSkinnedMesh!.Materials;
+
+        card.cardLevel = 1;
+        card.StartRoutine(card.UpgradeCard());
+        card.StartRoutine(card.CardKilled());
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int f = 0; f < 120; f++) w.Core.Host.Step();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Same(drawn, card.cardSkinnedMesh.Materials);
+        Assert.Same(card.cardData!.cardLevelData[1].levelMaterials[1].Texture, drawn[1].Texture);
+    }
+
+    [Fact]
+    public void AMergedCardBurnsOnTheMaterialsItsRendererDraws()
+    {
+        using var w = new BattleWorld();
+        var card = DressedCard(w);
+        var renderer = card.cardSkinnedMesh!;
 
         card.SetMergedCard();
         float deepest = 0f;
         for (int f = 0; f < 120; f++)
         {
             w.Core.Host.Step();
-            deepest = Math.Max(deepest, card.cardSkinnedMesh.Materials[1].GetFloat(CardLooks.FadeAmount));
+            deepest = Math.Max(deepest, renderer.Materials[1].GetFloat(CardLooks.FadeAmount));
         }
 
         // The card seen on screen burns most of the way away, then comes back whole.
         Assert.True(deepest > 0.5f, $"the drawn face burnt only to {deepest}");
-        Assert.True(card.cardSkinnedMesh.Materials[1].GetFloat(CardLooks.FadeAmount) <= 0f);
+        Assert.True(renderer.Materials[1].GetFloat(CardLooks.FadeAmount) <= 0f);
     }
 }

@@ -189,6 +189,29 @@ public sealed class TournamentTests
         Assert.False(t.IsRunning);
     }
 
+    [Fact]
+    public void EachFinalWonPlaysTheStarsBuiltWithTheTournamentWhichThenSwitchOff()
+    {
+        using var w = new TournamentWorld(6, 1000f);
+        var t = w.Tournament;
+        var stars = t.winningParticles!;
+        Assert.False(stars.ActiveSelf);
+        for (int final = 0; final < 2; final++)
+        {
+            t.OpenTournament();
+            t.EnterTournament();
+            t.playerRound = TournamentRules.FinalStage;
+            t.RoundWinning();
+            t.ClaimButton();
+            w.Cards.Run(2);
+            Assert.True(stars.ActiveSelf, $"final {final}");
+            Assert.Same(stars, t.winningParticles);
+            w.Cards.Host.RunFrames(150);
+            Assert.False(stars.ActiveSelf);
+            Assert.False(stars.IsDestroyed);
+        }
+    }
+
     // fail rate, battles played, stage, revived, fail round: squeezed?
     [Theory]
     [InlineData(true, 2, 3, false, "semi-final", true)]

@@ -159,9 +159,11 @@ public sealed class MultiplierStretchTests
         GameManager.instance!.bestEolScore = best;
         var stretch = BuildStretch(w.Host);
 
-        var shown = stretch.platforms.FindAll(p => p._bestScoreObject!.ActiveSelf);
+        var shown = stretch.platforms.FindAll(p => p._bestScoreObject is { ActiveSelf: true });
         Assert.Single(shown);
         Assert.Same(stretch.platforms[19], shown[0]);
+        // The marker is built on that platform alone: a hundred hidden markers would be built for nothing.
+        Assert.Single(stretch.platforms, p => p._bestScoreObject is not null);
         // Clearer tiers also tint the green by the multiplier.
         Assert.True(stretch.platforms[99].platformMeshRenderer!.Material.Color.G > stretch.platforms[0].platformMeshRenderer!.Material.Color.G);
     }

@@ -282,6 +282,24 @@ public sealed class CardPackTests
     }
 
     [Fact]
+    public void PacksAliveTogetherPlayIntoTheirOwnPicturesAndAPackGoneHandsItsPicturesOnBlank()
+    {
+        using var w = new PackWorld();
+        static Texture2D[] Pictures(CardPackController p) => [p.packOpeningVideo!.TargetTexture!, p._packBackgroundVideo!.TargetTexture!];
+        var special = w.Manager.OpenSpecialPack(PackCardType.Any, 3, 1000)!;
+        var live = new[] { w.Manager.cardPackFree!, w.Manager.cardPackRv!, special }.SelectMany(Pictures).ToList();
+        Assert.Equal(live.Count, live.Distinct(ReferenceEqualityComparer.Instance).Count());
+
+        // The next pack gets the pictures of one gone, blank until its own video paints.
+        var used = Pictures(special);
+        foreach (var t in used) t.SetPixel(0, 0, Color.White);
+        GameObject.DestroyImmediate(special.GameObject);
+        var (opening, background) = PackScreens.Lend(new GameObject("Next Pack"), used[1].Width, used[1].Height);
+        Assert.Equal(used, [opening, background]);
+        Assert.All(used, t => Assert.Equal(0f, t.GetPixel(0, 0).A));
+    }
+
+    [Fact]
     public void ThePackSwitchesTheRunnerCameraOffWhileItShows()
     {
         using var w = new PackWorld();

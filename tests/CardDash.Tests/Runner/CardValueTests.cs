@@ -43,4 +43,29 @@ public sealed class CardValueTests
         w.World.Run(60);
         Assert.Null(w.Card.priceTag.Transform.Find("Price Popup"));
     }
+
+    // The next gate's popup is the last one shown again: it must rise from the start, opaque, in its own colour.
+    [Fact]
+    public void ALaterPopupStartsItsRiseAfreshLikeTheFirst()
+    {
+        using var w = new CardControllerWorld();
+        w.Card.cardValue = 90f;
+        (System.Numerics.Vector3 at, Color colour, string text) Shown(float amount)
+        {
+            w.Card.CardValueChanging(amount, isPopText: true, fromUpgradeGate: true);
+            w.Host.Step();
+            w.Host.Step();
+            var popup = w.Card.priceTag!.Transform.Find("Price Popup")!;
+            var label = popup.GetComponent<TextLabel3D>()!;
+            return (popup.LocalPosition, label.Color, label.Text);
+        }
+        var first = Shown(20f);
+        w.World.Run(60);
+        var second = Shown(-20f);
+
+        Assert.Equal(first.at, second.at);
+        Assert.Equal(first.colour.A, second.colour.A);
+        Assert.Equal(CardController.LossPopupColor.WithAlpha(second.colour.A), second.colour);
+        Assert.Equal("-$20", second.text);
+    }
 }

@@ -108,4 +108,56 @@ public sealed class RoutineTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.InRange(ticking.Ticks - ticks, 16, 21); // 2 s of 0.1 s waits, each ending on a frame
     }
+
+    // A body that can be run again: two frames of waiting, then a mark.
+    private sealed class TwoFrames(List<string> log, string name) : IEnumerator
+    {
+        private int step;
+        public object? Current => null;
+        public void Reset() => step = 0;
+        public bool MoveNext()
+        {
+            if (step++ < 2) return true;
+            log.Add(name);
+            step = 0;
+            return false;
+        }
+    }
+
+    [Fact]
+    public void ARoutineRunWithoutAHandleKeepsItsTurnAndItsEndAndReusesItsBookkeeping()
+    {
+        using var host = new EngineHost();
+        var h = new GameObject("h").AddComponent<Holder>();
+        var log = new List<string>(64);
+        var run = new TwoFrames(log, "run");
+        IEnumerator Started() { yield return null; yield return null; log.Add("started"); }
+
+        h.RunRoutine(run);
+        h.StartRoutine(Started());
+        host.RunFrames(3);
+        Assert.Equal(new[] { "run", "started" }, log);
+
+        // Stopped with its object like any routine, and one on an inactive object never runs.
+        h.RunRoutine(run);
+        h.GameObject.SetActive(false);
+        h.RunRoutine(run);
+        host.RunFrames(3);
+        Assert.Equal(2, log.Count);
+        h.GameObject.SetActive(true);
+
+        for (int i = 0; i < 3; i++)
+        {
+            h.RunRoutine(run);
+            host.RunFrames(3);
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+        {
+            h.RunRoutine(run);
+            host.RunFrames(3);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(25, log.Count);
+    }
 }

@@ -127,4 +127,39 @@ public sealed class ParticleSystemTests
         ps.MaxParticles = 4;
         Assert.Equal(4, ps.AliveCount);
     }
+
+    [Fact]
+    public void AnEffectMadeAndDestroyedAgainReusesTheLastOnesPool()
+    {
+        using var host = new EngineHost(new HostOptions { Seed = 4 });
+        ParticleSystem Burst()
+        {
+            var ps = new GameObject("burst").AddComponent<ParticleSystem>();
+            ps.MaxParticles = 32;
+            ps.LifetimeMin = ps.LifetimeMax = 0.2f;
+            ps.AddBurst(0f, 20);
+            ps.Play();
+            return ps;
+        }
+        var first = Burst();
+        host.RunFrames(2);
+        GameObject.Destroy(first.GameObject);
+        host.RunFrames(1);
+        Assert.Equal(0, first.AliveCount);
+
+        var second = Burst();
+        Assert.Equal(20, second.AliveCount);
+        Assert.All(second.Particles.ToArray(), p => Assert.Equal(0f, p.Age));
+        host.RunFrames(1);
+        GameObject.Destroy(second.GameObject);
+        host.RunFrames(1);
+
+        // The pool is the only thing an effect's first emission makes; it now comes back from the last one.
+        var third = new GameObject("burst").AddComponent<ParticleSystem>();
+        third.MaxParticles = 32;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        third.Emit(20);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(20, third.AliveCount);
+    }
 }

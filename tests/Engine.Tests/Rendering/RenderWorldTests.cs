@@ -64,6 +64,30 @@ public sealed class RenderWorldTests
     }
 
     [Fact]
+    public void PaintingAheadUnderAScreenWideCoverPaintsOnlyWhatIsAboveIt()
+    {
+        using var host = new EngineHost();
+        new GameObject("cam").AddComponent<Camera>();
+        Texture2D Picture(string name) => Texture2D.Painted(4, 4, name, t => t.Fill(Color.White));
+        var world = Picture("world");
+        var r = new GameObject("shown").AddComponent<MeshRenderer>();
+        r.Mesh = MeshBuilder.Box(Vector3.One);
+        r.Material = new Material { Texture = world };
+        var root = UiFactory.Canvas("ui").Transform;
+        var below = UiFactory.Image(root, "below", Color.White);
+        below.Texture = Picture("below");
+        UiFactory.Image(root, "loading screen", Color.Black);
+        var above = UiFactory.Image(root, "spinner", Color.White);
+        above.Texture = Picture("above");
+        above.RectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 100));
+
+        PaintAhead.NextFrame(host);
+        Assert.False(world.HasPixels);
+        Assert.False(below.Texture.HasPixels);
+        Assert.True(above.Texture.HasPixels);
+    }
+
+    [Fact]
     public void ParticlesFollowGameTimeSoAPausedGameFreezesThem()
     {
         using var host = new EngineHost(new HostOptions { Seed = 1 });

@@ -36,4 +36,13 @@ public sealed class TextureTests
         Assert.Equal(Color.White, t.GetPixel(1, 1));
         Assert.Equal(1, t.Version);
     }
+
+    [Fact]
+    public void A_fill_replaces_a_paint_still_waiting()
+    {
+        var t = new Texture2D(2, 2);
+        t.PaintLater(tex => tex.SetPixel(0, 0, Color.White));
+        t.Fill(Color.Clear);
+        Assert.Equal(0f, t.GetPixel(0, 0).A);
+    }
 }

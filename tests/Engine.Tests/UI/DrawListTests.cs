@@ -112,4 +112,50 @@ public sealed class DrawListTests
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Theory]
+    [InlineData("opaque", true)]
+    [InlineData("see-through", false)]
+    [InlineData("pictured", false)]
+    [InlineData("rounded", false)]
+    [InlineData("part filled", false)]
+    [InlineData("turned", false)]
+    [InlineData("a pixel short", false)]
+    [InlineData("faded by its group", false)]
+    public void OnlyAPlainOpaqueImageOverTheWholeScreenHidesWhatIsBelowIt(string kind, bool covers)
+    {
+        using var host = new EngineHost();
+        var root = UiFactory.Canvas("ui").Transform;
+        Box(root, "below", 0, 0, 100, 100);
+        var cover = Box(root, "cover", 0, 0, 1080, kind == "a pixel short" ? 1919 : 1920);
+        switch (kind)
+        {
+            case "see-through": cover.Color = new Color(0, 0, 0, 0.99f); break;
+            case "pictured": cover.Texture = Texture2D.Painted(2, 2, "picture", t => t.Fill(Color.White)); break;
+            case "rounded": cover.CornerRadius = 8f; break;
+            case "part filled": cover.FillAmount = 0.5f; break;
+            case "turned": cover.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.1f); break;
+            case "faded by its group": cover.GameObject.AddComponent<CanvasGroup>().Alpha = 0.9f; break;
+        }
+        Box(root, "above", 0, 0, 100, 100);
+
+        var items = new List<UiDrawItem>();
+        host.Ui.CollectDrawList(items);
+        Assert.Equal(covers ? 1 : -1, UiCover.Topmost(items, host.Render.VirtualSize));
+    }
+
+    [Fact]
+    public void TheTopmostOfTwoCoversIsTheOneThatCounts()
+    {
+        using var host = new EngineHost();
+        var root = UiFactory.Canvas("ui").Transform;
+        Box(root, "first", 0, 0, 1080, 1920);
+        Box(root, "between", 0, 0, 10, 10);
+        Box(root, "second", -10, -10, 1100, 1940);
+        Box(root, "badge", 0, 0, 10, 10);
+
+        var items = new List<UiDrawItem>();
+        host.Ui.CollectDrawList(items);
+        Assert.Equal(2, UiCover.Topmost(items, host.Render.VirtualSize));
+    }
 }

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Engine;
+
+namespace Engine.Tests.Tweening;
+
+public sealed class TweenRestartTests
+{
+    private static EngineHost NewHost() => new(new HostOptions { FrameTime = 0.01f, Seed = 3 });
+
+    private static Sequence Flash(Material m) => Tweens.Sequence()
+        .Append(m.TweenColor(Color.Green, 0.2f))
+        .Append(m.TweenColor(Color.White, 0.2f));
+
+    // Restarted when complete, when killed half way, and while still running: each time it plays frame for
+    // frame as a sequence made at that moment, from the colour it finds.
+    [Theory]
+    [InlineData("complete", 60)]
+    [InlineData("killed", 15)]
+    [InlineData("running", 25)]
+    public void ARestartedSequencePlaysLikeAFreshOneAndMakesNothing(string how, int framesBefore)
+    {
+        using var host = NewHost();
+        var kept = new Material();
+        var fresh = new Material();
+        var seq = Flash(kept);
+        host.RunFrames(framesBefore);
+        if (how == "killed") seq.Kill();
+        fresh.Color = kept.Color;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        seq.Restart();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var other = Flash(fresh);
+
+        for (int f = 0; f < 50; f++)
+        {
+            host.Step();
+            Assert.Equal(fresh.Color, kept.Color);
+        }
+        Assert.Equal(0, allocated);
+        Assert.False(seq.IsActive);
+        Assert.False(other.IsActive);
+    }
+
+    [Fact]
+    public void ARestartDuringTheTweenPassLeavesTheOthersInTheirTurnAndStartsNextFrame()
+    {
+        using var host = NewHost();
+        var a = new GameObject("a").Transform;
+        var b = new GameObject("b").Transform;
+        var c = new GameObject("c").Transform;
+        var restarted = b.TweenMove(new Vector3(1f, 0f, 0f), 0.1f).SetEase(Ease.Linear);
+        host.RunFrames(20); // b done
+        a.TweenMove(new Vector3(0f, 1f, 0f), 0.05f).OnComplete(restarted.Restart);
+        c.TweenMove(new Vector3(0f, 0f, 1f), 1f).SetEase(Ease.Linear);
+        b.Position = Vector3.Zero;
+
+        host.RunFrames(5); // a completes in its fifth frame and restarts b ahead of c
+        Assert.Equal(0.05f, c.Position.Z, 4);
+        Assert.Equal(Vector3.Zero, b.Position);
+        host.RunFrames(1);
+        Assert.Equal(0.1f, b.Position.X, 4);
+        Assert.Equal(0.06f, c.Position.Z, 4);
+    }
+
+    // Two worlds on one seed: in one the finished shake is restarted, in the other a new one is made then.
+    [Fact]
+    public void ARestartedShakeDrawsFreshJoltsAsANewShakeWould()
+    {
+        using var kept = NewHost();
+        var keptCam = new GameObject("camera").Transform;
+        var shake = keptCam.TweenShakePosition(0.5f, 0.25f);
+        kept.RunFrames(60);
+        using var fresh = NewHost();
+        var freshCam = new GameObject("camera").Transform;
+        freshCam.TweenShakePosition(0.5f, 0.25f);
+        fresh.RunFrames(60);
+
+        kept.MakeCurrent();
+        shake.Restart();
+        fresh.MakeCurrent();
+        freshCam.TweenShakePosition(0.5f, 0.25f);
+        bool moved = false;
+        for (int f = 0; f < 60; f++)
+        {
+            kept.Step();
+            fresh.Step();
+            Assert.Equal(freshCam.LocalPosition, keptCam.LocalPosition);
+            moved |= keptCam.LocalPosition != Vector3.Zero;
+        }
+        Assert.True(moved);
+        Assert.Equal(fresh.Random.Value, kept.Random.Value);
+    }
+}
