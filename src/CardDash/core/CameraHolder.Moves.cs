@@ -18,8 +18,25 @@ public sealed partial class CameraHolder
     public bool _finishBehaviourTriggeredNoChest;
 
     /// <summary>Shakes the camera for <paramref name="Duration"/> seconds with strength <paramref name="Intensity"/>, fading out.</summary>
-    public void CameraShake(float Duration, float Intensity) =>
-        mainCamera?.Transform.TweenShakePosition(Duration, Intensity, vibrato: 10, randomness: 90f, fadeOut: true);
+    public void CameraShake(float Duration, float Intensity)
+    {
+        if (mainCamera is null) return;
+        // A finished shake of the same kind on the same camera is played again (fresh jolts, like a new one);
+        // one still running is left to run, as before, and a new one joins it.
+        for (int i = 0; i < shakes.Count; i++)
+        {
+            var s = shakes[i];
+            if (s.Tween.IsActive || s.Camera != mainCamera || s.Duration != Duration || s.Intensity != Intensity) continue;
+            s.Tween.Restart();
+            return;
+        }
+        var tween = mainCamera.Transform.TweenShakePosition(Duration, Intensity, vibrato: 10, randomness: 90f, fadeOut: true);
+        shakes.Add(new KeptShake(tween, mainCamera, Duration, Intensity));
+    }
+
+    private readonly record struct KeptShake(Tween Tween, Camera Camera, float Duration, float Intensity);
+
+    private readonly List<KeptShake> shakes = new(2);
 
     /// <summary>The fight's last hit launches the character: widen the view for the flight down the platforms.</summary>
     public void SetupCameraOnStartFlying()

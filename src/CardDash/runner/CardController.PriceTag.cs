@@ -69,5 +69,5 @@ public sealed partial class CardController
     internal ReusedInstances ShortLived { get; } = new();
 
     /// <summary>"+$" or "-$" and the shared amount format of an amount already scaled for the screen.</summary>
-    public static string PopupText(bool gain, float scaledAmount) => (gain ? "+$" : "-$") + VariablesExtensions.Rounding(scaledAmount);
+    public static string PopupText(bool gain, float scaledAmount) => AmountTexts.Text(gain ? "+$" : "-$", scaledAmount);
 }

@@ -41,7 +41,7 @@ public sealed partial class CardController
     public static float RoundHalfEven(float value) => MathF.Round(value, MidpointRounding.ToEven);
 
     /// <summary>"$" and the shared amount format of the scaled value.</summary>
-    public static string PriceText(float value, int multiplier) => "$" + VariablesExtensions.Rounding(value * multiplier);
+    public static string PriceText(float value, int multiplier) => AmountTexts.Text("$", value * multiplier);
 
     private void ShowPrice()
     {

@@ -32,6 +32,21 @@ internal sealed class ShakeTween : Tween
         ease = Ease.Linear;
         int segments = Math.Max(2, (int)MathF.Round(Math.Max(vibrato, 1) * Duration));
         offsets = new Vector3[segments + 1];
+        this.strength = strength;
+        this.randomness = randomness;
+        this.fadeOut = fadeOut;
+        this.random = random;
+        DrawJolts();
+    }
+
+    private readonly Vector3 strength;
+    private readonly float randomness;
+    private readonly bool fadeOut;
+    private readonly GameRandom random;
+
+    private void DrawJolts()
+    {
+        int segments = offsets.Length - 1;
         var dir = RandomDirection(random);
         for (int i = 1; i < segments; i++)
         {
@@ -39,6 +54,13 @@ internal sealed class ShakeTween : Tween
             offsets[i] = dir * strength * fade;
             dir = Turn(-dir, random.Range(-randomness, randomness), random);
         }
+    }
+
+    // Played again, it shakes as a new shake made now would: its jolts are drawn afresh.
+    private protected override void Rewind()
+    {
+        base.Rewind();
+        DrawJolts();
     }
 
     private protected override void Begin() => start = transform is null ? getter!() : transform.LocalPosition;

@@ -62,4 +62,33 @@ public sealed class TweenRestartTests
         Assert.Equal(0.1f, b.Position.X, 4);
         Assert.Equal(0.06f, c.Position.Z, 4);
     }
+
+    // Two worlds on one seed: in one the finished shake is restarted, in the other a new one is made then.
+    [Fact]
+    public void ARestartedShakeDrawsFreshJoltsAsANewShakeWould()
+    {
+        using var kept = NewHost();
+        var keptCam = new GameObject("camera").Transform;
+        var shake = keptCam.TweenShakePosition(0.5f, 0.25f);
+        kept.RunFrames(60);
+        using var fresh = NewHost();
+        var freshCam = new GameObject("camera").Transform;
+        freshCam.TweenShakePosition(0.5f, 0.25f);
+        fresh.RunFrames(60);
+
+        kept.MakeCurrent();
+        shake.Restart();
+        fresh.MakeCurrent();
+        freshCam.TweenShakePosition(0.5f, 0.25f);
+        bool moved = false;
+        for (int f = 0; f < 60; f++)
+        {
+            kept.Step();
+            fresh.Step();
+            Assert.Equal(freshCam.LocalPosition, keptCam.LocalPosition);
+            moved |= keptCam.LocalPosition != Vector3.Zero;
+        }
+        Assert.True(moved);
+        Assert.Equal(fresh.Random.Value, kept.Random.Value);
+    }
 }
