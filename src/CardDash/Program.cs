@@ -4,6 +4,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        Engine.Raylib.NativeHeap.ReturnLargeBlocks();
         try
         {
             return GameApp.Run(args);

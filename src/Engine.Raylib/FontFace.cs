@@ -134,6 +134,7 @@ internal sealed class FontFace : IDisposable
             for (int i = 0; i < codepoints.Length; i++) tallest = Math.Max(tallest, glyphs[i].Image.Height);
             Rectangle* recs = null;
             var atlas = RL.GenImageFontAtlas(glyphs, &recs, codepoints.Length, tallest, padding, 0);
+            AtlasTexture.ToCoverage(ref atlas);
             // Mipmapped for drawing smaller than the atlas; the levels go up with the picture.
             BoxMipmaps.Add(ref atlas);
             var font = new Font
@@ -196,7 +197,7 @@ internal sealed class FontFace : IDisposable
         for (int i = 0; i < pictures.Length; i++)
         {
             if (pictures[i].Data == null) continue;
-            atlases[i].Texture = RL.LoadTextureFromImage(pictures[i]);
+            atlases[i].Texture = AtlasTexture.Upload(pictures[i]);
             RL.SetTextureFilter(atlases[i].Texture, TextureFilter.Trilinear);
             RL.UnloadImage(pictures[i]);
             pictures[i] = default;

@@ -12,7 +12,15 @@ namespace Engine.Raylib;
 /// </summary>
 internal sealed class FrameRecording
 {
-    internal readonly record struct Sky(Raylib_cs.Color Top, Raylib_cs.Color Bottom, int Horizon, int Width, int Height);
+    /// <summary>A sky as drawn: the gradient down to the horizon, then its bottom colour over <paramref name="Below"/> rows (none where the clear shows it).</summary>
+    internal readonly record struct Sky(Raylib_cs.Color Top, Raylib_cs.Color Bottom, int Horizon, int BelowFrom, int Below, int Width)
+    {
+        public void Draw()
+        {
+            RL.DrawRectangleGradientV(0, 0, Width, Horizon, Top, Bottom);
+            if (Below > 0) RL.DrawRectangle(0, BelowFrom, Width, Below, Bottom);
+        }
+    }
     internal readonly record struct Pass(Matrix4x4 Projection, Matrix4x4 View, RenderEnvironment Environment, SkyBackdrop Backdrop, int FirstDraw, int FirstTransparent, Camera Camera, RenderWorld World);
     internal readonly record struct Draw(Raylib_cs.Mesh Gpu, ShaderProgram Program, Engine.Material Material, Matrix4x4 Model);
 
@@ -37,12 +45,7 @@ internal sealed class FrameRecording
     public void Replay(IReadOnlyList<ShaderProgram> programs, TextureCache textures, UiRenderer ui, SceneRenderer scene, float uiScaleX, float uiScaleY)
     {
         RL.ClearBackground(Clear);
-        for (int i = 0; i < Skies.Count; i++)
-        {
-            var s = Skies[i];
-            RL.DrawRectangleGradientV(0, 0, s.Width, s.Horizon, s.Top, s.Bottom);
-            if (s.Horizon < s.Height) RL.DrawRectangle(0, s.Horizon, s.Width, s.Height - s.Horizon, s.Bottom);
-        }
+        for (int i = 0; i < Skies.Count; i++) Skies[i].Draw();
         int drawn = 0;
         for (int p = 0; p < Passes.Count; p++)
         {

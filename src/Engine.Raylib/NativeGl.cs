@@ -35,15 +35,17 @@ internal static partial class NativeGl
     private static partial void GlFlush();
 
     /// <summary>Mesh draws between two hand-overs (see <see cref="MeshDrawn"/>).</summary>
-    public const int DrawsPerFlush = 128;
+    public const int DrawsPerFlush = 256;
 
     private static bool broken;
 
     /// <summary>
     /// Called after each mesh draw with the frame's count so far. A software GL driver keeps every triangle
     /// of a frame sorted into screen tiles until the frame is shown: some 25 MB for a course's 700 draws.
-    /// Handed over every so many draws, it rasterises them and reuses that memory. Each hand-over is a point
-    /// where drawing may wait for the rasteriser, so not too often. A GPU driver just submits what it has.
+    /// Handed over every so many draws, it rasterises them and reuses that memory. Each hand-over waits until
+    /// all its drawing threads are done, and on a busy machine one of them is often late: the slow frames of
+    /// a course (which draws some 300 meshes) came from two hand-overs a frame. One, at this count, keeps the
+    /// memory where two kept it and the slow frames away. A GPU driver just submits what it has.
     /// </summary>
     public static void MeshDrawn(int drawsThisFrame)
     {

@@ -222,8 +222,9 @@ public sealed class RaylibWindow : IDisposable
     private void DrawFrame(EngineHost host, bool worldShows, int w, int h, int pictureTop)
     {
         UseBlend();
-        RL.ClearBackground(RaylibConvert.ToColor(host.Render.Environment.SkyBottom));
+        // The scene clears to the sky's bottom colour itself.
         if (worldShows) scene.Draw(host, w, h, pictureTop);
+        else RL.ClearBackground(RaylibConvert.ToColor(host.Render.Environment.SkyBottom));
         StartupTrace.Mark("render: scene");
         UseBlend();
         Rlgl.PushMatrix();

@@ -39,6 +39,9 @@ internal sealed class SceneRenderer
     // Height in pixels of the sky gradient drawn last: what a pass drawn over the sky melts its far fog into.
     private int skyHeight;
 
+    // Set while nothing but the opaque clear to the sky's bottom colour has been drawn this frame.
+    private bool skyOverClear;
+
     /// <summary>When set, the next frame's draw calls are kept here (for the benchmark's replay).</summary>
     public FrameRecording? Recording { get; set; }
 
@@ -66,7 +69,11 @@ internal sealed class SceneRenderer
             cameraOrder[j + 1] = c;
         }
         var env = world.Environment;
-        if (cameraOrder.Count == 0 || cameraOrder[0].ClearWithSky == false) skyHeight = DrawSky(env, null, width, height, Recording);
+        // The picture starts in the sky's bottom colour, which is all the first sky needs below its horizon.
+        var clear = RaylibConvert.ToColor(env.SkyBottom);
+        RL.ClearBackground(clear);
+        skyOverClear = clear.A == 255;
+        if (cameraOrder.Count == 0 || cameraOrder[0].ClearWithSky == false) skyHeight = DrawSky(env, null, width, height);
         LastDrawCalls = 0;
         LastCulled = 0;
         // A later camera that keeps the picture draws over the earlier cameras' world, not over the sky.
@@ -76,7 +83,7 @@ internal sealed class SceneRenderer
 
     /// <summary>The gradient runs from the top of the screen to the camera's horizon, where it meets the fog colour.</summary>
     /// <returns>The gradient's height in pixels.</returns>
-    private static int DrawSky(RenderEnvironment env, Camera? cam, int width, int height, FrameRecording? recording)
+    private int DrawSky(RenderEnvironment env, Camera? cam, int width, int height)
     {
         float horizon = height;
         if (cam is not null)
@@ -91,17 +98,21 @@ internal sealed class SceneRenderer
         }
         var top = RaylibConvert.ToColor(env.SkyTop);
         var bottom = RaylibConvert.ToColor(env.SkyBottom);
-        recording?.Skies.Add(new FrameRecording.Sky(top, bottom, (int)MathF.Ceiling(horizon), width, height));
-        RL.DrawRectangleGradientV(0, 0, width, (int)MathF.Ceiling(horizon), top, bottom);
-        if (horizon < height) RL.DrawRectangle(0, (int)horizon, width, height - (int)horizon, bottom);
-        return (int)MathF.Ceiling(horizon);
+        // Below the horizon the sky is its bottom colour: over the clear that is already every pixel there
+        // (all the software rasteriser's samples of some two thirds of the picture, not filled twice).
+        int below = horizon < height && !skyOverClear ? height - (int)horizon : 0;
+        skyOverClear = false;
+        var sky = new FrameRecording.Sky(top, bottom, (int)MathF.Ceiling(horizon), (int)horizon, below, width);
+        Recording?.Skies.Add(sky);
+        sky.Draw();
+        return sky.Horizon;
     }
 
     private void DrawCamera(EngineHost host, Camera cam, int width, int height, int pictureTop, bool overSky)
     {
         var world = host.Render;
         var env = world.Environment;
-        if (cam.ClearWithSky) skyHeight = DrawSky(env, cam, width, height, Recording);
+        if (cam.ClearWithSky) skyHeight = DrawSky(env, cam, width, height);
         var backdrop = SkyBackdrop.Of(env, pictureTop, skyHeight, overSky);
         Rlgl.DrawRenderBatchActive();
         NativeGl.ClearDepth();

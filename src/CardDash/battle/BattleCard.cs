@@ -192,9 +192,14 @@ public sealed class BattleCard : Component
     /// </summary>
     public void SetMergedCard()
     {
-        if (BattleController.instance is { } battle) battle.isCardMerging = false;
+        var battle = BattleController.instance;
+        if (battle is not null) battle.isCardMerging = false;
         otherCard = null;
-        if (mergeParticles is not null) mergeParticles.Instantiate(Transform.Parent).Transform.Position = Transform.Position;
+        if (mergeParticles is not null && Transform.Parent is { } hand)
+        {
+            if (battle is not null) battle.ShowSparks(mergeParticles, hand, Transform.Position);
+            else GameObject.Destroy(mergeParticles.Instantiate(hand), BattleController.SparksLifetime);
+        }
         VariablesExtensions.HapticFeedback(HapticTypes.MediumImpact);
         if (cardData is null) return;
 

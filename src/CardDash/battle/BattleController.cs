@@ -124,6 +124,7 @@ public sealed class BattleController : Component
 
     public override void Update()
     {
+        Sparks.Tick(Host.Time.Time);
         elapsed += Time.DeltaTime;
         battleTime = (int)MathF.Round(elapsed, MidpointRounding.ToEven);
         if (!hasBattleStarted) ReadinessAndHints();
@@ -448,11 +449,21 @@ public sealed class BattleController : Component
 
     private static void PlayClip(Transform? place, string clip) => place?.GetComponent<ClipPlayer>()?.Play(clip);
 
-    private static void Burst(Template? effect, Transform? at)
+    private void Burst(Template? effect, Transform? at)
     {
-        if (effect is null || at is null) return;
-        effect.Instantiate(at.Parent).Transform.Position = at.Position;
+        if (effect is null || at?.Parent is null) return;
+        ShowSparks(effect, at.Parent, at.Position);
     }
+
+    /// <summary>How long the sparks of a clash or a merge are shown: their particles are gone before.</summary>
+    public const float SparksLifetime = 1.2f;
+
+    /// <summary>The sparks of clashes and merges, kept hidden after their burst for the next one.</summary>
+    internal ReusedInstances Sparks { get; } = new();
+
+    /// <summary>Bursts sparks at a world position under <paramref name="parent"/>, as a new burst of <paramref name="effect"/> would.</summary>
+    public void ShowSparks(Template effect, Transform parent, Vector3 position) =>
+        Sparks.Show(effect, parent, SparksLifetime, Host.Time.Time).Transform.Position = position;
 
     private static void SetShown(GameObject? go, bool shown)
     {

@@ -234,12 +234,8 @@ public sealed partial class CollectionDeck : GameHooks.IBattlePicking
 
         var from = source.GetComponentInChildren<MeshRenderer>();
         var to = picked.GetComponentInChildren<MeshRenderer>();
-        if (from is not null && to is not null)
-        {
-            var materials = new Material[from.Materials.Length];
-            for (int i = 0; i < materials.Length; i++) materials[i] = from.Materials[i].Clone();
-            to.Materials = materials;
-        }
+        // The renderer takes copies of what it is given.
+        if (from is not null && to is not null) to.Materials = from.Materials;
         battlePickedCards.Add(picked);
         AudioController.instance?.PlaySFX("card spin");
     }
@@ -252,9 +248,16 @@ public sealed partial class CollectionDeck : GameHooks.IBattlePicking
 
     private void ShowPickCount()
     {
-        if (pickCardsCountText is not null)
-            pickCardsCountText.Content = VariablesExtensions.Rounding(battlePickCardsCount) + "/" + VariablesExtensions.Rounding(BattleDeckSize);
+        if (pickCardsCountText is null) return;
+        // "0/3" to "3/3", made once each.
+        int n = battlePickCardsCount;
+        if ((uint)n >= (uint)pickCounts.Length) { pickCardsCountText.Content = PickCount(n); return; }
+        pickCardsCountText.Content = pickCounts[n] ??= PickCount(n);
     }
+
+    private static readonly string?[] pickCounts = new string?[BattleDeckSize + 1];
+
+    private static string PickCount(int picks) => VariablesExtensions.Rounding(picks) + "/" + VariablesExtensions.Rounding(BattleDeckSize);
 
     // The pick buttons lie over their slots, where the album camera shows them.
     private void PlacePickButtons()

@@ -207,7 +207,7 @@ public static class BattleTableObjects
         particles.Additive = true;
         particles.MaxParticles = count;
         particles.PlayOnEnable = true;
-        GameObject.Destroy(go, 1.2f);
+        // Shown for a moment by the battle, which keeps it for the next burst.
         return go;
     });
 

@@ -183,6 +183,29 @@ public sealed class BattleFlowTests
         Assert.Same(character, card.cardData);
     }
 
+    [Fact]
+    public void SparksBurstWhereAskedAndTheNextBurstAfterTheirMomentReusesThem()
+    {
+        using var w = new BattleWorld();
+        var sparks = new Template("Sparks", () =>
+        {
+            var go = new GameObject("Sparks");
+            go.AddComponent<ParticleSystem>().PlayOnEnable = true;
+            return go;
+        });
+        var parent = w.Battle.playerPlatformPosition!;
+        w.Battle.ShowSparks(sparks, parent, new Vector3(1f, 2f, 3f));
+        var first = parent.Find("Sparks")!.GameObject;
+        Assert.Equal(new Vector3(1f, 2f, 3f), first.Transform.Position);
+        w.Core.Host.RunFrames((int)(BattleController.SparksLifetime * 60f) + 2);
+        Assert.Null(parent.Find("Sparks"));
+
+        w.Battle.ShowSparks(sparks, parent, new Vector3(-1f, 0f, 0f));
+        Assert.Same(first, parent.Find("Sparks")!.GameObject);
+        Assert.True(first.ActiveInHierarchy);
+        Assert.Equal(new Vector3(-1f, 0f, 0f), first.Transform.Position);
+    }
+
     private static BattleCard DressedCard(BattleWorld w)
     {
         var character = new CardData { cardInformation = { cardType = 2, ID = 5 } };
