@@ -32,7 +32,7 @@ public sealed class EolChestController : Component
     public override void OnStart()
     {
         if (saveLoaded()) TakeSavedState();
-        else StartRoutine(LoadChest());
+        else RunRoutine(LoadChest());
     }
 
     private IEnumerator LoadChest()
