@@ -17,11 +17,15 @@ internal static class AllocationSources
     // The same split as the headless bench: a scene load and the frames after it in which the new scene starts.
     private const int LoadFrames = 3;
 
-    /// <summary>Arguments: [--levels N] [--top N] [--loads] [--seed N].</summary>
+    /// <summary>
+    /// Arguments: [--levels N] [--top N] [--loads] [--seed N] [--warm]. With --warm the same levels are played
+    /// once first, unwatched, as the bench does before it counts (what the first run of a process builds once,
+    /// JIT-ted code, lazily made meshes and texts, is then out of the figures).
+    /// </summary>
     public static int Run(string[] args)
     {
         int levels = 10, top = 40, seed = 1;
-        bool loads = false;
+        bool loads = false, warm = false;
         for (int i = 1; i < args.Length; i++)
         {
             switch (args[i])
@@ -30,11 +34,13 @@ internal static class AllocationSources
                 case "--top" when i + 1 < args.Length && int.TryParse(args[i + 1], out top): i++; break;
                 case "--seed" when i + 1 < args.Length && int.TryParse(args[i + 1], out seed): i++; break;
                 case "--loads": loads = true; break;
+                case "--warm": warm = true; break;
                 default:
-                    Console.Error.WriteLine($"carddash-bench: {Option} [--levels N] [--top N] [--seed N] [--loads]");
+                    Console.Error.WriteLine($"carddash-bench: {Option} [--levels N] [--top N] [--seed N] [--loads] [--warm]");
                     return 2;
             }
         }
+        if (warm) Warm(levels, seed);
         var data = Directory.CreateTempSubdirectory("carddash-who-").FullName;
         try
         {
@@ -76,6 +82,19 @@ internal static class AllocationSources
         finally { Directory.Delete(data, recursive: true); }
     }
 
+    private static void Warm(int levels, int seed)
+    {
+        var data = Directory.CreateTempSubdirectory("carddash-who-").FullName;
+        try
+        {
+            using var run = Statics.NewGameRun(new GameOptions { Headless = true, DataDir = data, Seed = seed, Autoplay = true, Levels = levels }, GameBoot.CreateDefault(), _ => { });
+            run.Start();
+            while (!run.IsOver) run.Frame(GameOptions.FixedFrameTime);
+            run.Quit();
+        }
+        finally { Directory.Delete(data, recursive: true); }
+    }
+
     private sealed class Stat
     {
         public long Bytes, Max;
@@ -94,6 +113,8 @@ internal static class AllocationSources
         private long frameStart;
         private readonly List<(string kind, string who, long bytes)> pending = new(64);
         private readonly Dictionary<string, Stat>[] stats = [new(), new()];
+        // Allocating steady frames and their bytes by scene and playing state, to tell whose frames they are.
+        private readonly Dictionary<string, (int frames, long bytes)> byState = new();
 
         private long Now => GC.GetAllocatedBytesForCurrentThread() - own;
 
@@ -136,6 +157,13 @@ internal static class AllocationSources
             long t = Now;
             long bytes = t - frameStart;
             var into = stats[load ? 1 : 0];
+            if (!load && bytes > 0)
+            {
+                var gm = GameManager.instance;
+                string where = $"{host.Scenes.ActiveName}, {(gm is null ? "no game manager" : gm.playingState.ToString())}";
+                var (f, b) = byState.GetValueOrDefault(where);
+                byState[where] = (f + 1, b + bytes);
+            }
             string? state = null;
             foreach (var (kind, who, b) in pending)
             {
@@ -171,6 +199,13 @@ internal static class AllocationSources
         public void Print(TextWriter w, bool load, int top)
         {
             var into = stats[load ? 1 : 0];
+            if (!load)
+            {
+                w.WriteLine();
+                w.WriteLine("allocating steady frames by scene and playing state:");
+                foreach (var (where, (f, b)) in byState.OrderByDescending(kv => kv.Value.frames))
+                    w.WriteLine($"{f,7} frames {b,12} B  {where}");
+            }
             w.WriteLine();
             w.WriteLine(load ? "level-load frames:" : "steady frames:");
             w.WriteLine($"{"bytes",12} {"calls",7} {"frames",7} {"largest",9}  source  (first frame, state)");

@@ -6,7 +6,7 @@ using CardDash.Bench;
 // exists. Numbers vary with the machine (a software GL driver dominates window times); nothing here is a test.
 // Options: --json FILE (the same figures as JSON), --levels N (headless levels, default 10), --no-window,
 // --only NAME[,NAME] (only those sections: headless, save, memory, start-up, window).
-// --alloc-sources [--levels N] [--top N] [--seed N] [--loads]: instead of the table, who allocates in which frame.
+// --alloc-sources [--levels N] [--top N] [--seed N] [--loads] [--warm]: instead of the table, who allocates in which frame.
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 if (args.Length > 0 && args[0] == StartupBench.BareWindowMode) return StartupBench.BareWindow();

@@ -46,12 +46,15 @@ public sealed class GameRun : IDisposable
     private Task[]? prepared;
 
     /// <summary>
-    /// Starts the boot's preparations (content read and checked, sounds synthesised) on worker threads, each on
-    /// its own (a loader that needs another's result waits for it); <see cref="Start"/> waits for them all.
+    /// Starts the boot's preparations (content read and checked, sounds synthesised) on threads, each on its own
+    /// (a loader that needs another's result waits for it); <see cref="Start"/> waits for them all. Not on the
+    /// thread pool: this early it is still starting its workers, and the font lookups queue there as well.
     /// </summary>
     public void PrepareInBackground()
     {
-        prepared ??= Boot.Preparations.Select(Task.Run).ToArray();
+        prepared ??= Boot.Preparations
+            .Select(work => Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default))
+            .ToArray();
     }
 
     private void Prepare()

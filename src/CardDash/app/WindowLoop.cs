@@ -18,20 +18,14 @@ public static class WindowLoop
     /// measured meanwhile with the fonts the window will draw with. Sound is installed before the scene
     /// loads (its objects make and play sounds as they start).
     /// </summary>
-    private static (RaylibWindow, RaylibAudioBackend) OpenWhileBuilding(GameRun run, out bool firstStepped)
+    private static (RaylibWindow, RaylibAudioBackend) OpenWhileBuilding(GameRun run, WindowStart start, out bool firstStepped)
     {
         firstStepped = false;
-        var o = run.Options;
-        var settings = new WindowSettings { Width = o.WindowWidth, Height = o.WindowHeight };
-        // The fonts are found (fontconfig, in processes of their own), read and their atlases rasterised on a
-        // worker too; nothing measures or draws with them before the task is done.
-        var fontsMade = Task.Run(() =>
-        {
-            var made = new FontLibrary(run.Log);
-            if (!made.IsBuiltIn) made.Warm();
-            return made;
-        });
-        var opening = RaylibWindow.OpenInBackground(settings, run.Host.Render.VirtualSize, fontsMade, run.Log);
+        var (fontsMade, opening) = (start.Fonts, start.Opening);
+        // The content is read and checked on workers meanwhile, and then the languages' fonts are looked up
+        // (the first update asks which the machine has, for the settings panel).
+        run.PrepareInBackground();
+        FontLocator.Prefetch(["sans", .. CoreObjects.FontFamilies]);
         RaylibWindow? window = null;
         RaylibAudioBackend? audio = null;
         try
@@ -67,25 +61,17 @@ public static class WindowLoop
             // The window still closes (and sound stops) before the failure is told.
             run.Host.Audio.InstallBackend(null);
             audio?.Dispose();
-            if (window is not null) window.Dispose();
-            else
-            {
-                // A window that failed to open says so itself; the failure told is the first one.
-                try { opening.Join().Dispose(); }
-                catch (Exception) { if (fontsMade.IsCompletedSuccessfully) fontsMade.Result.Dispose(); }
-            }
+            start.Abandon(window);
             throw;
         }
     }
 
-    public static int Run(GameRun run)
+    /// <param name="start">The window already on its way (<see cref="WindowStart.Begin"/>), or null to start it here.</param>
+    public static int Run(GameRun run, WindowStart? start = null)
     {
         var o = run.Options;
-        // The languages' fonts are looked up while the window opens; the first frame's labels and the
-        // settings panel need them.
-        FontLocator.Prefetch(["sans", .. CoreObjects.FontFamilies]);
-        run.PrepareInBackground();
-        var (opened, sound) = OpenWhileBuilding(run, out bool firstStepped);
+        start ??= WindowStart.Begin(o, run.Host.Render.VirtualSize, run.Log);
+        var (opened, sound) = OpenWhileBuilding(run, start, out bool firstStepped);
         using var window = opened;
         using var audio = sound;
         run.Host.Device.OrientationSwapped += _ => window.SwapSize();

@@ -98,7 +98,7 @@ public sealed class BattleCard : Component
     public void SetHandCards()
     {
         if (IsPlayer) SetPlayerCardType();
-        else StartRoutine(SetNpcCardType());
+        else RunRoutine(SetNpcCardType());
     }
 
     public void SetPlayerCardType()
@@ -180,7 +180,7 @@ public sealed class BattleCard : Component
     public void UnlockCard()
     {
         isLocked = false;
-        StartRoutine(UpgradeCard());
+        RunRoutine(UpgradeCard());
         if (IsPlayer) Tag = SceneTags.ChildToFetch;
         cardLock?.SetActive(false);
         levelBoard?.SetActive(true);
@@ -208,7 +208,7 @@ public sealed class BattleCard : Component
         if (linear) cardColor = GameHooks.SavedCardColor(cardType, cardId, cardLevel);
         cardPower = BattleRules.PlayerPower(cardData, cardLevel, cardColor, linear);
         SetLevelBoard(linear);
-        StartRoutine(UpgradeCard());
+        RunRoutine(UpgradeCard());
     }
 
     /// <summary>The card that merged away comes back as the next card of the deck.</summary>

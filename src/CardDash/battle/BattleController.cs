@@ -198,7 +198,7 @@ public sealed class BattleController : Component
         if (GameManager.instance is { } gm) gm.swipe = point;
         isTouched = true;
         handCardId = card.cardHandId;
-        playerHand!.StartRoutine(playerHand.CardScaleSelect(handCardId));
+        playerHand!.RunRoutine(playerHand.CardScaleSelect(handCardId));
     }
 
     private void Hold(Vector2 point)
@@ -230,22 +230,22 @@ public sealed class BattleController : Component
         if (isCardOnPlatform && playerPlatformPosition is not null && (uint)handCardId < (uint)playerHand.handCards.Count)
         {
             playerCardPower = playerHand.handCards[handCardId].cardPower;
-            playerHand.StartRoutine(playerHand.CardPutOnPlatform(handCardId, playerPlatformPosition));
+            playerHand.RunRoutine(playerHand.CardPutOnPlatform(handCardId, playerPlatformPosition));
             tutorialHandPanel?.SetActive(false);
             isCardOnPlatform = false;
             isInputEnabled = false;
-            StartRoutine(NpcCardPlay());
+            RunRoutine(NpcCardPlay());
         }
         else if (isCardMerging)
         {
-            playerHand.StartRoutine(playerHand.MergeCards());
+            playerHand.RunRoutine(playerHand.MergeCards());
             tutorialHandPanel?.SetActive(false);
             isCardOnPlatform = false;
             isInputEnabled = false;
         }
         else
         {
-            playerHand.StartRoutine(playerHand.CardScaleUnSelect(handCardId));
+            playerHand.RunRoutine(playerHand.CardScaleUnSelect(handCardId));
         }
     }
 
@@ -255,13 +255,13 @@ public sealed class BattleController : Component
         if (npcHand is null || npcPlatformPosition is null) yield break;
         yield return half;
         if (npcHand.handCards.Count == 0) yield break;
-        npcHand.StartRoutine(npcHand.CardScaleSelect(0));
+        npcHand.RunRoutine(npcHand.CardScaleSelect(0));
         yield return half;
         npcCardPower = npcHand.handCards[0].cardPower;
-        npcHand.StartRoutine(npcHand.CardPutOnPlatform(0, npcPlatformPosition));
+        npcHand.RunRoutine(npcHand.CardPutOnPlatform(0, npcPlatformPosition));
         cardsToPlayCount -= 1;
         cardsToUnlock -= 1;
-        StartRoutine(CardsBattle());
+        RunRoutine(CardsBattle());
     }
 
     public IEnumerator CardsBattle()
@@ -278,7 +278,7 @@ public sealed class BattleController : Component
             PlayClip(npcPlatformPosition, NpcHitClip);
             PlayClip(playerPlatformPosition, PlayerDamageClip);
             Burst(npcHitParticles, npcPlatformPosition);
-            if (playerCard is not null) playerCard.StartRoutine(playerCard.CardKilled());
+            if (playerCard is not null) playerCard.RunRoutine(playerCard.CardKilled());
             TintPlatforms(PlatformLost);
             npcHitCounter += 1;
         }
@@ -288,7 +288,7 @@ public sealed class BattleController : Component
             PlayClip(playerPlatformPosition, PlayerHitClip);
             PlayClip(npcPlatformPosition, NpcDamageClip);
             Burst(playerHitParticles, playerPlatformPosition);
-            if (npcCard is not null) npcCard.StartRoutine(npcCard.CardKilled());
+            if (npcCard is not null) npcCard.RunRoutine(npcCard.CardKilled());
             TintPlatforms(PlatformWon);
             playerHitCounter += 1;
         }

@@ -51,7 +51,7 @@ public sealed class BattleHand : Component
 
     public bool IsPlayer => handPlayer == VariablesExtensions.PlayerType.User;
 
-    public override void OnStart() => StartRoutine(SetVariables());
+    public override void OnStart() => RunRoutine(SetVariables());
 
     /// <summary>Complete once as many cards were dealt as each side starts with.</summary>
     public bool IsHandReady() => cardNumber >= (BattleController.instance?.startingCardsCount ?? int.MaxValue);

@@ -174,7 +174,7 @@ public sealed class BattleTournament : Component, BattleHooks.ITournament
             tournamentTutorialPanel?.SetActive(true);
             TutorialAnimation(TutorialUnlockedAnimation);
             if (tournamentCanvas is not null) tournamentCanvas.SortingOrder = HomeSortingOrder;
-            StartRoutine(PointAtButtonLater());
+            RunRoutine(PointAtButtonLater());
         }
     }
 
@@ -190,7 +190,7 @@ public sealed class BattleTournament : Component, BattleHooks.ITournament
         if (animationName == TutorialOpenButtonAnimation && GameManager.instance is { tournament_unlock_tutorial: false })
         {
             tournamentCanvasAnimation?.Play(TutorialOpenButtonWithoutHandAnimation);
-            StartRoutine(HideTutorialLater());
+            RunRoutine(HideTutorialLater());
             return;
         }
         tournamentCanvasAnimation?.Play(animationName);
@@ -356,7 +356,7 @@ public sealed class BattleTournament : Component, BattleHooks.ITournament
     public void ClaimButton()
     {
         if (claiming || !entered) return;
-        StartRoutine(Claiming());
+        RunRoutine(Claiming());
     }
 
     private IEnumerator Claiming()

@@ -75,7 +75,7 @@ public static class AlbumSlotDressing
             child.SetActive(amount > 1);
             if (amount <= 1) continue;
             var label = child.GetComponentInChildren<TextLabel3D>(includeInactive: true);
-            if (label is not null) label.Text = "x" + VariablesExtensions.Rounding(amount);
+            if (label is not null) label.Text = AmountTexts.Text("x", amount);
         }
     }
 

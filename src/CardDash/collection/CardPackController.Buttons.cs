@@ -207,8 +207,8 @@ public sealed partial class CardPackController
         if (countPack && GameManager.instance is { } gm) gm.packsOpened += 1;
         duplicateButtonsPanel?.SetActive(false);
         newButtonsPanel?.SetActive(false);
-        if (isPackFree) StartRoutine(HandOver());
-        else StartRoutine(PromptAfterCard());
+        if (isPackFree) RunRoutine(HandOver());
+        else RunRoutine(PromptAfterCard());
     }
 
     private IEnumerator HandOver()

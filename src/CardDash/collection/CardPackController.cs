@@ -192,7 +192,7 @@ public sealed partial class CardPackController : Component
             if (!SetDuplicateCard(0)) return;
             packOpeningVideo?.Play();
             _packBackgroundVideo?.Play();
-            StartRoutine(ShowFirstCard());
+            RunRoutine(ShowFirstCard());
         }
         else if (n == count - 2)
         {

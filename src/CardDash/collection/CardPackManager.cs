@@ -91,7 +91,7 @@ public sealed class CardPackManager : Component
         packProgressSlider?.SetValueWithoutNotify(percentage);
         gm.packPercentage = NextPercentage(percentage, gm.packsOpened, gm.pack_level_rate);
         StopAllRoutines();
-        StartRoutine(FillBar(gm));
+        RunRoutine(FillBar(gm));
     }
 
     private IEnumerator FillBar(GameManager gm)

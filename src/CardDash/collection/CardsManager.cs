@@ -38,8 +38,8 @@ public sealed partial class CardsManager : Component, GameHooks.ICardRecords
     {
         if (instance != this) return;
         unsubscribeRemote = CardHooks.WhenRemoteReady(ReplaceSpecialCreatures);
-        StartRoutine(LoadCards());
-        StartRoutine(SetFirstCards());
+        RunRoutine(LoadCards());
+        RunRoutine(SetFirstCards());
     }
 
     public override void OnDestroy()

@@ -169,7 +169,7 @@ public sealed partial class CollectionDeck : GameHooks.IBattlePicking
         if (battlePickCardsCount == BattleDeckSize)
         {
             gm.battleCards = battleCards;
-            StartRoutine(FinishAfterDelay());
+            RunRoutine(FinishAfterDelay());
         }
         return true;
     }

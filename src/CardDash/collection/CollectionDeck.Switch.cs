@@ -16,7 +16,7 @@ public sealed partial class CollectionDeck
     public void SwitchCharacterButton(bool isNext)
     {
         if (switching) return;
-        StartRoutine(Switching(isNext));
+        RunRoutine(Switching(isNext));
     }
 
     private IEnumerator Switching(bool isNext)

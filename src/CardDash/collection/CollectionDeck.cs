@@ -108,7 +108,7 @@ public sealed partial class CollectionDeck : Component
 
     public CollectionDeck()
     {
-        setUp = () => StartRoutine(SetVariables());
+        setUp = () => RunRoutine(SetVariables());
         onCharacterSelected = () => SelectCharacter(true);
         onLevelUnlocked = UnlockCardLevelReward;
         selectPressed = SelectButtonPressed;

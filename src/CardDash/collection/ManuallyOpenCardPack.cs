@@ -28,7 +28,7 @@ public sealed class ManuallyOpenCardPack : Component
     public override void OnStart()
     {
         _tutorFinger?.SetActive(false);
-        if (GameManager.instance is { pack_card_opening_slide_enabled: true }) StartRoutine(WaitForSwipe());
+        if (GameManager.instance is { pack_card_opening_slide_enabled: true }) RunRoutine(WaitForSwipe());
     }
 
     private IEnumerator WaitForSwipe()

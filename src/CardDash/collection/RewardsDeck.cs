@@ -54,7 +54,7 @@ public sealed class RewardsDeck : Component
 
     public RewardsDeck()
     {
-        setUp = () => StartRoutine(SetVariables());
+        setUp = () => RunRoutine(SetVariables());
         for (int i = 0; i < tabListeners.Length; i++)
         {
             int tab = i;

@@ -88,7 +88,7 @@ public sealed class CofferManager : Component, PickupHooks.ICofferKeys
 
     private static void GrantKeys() => instance?.GetKeysReward();
 
-    public override void OnStart() => StartRoutine(ShowSavedKeys());
+    public override void OnStart() => RunRoutine(ShowSavedKeys());
 
     // The counter shows the keys held from the start of the level, not only after the next pickup.
     private IEnumerator ShowSavedKeys()
@@ -197,11 +197,11 @@ public sealed class CofferManager : Component, PickupHooks.ICofferKeys
             AudioController.instance?.PlaySFX(CardController.CashSound);
             float? prize = LadderPrize(k, roomLevelNo, IsFirstAutowinRoom, draw);
             if (prize is { } amount) PayMoney(coffer, amount);
-            else if (isNewCardAvailable) StartRoutine(CardPrize(coffer));
+            else if (isNewCardAvailable) RunRoutine(CardPrize(coffer));
             else
             {
                 PayMoney(coffer, roomLevelNo * 1000f);
-                StartRoutine(CloseLater());
+                RunRoutine(CloseLater());
             }
             GameHooks.SaveGame();
         }

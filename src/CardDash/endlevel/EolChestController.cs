@@ -27,13 +27,24 @@ public sealed class EolChestController : Component
 
     private static readonly Func<bool> saveLoaded = static () => SaveManager.instance is { hasLoaded: true };
 
-    public override void OnStart() => StartRoutine(LoadChest());
+    // The save is in long before a level's chests start: they take their state from it at once, and only
+    // wait for it (in a routine) when it is not.
+    public override void OnStart()
+    {
+        if (saveLoaded()) TakeSavedState();
+        else RunRoutine(LoadChest());
+    }
 
     private IEnumerator LoadChest()
     {
         yield return Wait.Until(saveLoaded);
+        TakeSavedState();
+    }
+
+    private void TakeSavedState()
+    {
         var opened = OpenedList();
-        if (opened is null) yield break;
+        if (opened is null) return;
         if (opened.Count < chestId) opened.Add(false);
         else if (chestId >= 1 && opened[chestId - 1]) GameObject.SetActive(false);
     }

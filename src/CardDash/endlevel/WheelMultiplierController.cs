@@ -25,9 +25,13 @@ public sealed class WheelMultiplierController : Component
     /// <summary>Axis the arrow turns about, in its own space.</summary>
     public Vector3 rotatingDirection = new(0f, 0f, -1f);
 
-    // The labels are formatted only when what they show changes.
+    // The labels are formatted only when what they show changes, and each multiplier's caption once for
+    // the winnings it was made with: the arrow passes the same few sectors again and again.
     private int shownMultiplier = -1;
     private float shownWinnings = float.NaN;
+    private readonly string?[] payouts = new string?[6];
+    private float payoutsWinnings = float.NaN;
+    private int payoutsValues;
 
     /// <summary>
     /// The multiplier at an arrow angle of <paramref name="degrees"/> (0 to 360): eight sectors reading
@@ -53,6 +57,18 @@ public sealed class WheelMultiplierController : Component
     // The sale pays the card's value times the resell multiplier (and the wheel's): so does what the captions promise.
     private static float Winnings(GameManager gm) => gm.winningsAmount * (CardController.instance?.cardResellValue ?? 1f);
 
+    private string Payout(float winnings, int times, int valuesMultiplier)
+    {
+        if ((uint)times >= (uint)payouts.Length) return PayoutText(winnings, times, valuesMultiplier);
+        if (winnings != payoutsWinnings || valuesMultiplier != payoutsValues)
+        {
+            Array.Clear(payouts);
+            payoutsWinnings = winnings;
+            payoutsValues = valuesMultiplier;
+        }
+        return payouts[times] ??= PayoutText(winnings, times, valuesMultiplier);
+    }
+
     public override void OnStart()
     {
         Analytics.instance?.SuggestRewardAdAnalytics(Suggestion);
@@ -69,7 +85,7 @@ public sealed class WheelMultiplierController : Component
             {
                 shownMultiplier = multiplier;
                 shownWinnings = Winnings(gm);
-                string payout = PayoutText(shownWinnings, multiplier, gm.game_values_multiplier);
+                string payout = Payout(shownWinnings, multiplier, gm.game_values_multiplier);
                 if (wheelPriceText is not null) wheelPriceText.Content = payout;
                 if (wheelPriceTextFree is not null) wheelPriceTextFree.Content = payout;
             }

@@ -55,7 +55,7 @@ public sealed class DailyMissions : Component, CardHooks.IMissions, PickupHooks.
 
     public override void OnStart()
     {
-        if (instance == this) StartRoutine(LoadMissions());
+        if (instance == this) RunRoutine(LoadMissions());
     }
 
     public override void OnDestroy()
@@ -275,7 +275,7 @@ public sealed class DailyMissions : Component, CardHooks.IMissions, PickupHooks.
         dailyMissionsButtonNotification?.SetActive(false);
     }
 
-    public void CloseDailyMissions() => StartRoutine(Closing());
+    public void CloseDailyMissions() => RunRoutine(Closing());
 
     private IEnumerator Closing()
     {

@@ -47,7 +47,7 @@ public sealed class ShopManager : Component
         if (instance == this) instance = null;
     }
 
-    public override void OnStart() => StartRoutine(StarterOffer());
+    public override void OnStart() => RunRoutine(StarterOffer());
 
     public override void Update()
     {
@@ -96,7 +96,7 @@ public sealed class ShopManager : Component
         shopAnimation?.Play(OpenAnimation);
     }
 
-    public void CloseShop() => StartRoutine(PanelClosing.AfterAnimation(shopAnimation, CloseAnimation, shopPanel));
+    public void CloseShop() => RunRoutine(PanelClosing.AfterAnimation(shopAnimation, CloseAnimation, shopPanel));
 
     public void CloseStarterPopUp()
     {

@@ -60,7 +60,7 @@ public sealed partial class CardController
         if (input.GetFingersCount() != 1 || input.GetFingerPhase(0, true) != TouchPhase.Began) return;
         // A tap during the cooldown or after the knockout does nothing, so it starts no routine either.
         if (!TakesFightTap) return;
-        StartRoutine(PlayerFightingInput());
+        RunRoutine(TapSteps.Take(this));
     }
 
     private bool TakesFightTap => fightInputEnabled && !fightInputPressed && EolFightingController.instance is { } boss && !(boss.health <= 0f);
@@ -137,45 +137,6 @@ public sealed partial class CardController
             StartRoutine(EndFight(true));
             yield break;
         }
-    }
-
-    private IEnumerator PlayerFightingInput()
-    {
-        if (!TakesFightTap) yield break;
-        fightInputPressed = true;
-        StartRoutine(PlayerHitButton());
-        yield return TapCooldown();
-        fightInputPressed = false;
-        if (fightInputStarted) yield break;
-        fightInputStarted = true;
-        EolController.instance?.FightingCanvasAnimation(EolController.HideFightTutorial);
-    }
-
-    private IEnumerator PlayerHitButton()
-    {
-        var gm = GameManager.instance;
-        var boss = EolFightingController.instance;
-        if (gm is null || boss is null || fighter is null || fighter.health <= 0f) yield break;
-        var rig = CameraHolder.instance;
-        bool flying = IsFlyingFinale(gm);
-        if (flying && boss.health > 0f && boss.health <= fighter.power)
-        {
-            // The finishing blow lands in slow motion.
-            SetFightFieldOfView(rig, 90f);
-            Time.TimeScale = 0.5f;
-        }
-        fighter.MainCharacterAnimator(CharacterMoves.HitTrigger, true, false);
-        fighter.hitParticles?.Play();
-        yield return StrikeDelay;
-
-        AudioController.instance?.PlaySFX("Fight Hit");
-        VariablesExtensions.HapticFeedback(HapticTypes.MediumImpact);
-        bool wasStanding = boss.health > 0f;
-        boss.health -= fighter.power;
-        if (boss.health > 0f) boss.MainCharacterAnimator(CharacterMoves.RecoilTrigger, true, false);
-        // Only the blow that knocks the boss out launches it; a strike still on its way lands on nothing.
-        if (!wasStanding || boss.health > 0f || !flying) yield break;
-        LaunchBoss(gm, boss, rig);
     }
 
     private void LaunchBoss(GameManager gm, EolFightingController boss, CameraHolder? rig)

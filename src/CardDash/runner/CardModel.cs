@@ -77,11 +77,17 @@ public sealed class CardModel : Component
         // The back's pattern reads the same either way round; it shares the front's texture layout so the
         // dissolve eats through the whole card at the same places.
         model.back = Piece(root.Transform, "Back", CardMeshes.Face(-front + 0.002f, front: false, mirrored: false, name: "card back"));
-        var backMaterial = CardLooks.FaceMaterial(CardBackPattern.Default, "card back");
-        backMaterial.SetTexture(CardLooks.OverlayTex, null);
-        model.back.Material = backMaterial;
+        model.back.Material.CopyFrom(backLook.Value);
         return root;
     }
+
+    // The back's look as every card starts with it; each back copies it into its own material.
+    private static readonly Lazy<Material> backLook = new(() =>
+    {
+        var m = CardLooks.FaceMaterial(CardBackPattern.Default, "card back");
+        m.SetTexture(CardLooks.OverlayTex, null);
+        return m;
+    });
 
     private static MeshRenderer Piece(Transform parent, string name, Mesh mesh)
     {

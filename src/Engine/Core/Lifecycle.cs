@@ -24,7 +24,15 @@ public sealed class Lifecycle
     private readonly Stack<List<GameObject>> spareTrees = new();
     private int buildDepth;
 
-    internal Lifecycle(EngineHost host) => this.host = host;
+    // A level's course is a tree of a few thousand objects: the first list destroyed trees are collected in
+    // has room for one from the start, so leaving the first level does not grow it step by step.
+    private const int LargeTree = 4096;
+
+    internal Lifecycle(EngineHost host)
+    {
+        this.host = host;
+        spareTrees.Push(new List<GameObject>(LargeTree));
+    }
 
     public int LiveComponentCount => live.Count;
 

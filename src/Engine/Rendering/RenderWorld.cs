@@ -19,7 +19,10 @@ public sealed class RenderWorld
     internal RenderWorld(EngineHost host) => this.host = host;
 
     /// <summary>The game's virtual screen in pixels (portrait 1080 x 1920).</summary>
-    public Vector2 VirtualSize { get; set; } = new(1080, 1920);
+    public Vector2 VirtualSize { get; set; } = DefaultVirtualSize;
+
+    /// <summary>The virtual screen every host starts with (portrait 1080 x 1920).</summary>
+    public static readonly Vector2 DefaultVirtualSize = new(1080, 1920);
 
     public RenderEnvironment Environment { get; } = new();
 

@@ -131,4 +131,31 @@ public sealed class ChestAndWheelTests
         Assert.Equal(angle, wheel.arrowRect.Transform.LocalEulerAngles);
         Assert.Equal(5, wheel.multiplier);
     }
+
+    [Fact]
+    public void OnceTheArrowHasPassedEverySectorItsSweepShowsTheRightPayoutsWithoutAllocating()
+    {
+        using var w = new LevelScreensWorld(gm => gm.levelNo = 5);
+        w.Card.cardValue = 100f;
+        w.Card.cardResellValue = 1f;
+        w.ReachEnd();
+        var wheel = w.Card.sellRvPanel!.GetComponent<WheelMultiplierController>()!;
+        wheel.roatatingSpeed = 400f;
+        // A turn and a half: every sector and its caption has shown once.
+        w.Run(90);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        w.Run(60);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+
+        // The kept captions are the payouts under the arrow.
+        wheel.roatatingSpeed = 0f;
+        foreach (var (degrees, payout) in new[] { (180f, "+$500"), (90f, "+$200"), (130f, "+$400") })
+        {
+            wheel.arrowRect!.Transform.LocalEulerAngles = new Vector3(0, 0, degrees);
+            w.Run(2);
+            Assert.Equal(payout, wheel.wheelPriceText!.Content);
+        }
+    }
 }

@@ -3,9 +3,9 @@ using System.Globalization;
 namespace CardDash;
 
 /// <summary>
-/// A prefix ("$", "+$", "-$") and the amount format of <see cref="VariablesExtensions.Rounding"/>, each text
-/// made once per process: the price tag and the popups change at every gate, and a text built each time was
-/// garbage at every gate. Kept are the whole amounts below a thousand and the tenths of K, M, B and T (the
+/// A prefix ("$", "+$", "-$", "x") and the amount format of <see cref="VariablesExtensions.Rounding"/>, each text
+/// made once per process: the price tag and the popups change at every gate (and an album slot's copies
+/// count at every level change), and a text built each time was garbage each time. Kept are the whole amounts below a thousand and the tenths of K, M, B and T (the
 /// latter for the decimal separator they were made with). Same text as the prefix and <c>Rounding(value)</c>, always.
 /// </summary>
 internal static class AmountTexts
@@ -27,6 +27,7 @@ internal static class AmountTexts
         ["$"] = new Tables(),
         ["+$"] = new Tables(),
         ["-$"] = new Tables(),
+        ["x"] = new Tables(),
     };
 
     public static string Text(string prefix, float value)

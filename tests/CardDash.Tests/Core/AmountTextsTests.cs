@@ -1,4 +1,4 @@
-namespace CardDash.Tests.Runner;
+namespace CardDash.Tests.Core;
 
 public sealed class AmountTextsTests
 {
@@ -13,7 +13,8 @@ public sealed class AmountTextsTests
     [InlineData("$", 2.5e6f, 7.25e12f, true)]
     [InlineData("$", -1500f, -12f, false)]
     [InlineData("+$", float.NaN, float.PositiveInfinity, false)]
-    [InlineData("x", 5f, 5.2f, false)]              // a prefix without tables
+    [InlineData("x", 5f, 5.2f, true)]               // an album slot's copies
+    [InlineData("#", 5f, 5.2f, false)]              // a prefix without tables
     public void TheTextIsThePrefixAndTheAmountFormatAndAKeptOneIsMadeOnce(string prefix, float first, float second, bool secondKept)
     {
         foreach (var v in new[] { first, second })
