@@ -3,7 +3,7 @@ using System.Globalization;
 namespace CardDash;
 
 /// <summary>
-/// A prefix ("$", "+$", "-$", "x") and the amount format of <see cref="VariablesExtensions.Rounding"/>, each text
+/// A prefix ("", "$", "+$", "-$", "x") and the amount format of <see cref="VariablesExtensions.Rounding"/>, each text
 /// made once per process: the price tag and the popups change at every gate (and an album slot's copies
 /// count at every level change), and a text built each time was garbage each time. Kept are the whole amounts below a thousand and the tenths of K, M, B and T (the
 /// latter for the decimal separator they were made with). Same text as the prefix and <c>Rounding(value)</c>, always.
@@ -24,6 +24,7 @@ internal static class AmountTexts
 
     private static readonly Dictionary<string, Tables> ByPrefix = new()
     {
+        [""] = new Tables(),
         ["$"] = new Tables(),
         ["+$"] = new Tables(),
         ["-$"] = new Tables(),

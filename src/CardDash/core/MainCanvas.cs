@@ -8,7 +8,7 @@ namespace CardDash;
 /// The runner's main HUD: money and gems counters, the hold-and-drag hint for new players, the
 /// winning and losing panels and the restart control. Each new copy becomes <see cref="instance"/>.
 /// </summary>
-public sealed class MainCanvas : Component, GameHooks.IHud
+public sealed partial class MainCanvas : Component, GameHooks.IHud
 {
     /// <summary>Up to this many attempts the hint is shown before the first touch.</summary>
     public const int TutorialAttempts = 2;
@@ -191,33 +191,24 @@ public sealed class MainCanvas : Component, GameHooks.IHud
     {
         var gm = GameManager.instance;
         if (gm is null || currencyText is null) return;
-        currencyText.Content = "$" + VariablesExtensions.Rounding(gm.currency * gm.game_values_multiplier);
+        currencyText.Content = AmountTexts.Text("$", gm.currency * gm.game_values_multiplier);
     }
 
     public void UpdateGemsText()
     {
         var gm = GameManager.instance;
         if (gm is null || gemsText is null) return;
-        gemsText.Content = VariablesExtensions.Rounding(gm.gems);
+        gemsText.Content = AmountTexts.Text("", gm.gems);
     }
 
     /// <summary>
     /// Bursts coins by the money counter, then a second later pulses it and shows the new amount.
     /// Runs on the HUD, so it finishes even when the pickup that started it is gone.
     /// </summary>
-    public Routine CurrencyTextAnimation() => StartRoutine(CounterAnimation(currencyAnimation, currencyPanel, gems: false));
+    public void CurrencyTextAnimation() => RunRoutine(CounterSteps.Take(this, currencyAnimation, currencyPanel, gems: false));
 
     /// <summary>The same as <see cref="CurrencyTextAnimation"/> for the gems counter.</summary>
-    public Routine GemsTextAnimation() => StartRoutine(CounterAnimation(gemsAnimation, gemsPanel, gems: true));
-
-    private IEnumerator CounterAnimation(ClipPlayer? burst, GameObject? panel, bool gems)
-    {
-        burst?.Play();
-        yield return Wait.Seconds(1f);
-        panel?.GetComponent<ClipPlayer>()?.Play();
-        if (gems) UpdateGemsText();
-        else UpdateCurrencyText();
-    }
+    public void GemsTextAnimation() => RunRoutine(CounterSteps.Take(this, gemsAnimation, gemsPanel, gems: true));
 
     /// <summary>The restart and next-level controls.</summary>
     public void RestartLevel() => GameManager.instance?.RestartFunction();

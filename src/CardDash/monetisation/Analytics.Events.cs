@@ -20,11 +20,10 @@ public sealed partial class Analytics
         var card = GameManager.instance?.gameCardData;
         if (card is null || (uint)cardLevel >= (uint)card.cardLevelData.Count) return;
         string cardName = (SaveManager.instance is null ? null : VariablesExtensions.GetCardType(card).cardName) ?? card.cardInformation.cardName;
-        string name = eventName + ":" + cardName + "_" + card.cardLevelData[cardLevel].rarity;
-        Design(name, LevelNo);
+        Design(EventName.Start(eventName).Add(":").Add(cardName).Add("_").Add(card.cardLevelData[cardLevel].rarity), LevelNo);
     }
 
-    public void BattlePrompt() => Design("EOL_Suggested" + AnalyticsText.Int(LevelNo), 0f);
+    public void BattlePrompt() => Design(EventName.Start("EOL_Suggested").Add(LevelNo), 0f);
 
     /// <summary>The course has ended: the services' level completion, then the gate and obstacle reports.</summary>
     public void RunnerLevelCompleted()
@@ -41,9 +40,9 @@ public sealed partial class Analytics
         if (gm is null) return;
         float level = gm.levelNo;
         if (AnalyticsText.Percentage(gm.positiveGatesTriggered, gm.totalPositiveGates) is int positive)
-            Design("Runner:PositiveGates:" + AnalyticsText.Int(positive), level);
+            Design(EventName.Start("Runner:PositiveGates:").Add(positive), level);
         if (AnalyticsText.Percentage(gm.negativeGatesTriggered, gm.totalNegativeGates) is int negative)
-            Design("Runner:NegativeGates:" + AnalyticsText.Int(negative), level);
+            Design(EventName.Start("Runner:NegativeGates:").Add(negative), level);
         if (gm.isLevelWithHandSkin) CollectableAnalytics("HandSkin", gm.hasCollectedHandSkin);
         if (gm.isLevelWithCardBackSkin) CollectableAnalytics("CardBackSkin", gm.hasCollectedCardBackdSkin);
         if (gm.isLevelWithColorGate)
@@ -62,19 +61,19 @@ public sealed partial class Analytics
             var type = ObstacleTypes[i];
             if (!gm.totalObstacles.TryGetValue(type, out int total) || total <= 0) continue;
             gm.triggeredObstacles.TryGetValue(type, out int hit);
-            Design(ObstacleEventPrefixes[i] + AnalyticsText.Int(AnalyticsText.Percentage(hit, total)!.Value), gm.levelNo);
+            Design(EventName.Start(ObstacleEventPrefixes[i]).Add(AnalyticsText.Percentage(hit, total)!.Value), gm.levelNo);
         }
     }
 
     public void CollectableAnalytics(string eventName, bool collected) =>
-        Design("Runner:" + eventName + (collected ? ":Yes" : ":No"), LevelNo);
+        Design(EventName.Start("Runner:").Add(eventName).Add(collected ? ":Yes" : ":No"), LevelNo);
 
     public void SuggestRewardAdAnalytics(string rewardName) =>
         Tessaly.instance?.SuggestedRewardedAd(rewardName, Tessaly.AdPlacementType.Default);
 
-    public void ClaimedRewardAdAnalytics(string rewardName) => Design("rewarded:" + rewardName, 0f);
+    public void ClaimedRewardAdAnalytics(string rewardName) => Design(EventName.Start("rewarded:").Add(rewardName), 0f);
 
-    public void EOLStarted() => Design("EOL_Start:" + AnalyticsText.Int(LevelNo), 0f);
+    public void EOLStarted() => Design(EventName.Start("EOL_Start:").Add(LevelNo), 0f);
 
     /// <param name="duration">Seconds the fight lasted.</param>
     public void EOLCompleted(float duration) => Design(FightEvent("EOL_Completed:", duration), 0f);
@@ -82,47 +81,47 @@ public sealed partial class Analytics
     /// <param name="duration">Seconds the fight lasted.</param>
     public void EOLFailed(float duration) => Design(FightEvent("EOL_Failed:", duration), 0f);
 
-    public void BattleLevelStarted() => Design("EOL_Start" + AnalyticsText.Int(LevelNo - 1), 0f);
+    public void BattleLevelStarted() => Design(EventName.Start("EOL_Start").Add(LevelNo - 1), 0f);
 
     /// <param name="time">Seconds the battle lasted.</param>
     public void BattleFinish(bool hasWon, float time) =>
-        Design((hasWon ? "EOL_Completed:" : "EOL_Fail:") + AnalyticsText.Int(LevelNo - 1), time);
+        Design(EventName.Start(hasWon ? "EOL_Completed:" : "EOL_Fail:").Add(LevelNo - 1), time);
 
     public void PlayerSpendMoney(string spendEvent, float amount, string itemType, string itemId)
     {
-        Design("MoneyUsed:" + spendEvent, LevelNo);
+        Design(EventName.Start("MoneyUsed:").Add(spendEvent), LevelNo);
         Tessaly.instance?.TrackResourceEvent(Tessaly.FlowType.Sink, "Money", amount, itemType, itemId);
     }
 
-    public void PlayerTotalMoney(float totalAmount) => Design("MoneySaved:" + AnalyticsText.Float(totalAmount), LevelNo);
+    public void PlayerTotalMoney(float totalAmount) => Design(EventName.Start("MoneySaved:").AddFloat(totalAmount), LevelNo);
 
     public void PlayerGetMoney(string eventName, float amount, string itemType, string itemId)
     {
-        Design("MoneyEarned:" + eventName + ":" + AnalyticsText.Whole(amount), 0f);
+        Design(EventName.Start("MoneyEarned:").Add(eventName).Add(":").AddWhole(amount), 0f);
         Tessaly.instance?.TrackResourceEvent(Tessaly.FlowType.Source, "Money", amount, itemType, itemId);
     }
 
-    public void CardStartingValue(float cardValue) => Design("CardStartingValue:" + AnalyticsText.Float(cardValue), LevelNo);
+    public void CardStartingValue(float cardValue) => Design(EventName.Start("CardStartingValue:").AddFloat(cardValue), LevelNo);
 
     /// <param name="status">"Start", "Completed" or "Forfeited".</param>
-    public void TournamentAnalytics(string status) => Design("Tournament:" + status + ":" + AnalyticsText.Int(LevelNo - 1), 0f);
+    public void TournamentAnalytics(string status) => Design(EventName.Start("Tournament:").Add(status).Add(":").Add(LevelNo - 1), 0f);
 
     /// <summary>The powers of the chosen battle deck, in deck order.</summary>
     public void TournamentCardAnalytics(IReadOnlyList<int> powers)
     {
-        var name = new System.Text.StringBuilder("Tournament:Power");
-        for (int i = 0; i < powers.Count; i++) name.Append(':').Append(AnalyticsText.Int(powers[i]));
-        Design(name.ToString(), 0f);
+        var name = EventName.Start("Tournament:Power");
+        for (int i = 0; i < powers.Count; i++) name.Add(":").Add(powers[i]);
+        Design(name, 0f);
     }
 
-    public void UpgradeAnalytics(string upgradeName) => Design("Upgrade:" + upgradeName, 0f);
+    public void UpgradeAnalytics(string upgradeName) => Design(EventName.Start("Upgrade:").Add(upgradeName), 0f);
 
-    public void CardAlbumAnalytics(string eventName) => Design("CardAlbum:" + eventName, 0f);
+    public void CardAlbumAnalytics(string eventName) => Design(EventName.Start("CardAlbum:").Add(eventName), 0f);
 
-    public void DailyMissionAnalytics(string missionType, string status) => Design("DailyMission:" + missionType + ":" + status, 0f);
+    public void DailyMissionAnalytics(string missionType, string status) => Design(EventName.Start("DailyMission:").Add(missionType).Add(":").Add(status), 0f);
 
-    private static string FightEvent(string prefix, float duration) =>
-        prefix + AnalyticsText.Int(LevelNo) + ":" + AnalyticsText.NoForcedDigit(duration);
+    private static EventNameBuffer FightEvent(string prefix, float duration) =>
+        EventName.Start(prefix).Add(LevelNo).Add(":").AddNoForcedDigit(duration);
 
     private static string[] BuildObstaclePrefixes()
     {

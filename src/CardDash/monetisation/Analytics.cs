@@ -105,4 +105,9 @@ public sealed partial class Analytics : Component, GameHooks.IAnalytics, CardHoo
     }
 
     private static void Design(string eventName, float value) => Tessaly.instance?.TrackDesignEvent(eventName, value);
+
+    // Names with parts are put together here and sent as characters, not as a new string.
+    private static readonly EventNameBuffer EventName = new();
+
+    private static void Design(EventNameBuffer name, float value) => Tessaly.instance?.TrackDesignEvent(name.Chars, value);
 }

@@ -16,6 +16,16 @@ public sealed partial class Tessaly
         End();
     }
 
+    /// <summary>As <see cref="TrackDesignEvent(string, float)"/>, for a name put together in a reused buffer.</summary>
+    public void TrackDesignEvent(ReadOnlySpan<char> eventName, float eventValue)
+    {
+        var w = Begin("TrackDesignEvent");
+        if (w is null) return;
+        w.WriteString("eventName", eventName);
+        TessalyRecorder.WriteNumber(w, "eventValue", eventValue);
+        End();
+    }
+
     /// <summary>Money earned is a source, money spent a sink.</summary>
     public void TrackResourceEvent(FlowType flowType, string currency, float amount, string itemType, string itemId)
     {
