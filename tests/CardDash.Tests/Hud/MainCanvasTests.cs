@@ -227,6 +227,35 @@ public sealed class MainCanvasTests
         Assert.Null(GameHooks.Hud);
     }
     [Fact]
+    public void PickupsCloseTogetherEachPulseTheCounterAndAllocateNothingOnceSeen()
+    {
+        using var w = new HudWorld(configure: gm => gm.currency = 40f);
+        w.Host.RunFrames(2);
+        var hud = w.Hud;
+        var pulse = hud.currencyPanel!.GetComponent<ClipPlayer>()!;
+        void Pickups()
+        {
+            // Three a quarter of a second apart: their waits overlap, each ends with its own pulse.
+            for (int i = 0; i < 3; i++)
+            {
+                w.Gm.currency += 5f;
+                hud.CurrencyTextAnimation();
+                w.Host.RunSeconds(0.25f);
+            }
+            w.Host.RunSeconds(0.3f);
+            Assert.True(pulse.IsPlaying());
+            Assert.Equal("$55", hud.currencyText!.Content);
+            w.Host.RunSeconds(0.6f);
+        }
+        Pickups();
+        w.Gm.currency = 40f;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Pickups();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void TheHudAndTheMoversAllocateNothingPerFrame()
     {
         using var w = new HudWorld(configure: gm => gm.totalLevelAttempts = 0);

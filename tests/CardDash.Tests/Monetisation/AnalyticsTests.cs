@@ -238,6 +238,29 @@ public sealed class AnalyticsTests
     }
 
     [Fact]
+    public void Pickup_card_and_fight_events_allocate_nothing_once_the_record_is_open()
+    {
+        using var world = new MonetisationWorld(configure: gm => { gm.levelNo = 4; gm.sessionNo = 200; });
+        Carry(world, Card("mira", "Common", "Legendary"), 0);
+        var a = world.Analytics;
+        void Send(int i)
+        {
+            a.PlayerGetMoney(CollectablesController.MoneySource, 60.5f + i, CollectablesController.MoneyItemType, CollectablesController.MoneyItemId);
+            a.CardAnalytics("CardUnlock", i & 1);
+            a.EOLStarted();
+            a.EOLCompleted(12.25f + i);
+        }
+        Send(0);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i < 20; i++) Send(i);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(("MoneyEarned:Collectable:80", 0f), world.DesignEvents()[^4]);
+        Assert.Equal(("CardUnlock:mira_Legendary", 4f), world.DesignEvents()[^3]);
+        Assert.Equal(("EOL_Completed:4:31", 0f), world.DesignEvents()[^1]);
+    }
+
+    [Fact]
     public void Card_events_name_the_running_card_and_the_rarity_of_the_given_level()
     {
         using var world = new MonetisationWorld(configure: gm => { gm.levelNo = 2; gm.sessionNo = 200; });
