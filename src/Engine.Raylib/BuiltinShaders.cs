@@ -50,9 +50,12 @@ internal static class BuiltinShaders
         }
         vec3 applyFog(vec3 rgb, float depth) {
             if (fogRange.y <= fogRange.x) return rgb;
+            // Each early return gives exactly what the mixes below would (their weight is zero there); a
+            // software rasteriser then skips the rest for whole blocks of nearer pixels, about a tenth of a frame.
+            if (depth <= fogRange.x) return rgb;
             float f = clamp((depth - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
             vec3 fogged = mix(rgb, fogColor, f);
-            if (skyFade.x <= fogRange.y) return fogged;
+            if (skyFade.x <= fogRange.y || depth <= fogRange.y) return fogged;
             // Past the fog end the fog melts into the sky drawn behind this pixel (skyFade: the depth where the
             // sky is reached, the picture's top row in window pixels, the gradient's height), so whatever lies
             // beyond that depth looks exactly like the sky and need not be drawn.

@@ -10,7 +10,8 @@ public sealed record FontFile(string Path, int Index);
 /// <summary>
 /// Finds a TrueType font on this machine: fontconfig on Linux, the usual font folders elsewhere. Each
 /// family and weight is looked up once a run; <see cref="Prefetch"/> starts lookups on worker threads ahead
-/// of need (each asks fontconfig in a process of its own, some 10 ms), so they overlap the window's opening.
+/// of need, so they overlap the window's opening (fontconfig is asked in this process; where its library
+/// cannot be loaded, in an fc-match process of its own, some 10 ms each).
 /// </summary>
 public static class FontLocator
 {
@@ -58,9 +59,11 @@ public static class FontLocator
 
     private static FontFile? FcMatch(string family, bool bold)
     {
+        string pattern = family + (bold ? ":bold" : "");
+        if (FontconfigLibrary.Match(pattern) is { } m) return Usable(family, m.File, m.Index, m.Families);
         try
         {
-            var psi = new ProcessStartInfo("fc-match", new[] { "-f", "%{file}\n%{index}\n%{family}", family + (bold ? ":bold" : "") })
+            var psi = new ProcessStartInfo("fc-match", new[] { "-f", "%{file}\n%{index}\n%{family}", pattern })
             {
                 RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
             };
@@ -69,18 +72,23 @@ public static class FontLocator
             var lines = p.StandardOutput.ReadToEnd().Split('\n');
             p.WaitForExit(3000);
             if (lines.Length < 3) return null;
-            string file = lines[0].Trim();
             if (!int.TryParse(lines[1].Trim(), out int index)) index = 0;
-            if (!IsGeneric(family) && !Array.Exists(lines[2].Split(','), f => string.Equals(f.Trim(), family, StringComparison.OrdinalIgnoreCase))) return null;
-            // Only outline fonts the rasteriser reads (a collection's face is copied out on load).
-            bool usable = file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase)
-                || file.EndsWith(".ttc", StringComparison.OrdinalIgnoreCase);
-            return usable && File.Exists(file) ? new FontFile(file, index) : null;
+            return Usable(family, lines[0].Trim(), index, lines[2].Split(','));
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
             return null;
         }
+    }
+
+    /// <summary>fontconfig's answer, if it is the family asked for (any for a generic one) in a file the rasteriser reads.</summary>
+    private static FontFile? Usable(string family, string file, int index, string[] families)
+    {
+        if (!IsGeneric(family) && !Array.Exists(families, f => string.Equals(f.Trim(), family, StringComparison.OrdinalIgnoreCase))) return null;
+        // Only outline fonts the rasteriser reads (a collection's face is copied out on load).
+        bool usable = file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase)
+            || file.EndsWith(".ttc", StringComparison.OrdinalIgnoreCase);
+        return usable && File.Exists(file) ? new FontFile(file, index) : null;
     }
 
     private static IEnumerable<string> Candidates(bool bold)

@@ -31,6 +31,27 @@ public sealed class FontFileTests
         Assert.True(SfntFile.GlyphCount(face) > 100);
     }
 
+    [Theory]
+    [InlineData("sans")]
+    [InlineData("sans:bold")]
+    [InlineData("Noto Sans CJK TC:bold")]
+    [InlineData("Lohit Devanagari:bold")]
+    [InlineData("No Such Family Anywhere")]
+    public void AskedInThisProcessFontconfigAnswersAsTheCommandDoes(string pattern)
+    {
+        var asked = FontconfigLibrary.Match(pattern);
+        Assert.True(asked is not null, "the fontconfig library could not be loaded");
+        var psi = new System.Diagnostics.ProcessStartInfo("fc-match", new[] { "-f", "%{file}|%{index}|%{family}", pattern })
+        {
+            RedirectStandardOutput = true, UseShellExecute = false,
+        };
+        using var p = System.Diagnostics.Process.Start(psi)!;
+        string told = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        var (file, index, families) = asked.Value;
+        Assert.Equal(told, $"{file}|{index}|{string.Join(",", families)}");
+    }
+
     [Fact]
     public void ANamedFamilyTheMachineLacksIsNotStoodInFor() =>
         Assert.Null(FontLocator.FindFace("No Such Family Anywhere", false));
