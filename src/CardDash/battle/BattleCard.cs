@@ -39,6 +39,8 @@ public sealed class BattleCard : Component
     public Animator? cardAnimator;
     public Material[] cardMaterials = [];
     public Material[] levelBoardMaterials = [];
+    /// <summary>The card's moves in its hand (across the fan, and whole moves), each kept and replayed towards its next end.</summary>
+    internal Tween? keptSlide, keptMove;
     // Reused for each new look: the linear board's two materials and the hidden card's back.
     private readonly Material[] linearBoardPair = new Material[2];
     private Material[] backLook = [];

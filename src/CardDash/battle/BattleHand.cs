@@ -153,7 +153,7 @@ public sealed class BattleHand : Component
                 other.isDuplicated = true;
             }
             float x = BattleRules.FanX(handCards.Count, i) + (i > cardNumber ? SpreadX : -SpreadX);
-            other.Transform.TweenLocalMoveX(x, SpreadSeconds);
+            other.Transform.TweenLocalMoveX(x, SpreadSeconds, ref other.keptSlide);
         }
     }
 
@@ -170,7 +170,7 @@ public sealed class BattleHand : Component
         if ((uint)cardNumber >= (uint)handCards.Count) yield break;
         var card = handCards[cardNumber];
         var t = card.Transform;
-        t.TweenLocalMove(startLocation, MoveSeconds);
+        t.TweenLocalMove(startLocation, MoveSeconds, ref card.keptMove);
         card.Tag = SceneTags.Untagged;
         SetInput(false);
 
@@ -202,7 +202,7 @@ public sealed class BattleHand : Component
         var card = handCards[cardNumber];
         var t = card.Transform;
         t.SetParent(platformPosition, worldPositionStays: true);
-        t.TweenLocalMove(Vector3.Zero, MoveSeconds);
+        t.TweenLocalMove(Vector3.Zero, MoveSeconds, ref card.keptMove);
         card.Tag = SceneTags.Untagged;
         t.LocalScale = new Vector3(1.8f);
 
@@ -226,7 +226,7 @@ public sealed class BattleHand : Component
             handCards[i].cardHandId = i;
         }
         int c = handCards.Count;
-        for (int k = 0; k < c; k++) handCards[k].Transform.TweenLocalMoveX(BattleRules.FanX(c, k), SpreadSeconds);
+        for (int k = 0; k < c; k++) handCards[k].Transform.TweenLocalMoveX(BattleRules.FanX(c, k), SpreadSeconds, ref handCards[k].keptSlide);
     }
 
     public IEnumerator MergeCards()
@@ -249,13 +249,13 @@ public sealed class BattleHand : Component
             yield return step;
         }
 
-        held.Transform.TweenLocalMove(MergeRight, MoveSeconds);
-        partner.Transform.TweenLocalMove(MergeLeft, MoveSeconds);
+        held.Transform.TweenLocalMove(MergeRight, MoveSeconds, ref held.keptMove);
+        partner.Transform.TweenLocalMove(MergeLeft, MoveSeconds, ref partner.keptMove);
         yield return moveWait;
 
         AudioController.instance?.PlaySFX(MergeSound);
-        held.Transform.TweenLocalMove(MergeMeet, MoveSeconds);
-        partner.Transform.TweenLocalMove(MergeMeet, MoveSeconds);
+        held.Transform.TweenLocalMove(MergeMeet, MoveSeconds, ref held.keptMove);
+        partner.Transform.TweenLocalMove(MergeMeet, MoveSeconds, ref partner.keptMove);
         partner.Transform.LocalScale = Vector3.Zero;
         held.SetMergedCard();
         for (int i = 0; i < handCards.Count; i++) handCards[i].cardFrame?.SetActive(false);
@@ -265,10 +265,10 @@ public sealed class BattleHand : Component
         partner.Transform.LocalPosition = RefillFrom;
         partner.Transform.LocalScale = Vector3.One;
         partner.ResetMergedCard();
-        partner.Transform.TweenLocalMove(partnerHome, MoveSeconds);
+        partner.Transform.TweenLocalMove(partnerHome, MoveSeconds, ref partner.keptMove);
         yield return moveWait;
 
-        held.Transform.TweenLocalMove(home, MoveSeconds);
+        held.Transform.TweenLocalMove(home, MoveSeconds, ref held.keptMove);
         CloseUp(grabbedCardId);
         yield return settleWait;
 
@@ -283,7 +283,7 @@ public sealed class BattleHand : Component
         for (int i = 0; i < handCards.Count; i++)
         {
             if (i == cardNumber) continue;
-            handCards[i].Transform.TweenLocalMoveX(BattleRules.FanX(handCards.Count, i), SpreadSeconds);
+            handCards[i].Transform.TweenLocalMoveX(BattleRules.FanX(handCards.Count, i), SpreadSeconds, ref handCards[i].keptSlide);
         }
     }
 

@@ -18,6 +18,35 @@ public static class TransformTweens
     public static Tween TweenLocalMoveX(this Transform t, float end, float duration) =>
         t.Host.Tweens.Start(new TransformAxisTween(t, local: true, 0, end, duration)).SetTarget(t);
 
+    /// <summary>
+    /// A <see cref="TweenLocalMoveX(Transform, float, float)"/> that replays <paramref name="kept"/> towards the new end when it
+    /// is this transform's own local x move of that length, left with its default settings: it plays as a new one made now
+    /// would (its start read anew, at the back of the runner), its run so far stopped. A move started again and again
+    /// (cards fanning out in a hand) makes one tween instead of one a move.
+    /// </summary>
+    public static Tween TweenLocalMoveX(this Transform t, float end, float duration, ref Tween? kept)
+    {
+        if (kept is TransformAxisTween axis && axis.Drives(t, isLocal: true, whichAxis: 0) && axis.PlaysAsNew(t, duration))
+        {
+            axis.SetEnd(end);
+            axis.Restart();
+            return axis;
+        }
+        return kept = t.TweenLocalMoveX(end, duration);
+    }
+
+    /// <summary>The same for <see cref="TweenLocalMove(Transform, Vector3, float)"/>.</summary>
+    public static Tween TweenLocalMove(this Transform t, Vector3 end, float duration, ref Tween? kept)
+    {
+        if (kept is TransformVectorTween move && move.Drives(t, TransformValue.LocalPosition) && move.PlaysAsNew(t, duration))
+        {
+            move.SetEnd(end);
+            move.Restart();
+            return move;
+        }
+        return kept = t.TweenLocalMove(end, duration);
+    }
+
     public static Tween TweenLocalMoveY(this Transform t, float end, float duration) =>
         t.Host.Tweens.Start(new TransformAxisTween(t, local: true, 1, end, duration)).SetTarget(t);
 

@@ -12,6 +12,8 @@ internal enum TransformValue { Position, LocalPosition, LocalScale }
 internal sealed class TransformVectorTween(Transform transform, TransformValue value, Vector3 end, float duration)
     : ValueTweenBase<Vector3, Vector3Math>(end, duration)
 {
+    internal bool Drives(Transform t, TransformValue v) => ReferenceEquals(transform, t) && value == v;
+
     private protected override Vector3 Read() => value switch
     {
         TransformValue.Position => transform.Position,
@@ -34,6 +36,8 @@ internal sealed class TransformVectorTween(Transform transform, TransformValue v
 internal sealed class TransformAxisTween(Transform transform, bool local, int axis, float end, float duration)
     : ValueTweenBase<float, FloatMath>(end, duration)
 {
+    internal bool Drives(Transform t, bool isLocal, int whichAxis) => ReferenceEquals(transform, t) && local == isLocal && axis == whichAxis;
+
     private protected override float Read()
     {
         var p = local ? transform.LocalPosition : transform.Position;

@@ -90,6 +90,14 @@ public abstract class Tween : IWaitable
         runner.Requeue(this);
     }
 
+    /// <summary>
+    /// True when the tween may be restarted as a new one made with no settings would play: free-standing, on a
+    /// host, bound to <paramref name="boundTo"/>, of <paramref name="length"/> seconds and every setting at its default.
+    /// </summary>
+    internal bool PlaysAsNew(object boundTo, float length) =>
+        parent is null && runner is not null && ReferenceEquals(target, boundTo) && Duration == length && delay == 0f && loops == 1
+        && ease == DefaultEase && curve is null && onComplete is null && onUpdate is null && !relative && !unscaled;
+
     /// <summary>Back to before its first frame: not begun, not complete, not killed.</summary>
     private protected virtual void Rewind()
     {

@@ -3,11 +3,14 @@ namespace Engine;
 /// <summary>Drives a value from its start (read when it begins) to an end value.</summary>
 internal abstract class ValueTweenBase<T, TMath> : Tween where TMath : struct, ITweenMath<T>
 {
-    private readonly T end;
+    private T end;
     private T from = default!;
     private T to = default!;
 
     private protected ValueTweenBase(T end, float duration) : base(duration) => this.end = end;
+
+    /// <summary>Where the tween goes the next time it begins (a restart towards a new end).</summary>
+    internal void SetEnd(T value) => end = value;
 
     private protected abstract T Read();
     private protected abstract void Write(T value);

@@ -91,4 +91,39 @@ public sealed class TweenRestartTests
         Assert.True(moved);
         Assert.Equal(fresh.Random.Value, kept.Random.Value);
     }
+
+    // A kept move replayed towards a new end, while idle and while still running, follows frame for frame the
+    // fresh move another object starts at the same moment from the same place; with other settings it is not reused.
+    [Theory]
+    [InlineData(40)]
+    [InlineData(10)]
+    public void AKeptLocalMoveReplaysTowardsANewEndAsAFreshMove(int framesBefore)
+    {
+        using var host = NewHost();
+        var kept = new GameObject("kept").Transform;
+        var fresh = new GameObject("fresh").Transform;
+        Tween? slide = null, move = null;
+        var first = kept.TweenLocalMoveX(1f, 0.3f, ref slide);
+        kept.TweenLocalMove(new Vector3(0f, 1f, 0f), 0.3f, ref move);
+        host.RunFrames(framesBefore);
+        fresh.LocalPosition = kept.LocalPosition;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var again = kept.TweenLocalMoveX(-2f, 0.3f, ref slide);
+        kept.TweenLocalMove(new Vector3(3f, 0f, 1f), 0.3f, ref move);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        fresh.TweenLocalMoveX(-2f, 0.3f);
+        fresh.TweenLocalMove(new Vector3(3f, 0f, 1f), 0.3f);
+
+        for (int f = 0; f < 40; f++)
+        {
+            host.Step();
+            Assert.Equal(fresh.LocalPosition, kept.LocalPosition);
+        }
+        Assert.Equal(0, allocated);
+        Assert.Same(first, again);
+
+        again.SetEase(Ease.Linear);
+        Assert.NotSame(again, kept.TweenLocalMoveX(0f, 0.3f, ref slide));
+    }
 }
