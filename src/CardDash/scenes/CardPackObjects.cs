@@ -80,6 +80,7 @@ public static class CardPackObjects
             var rv = BuildPack("Card Pack Rv", eol: true, free: false);
             rv.SetActive(false);
             manager.cardPackRv = rv.GetComponent<CardPackController>();
+            PackScreens.KeepOneSpare(backgroundClip.Value.Width, backgroundClip.Value.Height);
             return manager;
         }
         finally

@@ -45,6 +45,24 @@ public static class PackScreens
         }
     }
 
+    /// <summary>
+    /// Makes sure one pair waits unlent, so the first special pack of a run (a purchase, in a frame of play) finds
+    /// its pictures made; called while a level loads.
+    /// </summary>
+    public static void KeepOneSpare(int backgroundWidth, int backgroundHeight)
+    {
+        lock (gate)
+        {
+            for (int i = 0; i < leases.Count; i++)
+                if (IsFree(leases[i]) && leases[i].Background.Width == backgroundWidth && leases[i].Background.Height == backgroundHeight) return;
+            leases.Add(new Lease
+            {
+                Opening = new Texture2D(PackVideos.Width, PackVideos.Height, "Pack Opening"),
+                Background = new Texture2D(backgroundWidth, backgroundHeight, "Pack Background"),
+            });
+        }
+    }
+
     // A pack that was destroyed, or belongs to a host no longer running (a finished run, a test), is done with its pictures.
     private static bool IsFree(Lease lease) =>
         lease.Owner is not { IsDestroyed: false } owner || !EngineHost.HasCurrent || owner.Host != EngineHost.Current;

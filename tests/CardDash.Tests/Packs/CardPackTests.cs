@@ -286,7 +286,10 @@ public sealed class CardPackTests
     {
         using var w = new PackWorld();
         static Texture2D[] Pictures(CardPackController p) => [p.packOpeningVideo!.TargetTexture!, p._packBackgroundVideo!.TargetTexture!];
+        // The level's load left a pair of pictures spare: the first special pack (a purchase, in play) makes none.
+        long before = GC.GetAllocatedBytesForCurrentThread();
         var special = w.Manager.OpenSpecialPack(PackCardType.Any, 3, 1000)!;
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, PackVideos.Width * PackVideos.Height * 4 - 1);
         var live = new[] { w.Manager.cardPackFree!, w.Manager.cardPackRv!, special }.SelectMany(Pictures).ToList();
         Assert.Equal(live.Count, live.Distinct(ReferenceEqualityComparer.Instance).Count());
 
