@@ -20,20 +20,47 @@ public sealed partial class ShaderProgram
     private const int FirstExtraMap = 1;
     private const int MaxMaps = 12;
 
-    private readonly Property[] properties;
-    private readonly int lightDir, lightColor, ambientColor, fogColor, fogRange, skyTop, skyBottom, skyFade, unlit;
+    private Property[] properties = [];
+    private int lightDir, lightColor, ambientColor, fogColor, fogRange, skyTop, skyBottom, skyFade, unlit;
     private Raylib_cs.Material material;
+    private Shader shader;
+    private string? vertexSource, fragmentSource;
+    // The light, fog and sky of the camera pass in progress, kept while the program is not built yet so
+    // that a program first needed in the middle of a pass starts with what the others already have.
+    private RenderEnvironment? pendingEnvironment;
+    private SkyBackdrop pendingBackdrop;
 
     public string Name { get; }
-    public Shader Shader { get; }
+
+    /// <summary>True once the program has been compiled (on its first use).</summary>
+    public bool IsCompiled => vertexSource == null;
+
+    /// <summary>The compiled program; the first read compiles it.</summary>
+    public Shader Shader
+    {
+        get
+        {
+            if (vertexSource != null) Compile();
+            return shader;
+        }
+    }
 
     internal ShaderProgram(string name, string vertex, string fragment)
     {
         Name = name;
-        fragment = fragment.Replace("#include environment", BuiltinShaders.Environment);
-        vertex = vertex.Replace("#include environment", BuiltinShaders.Environment);
-        var shader = Raylib_cs.Raylib.LoadShaderFromMemory(vertex, fragment);
-        if (!Raylib_cs.Raylib.IsShaderValid(shader)) throw new InvalidOperationException($"shader '{name}' did not compile");
+        // Compiled on first use: a screen that draws no world (the loading screen of a new start) then
+        // pays for none of the programs, and looks nobody draws with are never compiled at all.
+        vertexSource = vertex.Replace("#include environment", BuiltinShaders.Environment);
+        fragmentSource = fragment.Replace("#include environment", BuiltinShaders.Environment);
+    }
+
+    private void Compile()
+    {
+        string vertex = vertexSource!, fragment = fragmentSource!;
+        var compiled = Raylib_cs.Raylib.LoadShaderFromMemory(vertex, fragment);
+        if (!Raylib_cs.Raylib.IsShaderValid(compiled)) throw new InvalidOperationException($"shader '{Name}' did not compile");
+        vertexSource = fragmentSource = null;
+        shader = compiled;
         var props = new List<Property>();
         int slot = FirstExtraMap;
         foreach (Match m in UniformPattern().Matches(fragment + "\n" + vertex))
@@ -55,25 +82,40 @@ public sealed partial class ShaderProgram
             }
         }
         properties = props.ToArray();
-        Shader = shader;
         lightDir = Loc("lightDir"); lightColor = Loc("lightColor"); ambientColor = Loc("ambientColor");
         fogColor = Loc("fogColor"); fogRange = Loc("fogRange"); unlit = Loc("unlit");
         skyTop = Loc("skyTop"); skyBottom = Loc("skyBottom"); skyFade = Loc("skyFade");
         material = Raylib_cs.Raylib.LoadMaterialDefault();
         material.Shader = shader;
+        if (pendingEnvironment != null)
+        {
+            var env = pendingEnvironment;
+            pendingEnvironment = null;
+            SetEnvironment(env, pendingBackdrop);
+        }
     }
 
     /// <summary>Names of the material properties this shader reads.</summary>
     public IEnumerable<string> PropertyNames
     {
-        get { foreach (var p in properties) yield return p.Name; }
+        get
+        {
+            if (vertexSource != null) Compile();
+            foreach (var p in properties) yield return p.Name;
+        }
     }
 
-    private int Loc(string uniform) => Raylib_cs.Raylib.GetShaderLocation(Shader, uniform);
+    private int Loc(string uniform) => Raylib_cs.Raylib.GetShaderLocation(shader, uniform);
 
     /// <summary>Sets the scene-wide light and fog and the sky behind the pass; once per camera pass.</summary>
     internal void SetEnvironment(RenderEnvironment env, in SkyBackdrop sky)
     {
+        if (vertexSource != null)
+        {
+            pendingEnvironment = env;
+            pendingBackdrop = sky;
+            return;
+        }
         SetVec3(skyTop, sky.Top);
         SetVec3(skyBottom, sky.Bottom);
         SetVec3(skyFade, new Vector3(sky.ReachedAt, sky.PictureTop, sky.GradientHeight));
@@ -83,18 +125,19 @@ public sealed partial class ShaderProgram
         SetVec3(ambientColor, Rgb(env.AmbientColor));
         SetVec3(fogColor, Rgb(env.FogColor));
         var range = env.FogEnabled ? new Vector2(env.FogStart, env.FogEnd) : Vector2.Zero;
-        if (fogRange >= 0) Raylib_cs.Raylib.SetShaderValue(Shader, fogRange, range, ShaderUniformDataType.Vec2);
+        if (fogRange >= 0) Raylib_cs.Raylib.SetShaderValue(shader, fogRange, range, ShaderUniformDataType.Vec2);
         SetUnlit(false);
     }
 
     internal void SetUnlit(bool value)
     {
-        if (unlit >= 0) Raylib_cs.Raylib.SetShaderValue(Shader, unlit, value ? 1f : 0f, ShaderUniformDataType.Float);
+        if (unlit >= 0) Raylib_cs.Raylib.SetShaderValue(shader, unlit, value ? 1f : 0f, ShaderUniformDataType.Float);
     }
 
     /// <summary>Binds a material's colour, texture and named properties; returns the drawing material to pass on.</summary>
     internal Raylib_cs.Material Bind(Engine.Material m, TextureCache textures)
     {
+        if (vertexSource != null) Compile();
         unsafe
         {
             var maps = material.Maps;
@@ -106,17 +149,17 @@ public sealed partial class ShaderProgram
                 switch (p.Kind)
                 {
                     case Kind.Float:
-                        Raylib_cs.Raylib.SetShaderValue(Shader, p.Location, m.GetFloat(p.Name), ShaderUniformDataType.Float);
+                        Raylib_cs.Raylib.SetShaderValue(shader, p.Location, m.GetFloat(p.Name), ShaderUniformDataType.Float);
                         break;
                     case Kind.Color:
                         var c = m.GetColor(p.Name);
-                        Raylib_cs.Raylib.SetShaderValue(Shader, p.Location, new Vector4(c.R, c.G, c.B, c.A), ShaderUniformDataType.Vec4);
+                        Raylib_cs.Raylib.SetShaderValue(shader, p.Location, new Vector4(c.R, c.G, c.B, c.A), ShaderUniformDataType.Vec4);
                         break;
                     case Kind.Color3:
                         SetVec3(p.Location, Rgb(m.GetColor(p.Name)));
                         break;
                     case Kind.Offset:
-                        Raylib_cs.Raylib.SetShaderValue(Shader, p.Location, m.GetTextureOffset(p.Name), ShaderUniformDataType.Vec2);
+                        Raylib_cs.Raylib.SetShaderValue(shader, p.Location, m.GetTextureOffset(p.Name), ShaderUniformDataType.Vec2);
                         break;
                     case Kind.Texture:
                         maps[p.MapSlot].Texture = textures.Get(m.GetTexture(p.Name));
@@ -130,7 +173,7 @@ public sealed partial class ShaderProgram
 
     private void SetVec3(int loc, Vector3 v)
     {
-        if (loc >= 0) Raylib_cs.Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
+        if (loc >= 0) Raylib_cs.Raylib.SetShaderValue(shader, loc, v, ShaderUniformDataType.Vec3);
     }
 
     private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
