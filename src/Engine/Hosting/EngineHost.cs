@@ -86,10 +86,10 @@ public sealed class EngineHost : IDisposable
         current = this;
         Time.BeginFrame(unscaledDt);
         Input.BeginFrame();
+        // A probe (measuring tools only) brackets each phase; the callbacks inside bracket themselves.
         var probe = Probe;
-        if (probe is not null) { StepProbed(probe, unscaledDt); Input.EndFrame(); return; }
-        Ui.ProcessInput();
-        Lifecycle.RunStarts();
+        probe?.Enter("phase", "input"); Ui.ProcessInput(); probe?.Leave();
+        probe?.Enter("phase", "starts"); Lifecycle.RunStarts(); probe?.Leave();
 
         int steps = 0;
         physicsAccumulator += Time.FrameDeltaTime;
@@ -99,62 +99,27 @@ public sealed class EngineHost : IDisposable
             physicsAccumulator -= Time.FixedDeltaTime;
             steps++;
             Time.InFixedStep = true;
-            Lifecycle.RunFixedUpdate();
-            Physics.Step(Time.FixedDeltaTime);
+            probe?.Enter("phase", "fixed update"); Lifecycle.RunFixedUpdate(); probe?.Leave();
+            probe?.Enter("phase", "physics"); Physics.Step(Time.FixedDeltaTime); probe?.Leave();
             Time.AdvanceFixed();
             Time.InFixedStep = false;
-            Routines.ResumePhysics();
+            probe?.Enter("phase", "physics routines"); Routines.ResumePhysics(); probe?.Leave();
         }
         if (steps == 10) physicsAccumulator = 0;
 
-        Lifecycle.RunUpdate();
-        Routines.ResumeFrame();
-        Tweens.Update(Time.FrameDeltaTime, unscaledDt);
-        Animation.Update(Time.FrameDeltaTime);
-        Video.Update(Time.FrameDeltaTime);
-        Lifecycle.RunLateUpdate();
-        Render.Update(Time.FrameDeltaTime, unscaledDt);
-        Audio.Update();
-        Routines.ResumeEndOfFrame();
-        Lifecycle.Flush();
-        Scenes.EndOfFrame();
-        Lifecycle.Flush();
+        probe?.Enter("phase", "update"); Lifecycle.RunUpdate(); probe?.Leave();
+        probe?.Enter("phase", "routines"); Routines.ResumeFrame(); probe?.Leave();
+        probe?.Enter("phase", "tweens"); Tweens.Update(Time.FrameDeltaTime, unscaledDt); probe?.Leave();
+        probe?.Enter("phase", "animation"); Animation.Update(Time.FrameDeltaTime); probe?.Leave();
+        probe?.Enter("phase", "video"); Video.Update(Time.FrameDeltaTime); probe?.Leave();
+        probe?.Enter("phase", "late update"); Lifecycle.RunLateUpdate(); probe?.Leave();
+        probe?.Enter("phase", "render"); Render.Update(Time.FrameDeltaTime, unscaledDt); probe?.Leave();
+        probe?.Enter("phase", "audio"); Audio.Update(); probe?.Leave();
+        probe?.Enter("phase", "end-of-frame routines"); Routines.ResumeEndOfFrame(); probe?.Leave();
+        probe?.Enter("phase", "destroy"); Lifecycle.Flush(); probe?.Leave();
+        probe?.Enter("phase", "scene loads"); Scenes.EndOfFrame(); probe?.Leave();
+        probe?.Enter("phase", "destroy"); Lifecycle.Flush(); probe?.Leave();
         Input.EndFrame();
-    }
-
-    // The same step as above, each phase bracketed for the probe (the callbacks inside bracket themselves).
-    private void StepProbed(IStepProbe probe, float unscaledDt)
-    {
-        probe.Enter("phase", "input"); Ui.ProcessInput(); probe.Leave();
-        probe.Enter("phase", "starts"); Lifecycle.RunStarts(); probe.Leave();
-
-        int steps = 0;
-        physicsAccumulator += Time.FrameDeltaTime;
-        while (physicsAccumulator >= Time.FixedDeltaTime - 1e-6f && steps < 10)
-        {
-            physicsAccumulator -= Time.FixedDeltaTime;
-            steps++;
-            Time.InFixedStep = true;
-            probe.Enter("phase", "fixed update"); Lifecycle.RunFixedUpdate(); probe.Leave();
-            probe.Enter("phase", "physics"); Physics.Step(Time.FixedDeltaTime); probe.Leave();
-            Time.AdvanceFixed();
-            Time.InFixedStep = false;
-            probe.Enter("phase", "physics routines"); Routines.ResumePhysics(); probe.Leave();
-        }
-        if (steps == 10) physicsAccumulator = 0;
-
-        probe.Enter("phase", "update"); Lifecycle.RunUpdate(); probe.Leave();
-        probe.Enter("phase", "routines"); Routines.ResumeFrame(); probe.Leave();
-        probe.Enter("phase", "tweens"); Tweens.Update(Time.FrameDeltaTime, unscaledDt); probe.Leave();
-        probe.Enter("phase", "animation"); Animation.Update(Time.FrameDeltaTime); probe.Leave();
-        probe.Enter("phase", "video"); Video.Update(Time.FrameDeltaTime); probe.Leave();
-        probe.Enter("phase", "late update"); Lifecycle.RunLateUpdate(); probe.Leave();
-        probe.Enter("phase", "render"); Render.Update(Time.FrameDeltaTime, unscaledDt); probe.Leave();
-        probe.Enter("phase", "audio"); Audio.Update(); probe.Leave();
-        probe.Enter("phase", "end-of-frame routines"); Routines.ResumeEndOfFrame(); probe.Leave();
-        probe.Enter("phase", "destroy"); Lifecycle.Flush(); probe.Leave();
-        probe.Enter("phase", "scene loads"); Scenes.EndOfFrame(); probe.Leave();
-        probe.Enter("phase", "destroy"); Lifecycle.Flush(); probe.Leave();
     }
 
     public void RunFrames(int frames)
