@@ -190,18 +190,20 @@ internal sealed class FontFace : IDisposable
         if (!IsBuiltIn) Ready();
     }
 
-    // The atlases on the GPU, for drawing: uploaded the first time they are drawn after a build.
-    private unsafe void Uploaded()
+    // The atlas for a pixel size, on the GPU: each size goes up the first time something is drawn with it
+    // after a build, so a screen drawing with one or two sizes uploads only those; the others wait on the CPU.
+    private unsafe Font Uploaded(float pixels)
     {
         Ready();
-        for (int i = 0; i < pictures.Length; i++)
+        int i = AtlasIndex(pixels);
+        if (pictures.Length > i && pictures[i].Data != null)
         {
-            if (pictures[i].Data == null) continue;
             atlases[i].Texture = AtlasTexture.Upload(pictures[i]);
             RL.SetTextureFilter(atlases[i].Texture, TextureFilter.Trilinear);
             RL.UnloadImage(pictures[i]);
             pictures[i] = default;
         }
+        return atlases[i];
     }
 
     /// <summary>Advance of one character at size 1.</summary>
@@ -226,12 +228,12 @@ internal sealed class FontFace : IDisposable
         return w * size;
     }
 
-    /// <summary>The atlas to draw a given pixel size with.</summary>
-    private Font AtlasFor(float pixels)
+    /// <summary>Which atlas draws a given pixel size: the smallest at least that big, else the biggest.</summary>
+    private int AtlasIndex(float pixels)
     {
         for (int i = 0; i < atlases.Length; i++)
-            if (atlases[i].BaseSize >= pixels) return atlases[i];
-        return atlases[^1];
+            if (atlases[i].BaseSize >= pixels) return i;
+        return atlases.Length - 1;
     }
 
     /// <summary>Draws one line with the top of its glyph box at <paramref name="pos"/>, <paramref name="size"/> pixels high.</summary>
@@ -244,8 +246,7 @@ internal sealed class FontFace : IDisposable
     private void DrawOnce(string text, Vector2 pos, float size, Raylib_cs.Color color)
     {
         Ensure(text);
-        Uploaded();
-        var atlas = AtlasFor(size);
+        var atlas = Uploaded(size);
         if (shaper is not null)
         {
             var run = shaper.Shape(text);
