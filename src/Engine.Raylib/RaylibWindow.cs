@@ -24,6 +24,7 @@ public sealed class RaylibWindow : IDisposable
     private readonly SceneRenderer scene;
     private readonly UiRenderer ui;
     private bool disposed;
+    private bool allCompiled, shownOnce;
 
     public FontLibrary Fonts { get; }
     public ShaderRegistry ShaderRegistry => shaders;
@@ -168,6 +169,9 @@ public sealed class RaylibWindow : IDisposable
         lastHost = host;
         UpdateViewport();
         bool worldShows = ui.Collect(host);
+        // Once the first picture is up, the programs of a world still hidden compile one a frame, so the
+        // frame that first shows it does not wait for all of them.
+        if (shownOnce && !worldShows && !allCompiled) allCompiled = !shaders.CompileNext();
         // The labels of a world nobody sees wait for a frame that shows it.
         if (worldShows) labels.Refresh(host.Render.Labels, host.Ui.DefaultFont, LabelCache.LinePixelsFor(RenderSize.Height, virtualHeight));
         if (scene.Recording is { } rec) rec.Clear = RaylibConvert.ToColor(host.Render.Environment.SkyBottom);
@@ -181,6 +185,7 @@ public sealed class RaylibWindow : IDisposable
         StartupTrace.Mark("render: drawn");
         RL.EndDrawing();
         StartupTrace.Mark("render: shown");
+        shownOnce = true;
         if (scene.Recording is not null) { recorded = scene.Recording; scene.Recording = null; }
         meshes.EndFrame();
         textures.EndFrame();

@@ -40,7 +40,7 @@ public sealed partial class ShaderProgram
     {
         get
         {
-            if (vertexSource != null) Compile();
+            if (vertexSource != null) Build();
             return shader;
         }
     }
@@ -54,7 +54,12 @@ public sealed partial class ShaderProgram
         fragmentSource = fragment.Replace("#include environment", BuiltinShaders.Environment);
     }
 
-    private void Compile()
+    internal void Compile()
+    {
+        if (vertexSource != null) Build();
+    }
+
+    private void Build()
     {
         string vertex = vertexSource!, fragment = fragmentSource!;
         var compiled = Raylib_cs.Raylib.LoadShaderFromMemory(vertex, fragment);
@@ -100,7 +105,7 @@ public sealed partial class ShaderProgram
     {
         get
         {
-            if (vertexSource != null) Compile();
+            if (vertexSource != null) Build();
             foreach (var p in properties) yield return p.Name;
         }
     }
@@ -137,7 +142,7 @@ public sealed partial class ShaderProgram
     /// <summary>Binds a material's colour, texture and named properties; returns the drawing material to pass on.</summary>
     internal Raylib_cs.Material Bind(Engine.Material m, TextureCache textures)
     {
-        if (vertexSource != null) Compile();
+        if (vertexSource != null) Build();
         unsafe
         {
             var maps = material.Maps;

@@ -35,6 +35,21 @@ public sealed class ShaderRegistry
         return p;
     }
 
+    /// <summary>
+    /// Compiles the first program not compiled yet, if any; true when one was. Called between frames while
+    /// the world is hidden, so the frame that first shows it does not also wait for every program it uses.
+    /// </summary>
+    internal bool CompileNext()
+    {
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (all[i].IsCompiled) continue;
+            all[i].Compile();
+            return true;
+        }
+        return false;
+    }
+
     public bool Contains(string name) => programs.ContainsKey(name);
 
     public ShaderProgram Get(string name) => programs.TryGetValue(name, out var p) ? p : programs[Shaders.Lit];
