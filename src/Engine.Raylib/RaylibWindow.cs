@@ -24,7 +24,7 @@ public sealed class RaylibWindow : IDisposable
     private readonly SceneRenderer scene;
     private readonly UiRenderer ui;
     private bool disposed;
-    private bool allCompiled, shownOnce;
+    private bool allCompiled, shownOnce, worldWarmed;
 
     public FontLibrary Fonts { get; }
     public ShaderRegistry ShaderRegistry => shaders;
@@ -169,18 +169,22 @@ public sealed class RaylibWindow : IDisposable
         lastHost = host;
         UpdateViewport();
         bool worldShows = ui.Collect(host);
-        // Once the first picture is up, the programs of a world still hidden compile one a frame, so the
-        // frame that first shows it does not wait for all of them.
-        if (shownOnce && !worldShows && !allCompiled) allCompiled = !shaders.CompileNext();
-        // The labels of a world nobody sees wait for a frame that shows it.
-        if (worldShows) labels.Refresh(host.Render.Labels, host.Ui.DefaultFont, LabelCache.LinePixelsFor(RenderSize.Height, virtualHeight));
+        // Once the first picture is up, the world still hidden under a cover (the loading screen) is drawn
+        // under it once, so its labels, pictures and the driver's programs are ready when the cover goes
+        // (the frame that first showed it had all of that to do at once); the cover hides the drawing, so
+        // the picture is the same. Then its remaining programs compile one a frame.
+        bool drawWorld = worldShows || (shownOnce && !worldWarmed);
+        if (drawWorld && shownOnce) worldWarmed = true;
+        if (shownOnce && !drawWorld && !allCompiled) allCompiled = !shaders.CompileNext();
+        // The labels of a world nobody sees wait for a frame that draws it.
+        if (drawWorld) labels.Refresh(host.Render.Labels, host.Ui.DefaultFont, LabelCache.LinePixelsFor(RenderSize.Height, virtualHeight));
         if (scene.Recording is { } rec) rec.Clear = RaylibConvert.ToColor(host.Render.Environment.SkyBottom);
         StartupTrace.Mark("render: labels");
         RL.BeginDrawing();
         RL.ClearBackground(Letterbox);
         BeginPicture();
         var (w, h) = RenderSize;
-        DrawFrame(host, worldShows, w, h, PictureTop);
+        DrawFrame(host, drawWorld, w, h, PictureTop);
         EndPicture();
         StartupTrace.Mark("render: drawn");
         RL.EndDrawing();

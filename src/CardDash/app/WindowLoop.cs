@@ -95,7 +95,15 @@ public static class WindowLoop
             }
             firstStepped = false;
             window.Render(run.Host);
-            if (first) { first = false; StartupTrace.Finish("first frame shown"); WindowHooks.RaiseFirstFrame(); }
+            if (first)
+            {
+                first = false;
+                StartupTrace.Finish("first frame shown");
+                WindowHooks.RaiseFirstFrame();
+                // What the loading screen hides is painted now, on every core, not one picture after another
+                // by the frame in which it goes.
+                PaintAhead.NextFrame(run.Host, underCover: true);
+            }
             moments?.AfterFrame(window, run.Host.Time.UnscaledTime);
             if (run.Host.Time.UnscaledTime >= nextShot - 1e-4f)
             {

@@ -8,7 +8,8 @@ namespace Engine;
 /// </summary>
 public static class PaintAhead
 {
-    public static void NextFrame(EngineHost host)
+    /// <param name="underCover">Also what a screen-wide cover hides now: painted while the cover is up, ready for when it goes.</param>
+    public static void NextFrame(EngineHost host, bool underCover = false)
     {
         var world = host.Render;
         var unpainted = new List<Texture2D>();
@@ -20,7 +21,7 @@ public static class PaintAhead
         var items = new List<UiDrawItem>();
         host.Ui.CollectDrawList(items);
         // Under a screen-wide cover neither the world nor the UI below it shows.
-        int cover = UiCover.Topmost(items, world.VirtualSize);
+        int cover = underCover ? -1 : UiCover.Topmost(items, world.VirtualSize);
         for (int i = Math.Max(0, cover); i < items.Count; i++)
             if (items[i].Element is Image image) Add(image.Texture);
         int seen = 0;

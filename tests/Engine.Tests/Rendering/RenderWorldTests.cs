@@ -85,6 +85,11 @@ public sealed class RenderWorldTests
         Assert.False(world.HasPixels);
         Assert.False(below.Texture.HasPixels);
         Assert.True(above.Texture.HasPixels);
+
+        // While the cover is still up, what it hides can be painted for the frame in which it goes.
+        PaintAhead.NextFrame(host, underCover: true);
+        Assert.True(world.HasPixels);
+        Assert.True(below.Texture.HasPixels);
     }
 
     [Fact]
