@@ -24,23 +24,16 @@ public static class PackScreens
     {
         lock (gate)
         {
-            for (int i = 0; i < leases.Count; i++)
+            if (FreeLease(backgroundWidth, backgroundHeight) is { } lease)
             {
-                var lease = leases[i];
-                if (!IsFree(lease) || lease.Background.Width != backgroundWidth || lease.Background.Height != backgroundHeight) continue;
                 lease.Owner = owner;
                 // Blank, as a new picture: no frame of the last pack shows before this pack's video paints.
                 lease.Opening.Fill(Color.Clear);
                 lease.Background.Fill(Color.Clear);
                 return (lease.Opening, lease.Background);
             }
-            var made = new Lease
-            {
-                Owner = owner,
-                Opening = new Texture2D(PackVideos.Width, PackVideos.Height, "Pack Opening"),
-                Background = new Texture2D(backgroundWidth, backgroundHeight, "Pack Background"),
-            };
-            leases.Add(made);
+            var made = NewLease(backgroundWidth, backgroundHeight);
+            made.Owner = owner;
             return (made.Opening, made.Background);
         }
     }
@@ -53,14 +46,29 @@ public static class PackScreens
     {
         lock (gate)
         {
-            for (int i = 0; i < leases.Count; i++)
-                if (IsFree(leases[i]) && leases[i].Background.Width == backgroundWidth && leases[i].Background.Height == backgroundHeight) return;
-            leases.Add(new Lease
-            {
-                Opening = new Texture2D(PackVideos.Width, PackVideos.Height, "Pack Opening"),
-                Background = new Texture2D(backgroundWidth, backgroundHeight, "Pack Background"),
-            });
+            if (FreeLease(backgroundWidth, backgroundHeight) is null) NewLease(backgroundWidth, backgroundHeight);
         }
+    }
+
+    private static Lease? FreeLease(int backgroundWidth, int backgroundHeight)
+    {
+        for (int i = 0; i < leases.Count; i++)
+        {
+            var lease = leases[i];
+            if (IsFree(lease) && lease.Background.Width == backgroundWidth && lease.Background.Height == backgroundHeight) return lease;
+        }
+        return null;
+    }
+
+    private static Lease NewLease(int backgroundWidth, int backgroundHeight)
+    {
+        var made = new Lease
+        {
+            Opening = new Texture2D(PackVideos.Width, PackVideos.Height, "Pack Opening"),
+            Background = new Texture2D(backgroundWidth, backgroundHeight, "Pack Background"),
+        };
+        leases.Add(made);
+        return made;
     }
 
     // A pack that was destroyed, or belongs to a host no longer running (a finished run, a test), is done with its pictures.

@@ -28,11 +28,8 @@ public sealed class Material
 
     public Material Clone()
     {
-        var m = new Material(Shader) { Name = Name, Color = Color, Texture = Texture, Transparent = Transparent, Unlit = Unlit };
-        if (floats is { Count: > 0 }) m.floats = new(floats);
-        if (colors is { Count: > 0 }) m.colors = new(colors);
-        if (textures is { Count: > 0 }) m.textures = new(textures);
-        if (offsets is { Count: > 0 }) m.offsets = new(offsets);
+        var m = new Material(Shader);
+        m.CopyFrom(this);
         return m;
     }
 
