@@ -16,7 +16,7 @@ public sealed class WindowStart
         Opening = opening;
     }
 
-    /// <summary>The fonts being found (fontconfig, in processes of their own), read and rasterised on a worker.</summary>
+    /// <summary>The fonts being found (see <see cref="FontLocator"/>), read and rasterised on a worker.</summary>
     public Task<FontLibrary> Fonts { get; }
 
     public OpeningWindow Opening { get; }
