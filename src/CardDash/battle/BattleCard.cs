@@ -10,7 +10,7 @@ namespace CardDash;
 /// locked extra card, and a frame shown while it and its equal partner are about to merge. It decides
 /// which card it is when its hand deals it, merges one level up, and burns away when beaten.
 /// </summary>
-public sealed class BattleCard : Component
+public sealed partial class BattleCard : Component
 {
     public const string IsCardDuplicatedBool = "isCardDuplicated";
     public const string CardUpgradeTrigger = "cardUpgrade";
@@ -221,40 +221,10 @@ public sealed class BattleCard : Component
     }
 
     /// <summary>Burns the card away in green and brings it back in its current level's look.</summary>
-    public IEnumerator UpgradeCard()
-    {
-        cardAnimator?.SetTrigger(CardUpgradeTrigger);
-        float fade = Whole;
-        SetFade(fade, Color.Green);
-        while (fade < 1f)
-        {
-            yield return upgradeWait;
-            fade += UpgradeStep;
-            SetFade(fade);
-        }
-        ApplyLook(glow: IsPlayer);
-        SetFade(1f, Color.Green);
-        while (fade > Whole)
-        {
-            yield return upgradeWait;
-            fade -= UpgradeStep;
-            SetFade(fade);
-        }
-        SetFade(Whole);
-    }
+    public IEnumerator UpgradeCard() => UpgradeSteps.Take(this);
 
     /// <summary>A beaten card burns away without a coloured edge, in about 1.2 s.</summary>
-    public IEnumerator CardKilled()
-    {
-        float fade = Whole;
-        SetFade(fade, Color.Clear);
-        while (fade < KillEnd)
-        {
-            yield return killWait;
-            fade += KillStep;
-            SetFade(fade);
-        }
-    }
+    public IEnumerator CardKilled() => KillSteps.Take(this);
 
     /// <summary>The computer's hidden card turns face up (it is played).</summary>
     public void Reveal()
