@@ -39,8 +39,12 @@ public sealed partial class BattleCard : Component
     public Animator? cardAnimator;
     public Material[] cardMaterials = [];
     public Material[] levelBoardMaterials = [];
-    /// <summary>The card's moves in its hand (across the fan, and whole moves), each kept and replayed towards its next end.</summary>
+    /// <summary>
+    /// The card's moves in its hand (across the fan, and whole moves), each kept and replayed towards its next end.
+    /// A card gone from the table hands them on to the next card dealt (of the next battle's table, mostly).
+    /// </summary>
     internal Tween? keptSlide, keptMove;
+    [ThreadStatic] private static Stack<Tween>? spareSlides, spareMoves;
     // Reused for each new look: the linear board's two materials and the hidden card's back.
     private readonly Material[] linearBoardPair = new Material[2];
     private Material[] backLook = [];
@@ -81,6 +85,24 @@ public sealed partial class BattleCard : Component
         _battleHand = GetComponentInParent<BattleHand>();
         _levelBoardMeshRenderer = levelBoard?.GetComponent<MeshRenderer>();
         ownAnimation = card?.GetComponent<ClipPlayer>();
+        keptSlide = TakeSpare(spareSlides);
+        keptMove = TakeSpare(spareMoves);
+    }
+
+    public override void OnDestroy()
+    {
+        HandOn(ref spareSlides, keptSlide);
+        HandOn(ref spareMoves, keptMove);
+        keptSlide = keptMove = null;
+    }
+
+    private static Tween? TakeSpare(Stack<Tween>? spare) => spare is { Count: > 0 } ? spare.Pop() : null;
+
+    private static void HandOn(ref Stack<Tween>? spare, Tween? move)
+    {
+        if (move is null) return;
+        spare ??= new Stack<Tween>(2 * BattleTableObjects.HandSize);
+        if (spare.Count < 4 * BattleTableObjects.HandSize) spare.Push(move);
     }
 
     public override void OnStart()

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 
 namespace CardDash;
@@ -47,6 +48,9 @@ public sealed partial class BattleController
 
     private sealed class ClashSteps : KeptSteps<ClashSteps>
     {
+        // The moves that take the played cards off, each replayed on the next clash's cards.
+        [ThreadStatic] private static Tween? winnerSlide, winnerBack, winnerShrink, beatenShrink;
+
         private BattleController battle = null!;
         private BattleCard? playerCard, npcCard;
         private bool playerWins;
@@ -126,14 +130,14 @@ public sealed partial class BattleController
             if (winner is not null)
             {
                 var t = winner.Transform;
-                t.TweenLocalMoveX(0.8f, 0.5f);
-                t.TweenLocalMoveZ(playerWins ? -0.4f : 0.4f, 0.5f);
-                t.TweenScale(0f, 0.5f);
+                t.TweenLocalMoveX(0.8f, 0.5f, ref winnerSlide);
+                t.TweenLocalMoveZ(playerWins ? -0.4f : 0.4f, 0.5f, ref winnerBack);
+                t.TweenScale(Vector3.Zero, 0.5f, ref winnerShrink);
                 GameObject.Destroy(winner.GameObject, 0.6f);
             }
             if (beaten is not null)
             {
-                beaten.Transform.TweenScale(0f, 0.25f);
+                beaten.Transform.TweenScale(Vector3.Zero, 0.25f, ref beatenShrink);
                 GameObject.Destroy(beaten.GameObject, 0.6f);
             }
             ShowScore(playerWins ? b.playerHitCounterText : b.npcHitCounterText, playerWins ? b.playerHitCounter : b.npcHitCounter);
