@@ -2,55 +2,80 @@ namespace Engine;
 
 /// <summary>
 /// A clip resolved against one animated object: each track's target transform and the colour and float
-/// components on it, plus the event receivers on the root. Built once when the clip is first played so
-/// sampling touches no lookups.
+/// components on it, plus the event receivers on the root. Resolved when the clip is first played so
+/// sampling touches no lookups. Its arrays are sized by the clip's track count and kept when the object
+/// goes (see <see cref="ClipBindingPool"/>), so the next object with a clip of that size resolves into them.
 /// </summary>
 internal sealed class ClipBinding
 {
     private static readonly IColorAnimatable[] NoColors = Array.Empty<IColorAnimatable>();
     private static readonly IFloatAnimatable[] NoFloats = Array.Empty<IFloatAnimatable>();
+    private static readonly IAnimationEventReceiver[] NoReceivers = Array.Empty<IAnimationEventReceiver>();
 
     private readonly Transform?[] targets;
     private readonly IColorAnimatable[][] colors;
     private readonly IFloatAnimatable[][] floats;
 
-    public ClipBinding(AnimationClip clip, GameObject root)
+    public ClipBinding(int trackCount)
+    {
+        targets = new Transform?[trackCount];
+        colors = new IColorAnimatable[trackCount][];
+        floats = new IFloatAnimatable[trackCount][];
+        Array.Fill(colors, NoColors);
+        Array.Fill(floats, NoFloats);
+    }
+
+    public AnimationClip Clip { get; private set; } = null!;
+    public IAnimationEventReceiver[] Receivers { get; private set; } = NoReceivers;
+    public int TrackCount => targets.Length;
+
+    /// <summary>Looks up every track's target under <paramref name="root"/>; the lists are the pool's scratch.</summary>
+    public void Bind(AnimationClip clip, GameObject root, List<IColorAnimatable> colorScratch,
+        List<IFloatAnimatable> floatScratch, List<IAnimationEventReceiver> receiverScratch)
     {
         Clip = clip;
         var tracks = clip.Tracks;
-        targets = new Transform?[tracks.Count];
-        colors = new IColorAnimatable[tracks.Count][];
-        floats = new IFloatAnimatable[tracks.Count][];
-        var colorScratch = new List<IColorAnimatable>();
-        var floatScratch = new List<IFloatAnimatable>();
         for (int i = 0; i < tracks.Count; i++)
         {
             var t = tracks[i].Path.Length == 0 ? root.Transform : root.Transform.Find(tracks[i].Path);
             targets[i] = t;
-            colors[i] = NoColors;
-            floats[i] = NoFloats;
-            if (t is null) continue;
             var p = tracks[i].Property;
-            if (p is AnimatedProperty.Color or AnimatedProperty.Alpha)
-            {
-                colorScratch.Clear();
-                t.GameObject.GetComponents(colorScratch);
-                colors[i] = colorScratch.ToArray();
-            }
-            else if (p == AnimatedProperty.Float)
-            {
-                floatScratch.Clear();
-                t.GameObject.GetComponents(floatScratch);
-                floats[i] = floatScratch.ToArray();
-            }
+            colorScratch.Clear();
+            floatScratch.Clear();
+            if (t is not null && p is AnimatedProperty.Color or AnimatedProperty.Alpha) t.GameObject.GetComponents(colorScratch);
+            else if (t is not null && p == AnimatedProperty.Float) t.GameObject.GetComponents(floatScratch);
+            colors[i] = Fill(colors[i], colorScratch, NoColors);
+            floats[i] = Fill(floats[i], floatScratch, NoFloats);
         }
-        var receivers = new List<IAnimationEventReceiver>();
-        root.GetComponents(receivers);
-        Receivers = receivers.ToArray();
+        receiverScratch.Clear();
+        root.GetComponents(receiverScratch);
+        Receivers = Fill(Receivers, receiverScratch, NoReceivers);
+        colorScratch.Clear();
+        floatScratch.Clear();
+        receiverScratch.Clear();
     }
 
-    public AnimationClip Clip { get; }
-    public IAnimationEventReceiver[] Receivers { get; }
+    /// <summary>Lets go of the object it was bound to (its arrays stay for the next one).</summary>
+    public void Unbind()
+    {
+        Clip = null!;
+        Array.Clear(targets);
+        for (int i = 0; i < targets.Length; i++)
+        {
+            Array.Clear(colors[i]);
+            Array.Clear(floats[i]);
+        }
+        Array.Clear(Receivers);
+    }
+
+    // The found components in the array already there when it has their number, else in a new one.
+    private static T[] Fill<T>(T[] kept, List<T> found, T[] none)
+    {
+        if (found.Count == 0) return none;
+        if (kept.Length != found.Count) kept = new T[found.Count];
+        found.CopyTo(kept);
+        return kept;
+    }
 
     /// <summary>Poses every bound target at a time in seconds inside the clip.</summary>
     public void Apply(float time)
