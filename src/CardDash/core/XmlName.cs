@@ -25,14 +25,13 @@ internal sealed class XmlName
     }
 
     /// <summary>"\n", two spaces per depth, "&lt;name&gt;".</summary>
-    public byte[] LineAt(int depth) => At(ref lines, depth, "<"u8, utf8, ">"u8);
+    public byte[] LineAt(int depth) => depth < lines.Length && lines[depth] is byte[] made ? made : Make(ref lines, depth, "<"u8, utf8, ">"u8);
 
     /// <summary>"\n", two spaces per depth, "&lt;/name&gt;".</summary>
-    public byte[] LineEndAt(int depth) => At(ref lineEnds, depth, "</"u8, utf8, ">"u8);
+    public byte[] LineEndAt(int depth) => depth < lineEnds.Length && lineEnds[depth] is byte[] made ? made : Make(ref lineEnds, depth, "</"u8, utf8, ">"u8);
 
-    private static byte[] At(ref byte[]?[] runs, int depth, ReadOnlySpan<byte> before, ReadOnlySpan<byte> name, ReadOnlySpan<byte> after)
+    private static byte[] Make(ref byte[]?[] runs, int depth, ReadOnlySpan<byte> before, ReadOnlySpan<byte> name, ReadOnlySpan<byte> after)
     {
-        if (depth < runs.Length && runs[depth] is byte[] made) return made;
         if (depth >= runs.Length) Array.Resize(ref runs, depth + 1);
         var run = new byte[1 + 2 * depth + before.Length + name.Length + after.Length];
         run[0] = (byte)'\n';
