@@ -130,7 +130,7 @@ public sealed partial class CardPackController : Component
         if (packedCardTemplate is not null && packedCardsHolder is not null)
             for (int i = 0; i < cardsPackAmount; i++)
             {
-                var card = packedCardTemplate.Instantiate(packedCardsHolder).GetComponent<PackedCard>()!;
+                var card = PackedCardShelf.Take(packedCardsHolder) ?? packedCardTemplate.Instantiate(packedCardsHolder).GetComponent<PackedCard>()!;
                 card.GameObject.SetActive(false);
                 packedCards.Add(card);
             }
