@@ -34,7 +34,8 @@ public sealed class PackedCard : Component
         Level = level;
         if (slab is not null)
         {
-            slab.Materials = level.levelMaterials;
+            // Into the slots' own materials, which a card dealt again already has in the level's number.
+            slab.CopyMaterialsFrom(level.levelMaterials);
             slab.Enabled = true;
         }
         if (priceText is not null) priceText.Text = price;
