@@ -70,7 +70,11 @@ public sealed partial class EolController : Component
 
     private static CardData? RunningCardData() => CardController.instance?.cardData ?? GameManager.instance?.gameCardData;
 
-    public override void OnCreate() => instance = this;
+    public override void OnCreate()
+    {
+        instance = this;
+        StartRoutine(MakeFiguresAtEndOfFrame());
+    }
 
     public override void OnStart() => StartRoutine(SetVariables());
 
