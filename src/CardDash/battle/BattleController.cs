@@ -392,8 +392,8 @@ public sealed partial class BattleController : Component
     /// <summary>How long the sparks of a clash or a merge are shown: their particles are gone before.</summary>
     public const float SparksLifetime = 1.2f;
 
-    /// <summary>The sparks of clashes and merges, kept hidden after their burst for the next one.</summary>
-    internal ReusedInstances Sparks { get; } = new();
+    /// <summary>The sparks of clashes and merges, kept hidden after their burst for the next one, in this battle or a later one.</summary>
+    internal ReusedInstances Sparks { get; } = ReusedInstances.OfCurrentGame();
 
     /// <summary>Bursts sparks at a world position under <paramref name="parent"/>, as a new burst of <paramref name="effect"/> would.</summary>
     public void ShowSparks(Template effect, Transform parent, Vector3 position) =>

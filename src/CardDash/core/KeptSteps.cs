@@ -1,16 +1,17 @@
 using System.Collections;
+using Engine;
 
 namespace CardDash;
 
 /// <summary>
-/// A routine body written out by hand as numbered steps, for the battle's routines that start again and
-/// again (each pick-up, play, clash, merge and burn): a body that has run to its end waits for the next
-/// start of its kind, so a start makes nothing, where an iterator method makes a new object each time and
-/// the battle table is built anew for every battle. Starts that overlap each take their own body. A body
-/// stopped part-way (its card destroyed with the table) never ends and is simply left to the collector.
-/// Spare bodies are kept per thread: each game host runs on one.
+/// A routine body written out by hand as numbered steps, for routines that start again and again (a battle's
+/// pick-ups, plays, clashes, merges and burns): a body that has run to its end waits for the next start of its
+/// kind, so a start makes nothing, where an iterator method makes a new object each time, and the objects that
+/// run them may be built anew for every scene. Starts that overlap each take their own body. A body whose
+/// routine was stopped part-way (a beaten card is taken off the table before its burn is through) is spare
+/// again too. Spare bodies are kept per thread: each game host runs on one.
 /// </summary>
-internal abstract class KeptSteps<T> : IEnumerator where T : KeptSteps<T>, new()
+internal abstract class KeptSteps<T> : IEnumerator, IStoppedBody where T : KeptSteps<T>, new()
 {
     [ThreadStatic] private static Stack<T>? spare;
 
@@ -38,11 +39,21 @@ internal abstract class KeptSteps<T> : IEnumerator where T : KeptSteps<T>, new()
     {
         if (ended) return false;
         if (Next()) return true;
+        End();
+        return false;
+    }
+
+    public void Stopped()
+    {
+        if (!ended) End();
+    }
+
+    private void End()
+    {
         ended = true;
         wait = null;
         Forget();
         (spare ??= new Stack<T>(4)).Push((T)this);
-        return false;
     }
 
     /// <summary>Runs on to the next wait (returns <see cref="Yield"/>'s true) or to the end (false).</summary>
