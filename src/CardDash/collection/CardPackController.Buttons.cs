@@ -214,6 +214,7 @@ public sealed partial class CardPackController
     private IEnumerator HandOver()
     {
         yield return Wait.Seconds(HandOverDelay);
+        ShelveCards();
         OpenSecondPack();
     }
 
@@ -222,6 +223,17 @@ public sealed partial class CardPackController
     {
         yield return Wait.Seconds(PackedCard.ExitTime);
         PromptBattle();
+        ShelveCards();
+    }
+
+    // Once none of its cards shows any more (their exits played out, or they were hidden for the battle
+    // prompt, or the pack went), the pack hands them on to the next one.
+    private void ShelveCards()
+    {
+        for (int i = 0; i < packedCards.Count; i++)
+            if (packedCards[i].GameObject.ActiveInHierarchy) return;
+        for (int i = 0; i < packedCards.Count; i++) PackedCardShelf.Put(packedCards[i]);
+        packedCards.Clear();
     }
 
     private void HideCards()

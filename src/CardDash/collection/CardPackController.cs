@@ -130,7 +130,7 @@ public sealed partial class CardPackController : Component
         if (packedCardTemplate is not null && packedCardsHolder is not null)
             for (int i = 0; i < cardsPackAmount; i++)
             {
-                var card = packedCardTemplate.Instantiate(packedCardsHolder).GetComponent<PackedCard>()!;
+                var card = PackedCardShelf.Take(packedCardsHolder) ?? packedCardTemplate.Instantiate(packedCardsHolder).GetComponent<PackedCard>()!;
                 card.GameObject.SetActive(false);
                 packedCards.Add(card);
             }
@@ -278,7 +278,7 @@ public sealed partial class CardPackController : Component
         packedCardsPrice.Add(price);
         float scaled = price * (GameManager.instance?.game_values_multiplier ?? 1f);
         if (CardsManager.instance is { } cards && n < packedCards.Count)
-            packedCards[n].Show(cards.Level(type, id, level), "$" + VariablesExtensions.Rounding(scaled), duplicate);
+            packedCards[n].Show(cards.Level(type, id, level), AmountTexts.Text("$", scaled), duplicate);
         if (sellButtonText is not null) sellButtonText.Content = LocalizationManager.Text(SellCaptionPrefix) + VariablesExtensions.Rounding(scaled);
         if (titleText is not null) titleText.Content = duplicate ? LocalizationManager.Text(PackedCard.DuplicateLabel) : LocalizationManager.Text("NEW CARD!");
     }

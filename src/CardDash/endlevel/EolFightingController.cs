@@ -74,7 +74,7 @@ public sealed class EolFightingController : Component
         yield return Wait.Seconds(0.75f);
 
         if (level.cardCharacter is null) yield break;
-        mainCharacter = EolController.instance is { } zone ? zone.TakeFigure(level.cardCharacter, Transform) : level.cardCharacter.Instantiate(Transform);
+        mainCharacter = EolController.instance is { } zone ? zone.TakeFigure(level, Transform) : level.cardCharacter.Instantiate(Transform);
         mainCharacter.Tag = SceneTags.EnemyCharacter;
         var body = mainCharacter.AddComponent<Rigidbody>();
         body.IsKinematic = true;

@@ -88,7 +88,7 @@ public sealed partial class CardController
         int icon = look == ShopLook.Free ? 1 : 0;
         if (currency is not null && icon < shopbuttonsCurrencyStates.Count) currency.Texture = shopbuttonsCurrencyStates[icon];
         // A price reads as money, "$49", like every other amount the game shows.
-        if (caption is not null) caption.Content = look == ShopLook.Free ? LocalizationManager.Text(FreeCaption) : "$" + VariablesExtensions.Rounding(scaledPrice);
+        if (caption is not null) caption.Content = look == ShopLook.Free ? LocalizationManager.Text(FreeCaption) : AmountTexts.Text("$", scaledPrice);
 
         var pulse = button?.Transform.Parent?.GameObject.GetComponent<ClipPlayer>();
         if (look == ShopLook.Free)

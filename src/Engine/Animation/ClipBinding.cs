@@ -3,31 +3,31 @@ namespace Engine;
 /// <summary>
 /// A clip resolved against one animated object: each track's target transform and the colour and float
 /// components on it, plus the event receivers on the root. Resolved when the clip is first played so
-/// sampling touches no lookups. Its arrays are sized by the clip's track count and kept when the object
+/// sampling touches no lookups. Its per-track tables are sized by the clip's track count and kept when the object
 /// goes (see <see cref="ClipBindingPool"/>), so the next object with a clip of that size resolves into them.
 /// </summary>
 internal sealed class ClipBinding
 {
-    private static readonly IColorAnimatable[] NoColors = Array.Empty<IColorAnimatable>();
-    private static readonly IFloatAnimatable[] NoFloats = Array.Empty<IFloatAnimatable>();
-    private static readonly IAnimationEventReceiver[] NoReceivers = Array.Empty<IAnimationEventReceiver>();
-
+    // Per track, the components a colour or float track sets (null until a track of this binding found
+    // some). Lists rather than arrays, so a kept binding that goes to another clip of its size keeps them.
     private readonly Transform?[] targets;
-    private readonly IColorAnimatable[][] colors;
-    private readonly IFloatAnimatable[][] floats;
+    private readonly List<IColorAnimatable>?[] colors;
+    private readonly List<IFloatAnimatable>?[] floats;
+    private List<IAnimationEventReceiver>? receivers;
 
     public ClipBinding(int trackCount)
     {
         targets = new Transform?[trackCount];
-        colors = new IColorAnimatable[trackCount][];
-        floats = new IFloatAnimatable[trackCount][];
-        Array.Fill(colors, NoColors);
-        Array.Fill(floats, NoFloats);
+        colors = new List<IColorAnimatable>?[trackCount];
+        floats = new List<IFloatAnimatable>?[trackCount];
     }
 
     public AnimationClip Clip { get; private set; } = null!;
-    public IAnimationEventReceiver[] Receivers { get; private set; } = NoReceivers;
     public int TrackCount => targets.Length;
+
+    /// <summary>The event receivers on the root (none: 0).</summary>
+    public int ReceiverCount => receivers?.Count ?? 0;
+    public IAnimationEventReceiver Receiver(int i) => receivers![i];
 
     /// <summary>Looks up every track's target under <paramref name="root"/>; the lists are the pool's scratch.</summary>
     public void Bind(AnimationClip clip, GameObject root, List<IColorAnimatable> colorScratch,
@@ -44,37 +44,36 @@ internal sealed class ClipBinding
             floatScratch.Clear();
             if (t is not null && p is AnimatedProperty.Color or AnimatedProperty.Alpha) t.GameObject.GetComponents(colorScratch);
             else if (t is not null && p == AnimatedProperty.Float) t.GameObject.GetComponents(floatScratch);
-            colors[i] = Fill(colors[i], colorScratch, NoColors);
-            floats[i] = Fill(floats[i], floatScratch, NoFloats);
+            Fill(ref colors[i], colorScratch);
+            Fill(ref floats[i], floatScratch);
         }
         receiverScratch.Clear();
         root.GetComponents(receiverScratch);
-        Receivers = Fill(Receivers, receiverScratch, NoReceivers);
+        Fill(ref receivers, receiverScratch);
         colorScratch.Clear();
         floatScratch.Clear();
         receiverScratch.Clear();
     }
 
-    /// <summary>Lets go of the object it was bound to (its arrays stay for the next one).</summary>
+    /// <summary>Lets go of the object it was bound to (its lists stay for the next one).</summary>
     public void Unbind()
     {
         Clip = null!;
         Array.Clear(targets);
         for (int i = 0; i < targets.Length; i++)
         {
-            Array.Clear(colors[i]);
-            Array.Clear(floats[i]);
+            colors[i]?.Clear();
+            floats[i]?.Clear();
         }
-        Array.Clear(Receivers);
+        receivers?.Clear();
     }
 
-    // The found components in the array already there when it has their number, else in a new one.
-    private static T[] Fill<T>(T[] kept, List<T> found, T[] none)
+    private static void Fill<T>(ref List<T>? kept, List<T> found)
     {
-        if (found.Count == 0) return none;
-        if (kept.Length != found.Count) kept = new T[found.Count];
-        found.CopyTo(kept);
-        return kept;
+        kept?.Clear();
+        if (found.Count == 0) return;
+        kept ??= new List<T>(found.Count);
+        for (int i = 0; i < found.Count; i++) kept.Add(found[i]);
     }
 
     /// <summary>Poses every bound target at a time in seconds inside the clip.</summary>
@@ -94,22 +93,22 @@ internal sealed class ClipBinding
                 case AnimatedProperty.Color:
                 {
                     var c = track.EvaluateColor(time);
-                    var list = colors[i];
-                    for (int k = 0; k < list.Length; k++) list[k].AnimatedColor = c;
+                    if (colors[i] is not { } list) break;
+                    for (int k = 0; k < list.Count; k++) list[k].AnimatedColor = c;
                     break;
                 }
                 case AnimatedProperty.Alpha:
                 {
                     float a = track.EvaluateFloat(time);
-                    var list = colors[i];
-                    for (int k = 0; k < list.Length; k++) list[k].AnimatedColor = list[k].AnimatedColor.WithAlpha(a);
+                    if (colors[i] is not { } list) break;
+                    for (int k = 0; k < list.Count; k++) list[k].AnimatedColor = list[k].AnimatedColor.WithAlpha(a);
                     break;
                 }
                 case AnimatedProperty.Float:
                 {
                     float v = track.EvaluateFloat(time);
-                    var list = floats[i];
-                    for (int k = 0; k < list.Length; k++) list[k].TrySetFloat(track.PropertyName, v);
+                    if (floats[i] is not { } list) break;
+                    for (int k = 0; k < list.Count; k++) list[k].TrySetFloat(track.PropertyName, v);
                     break;
                 }
                 case AnimatedProperty.Active: target.GameObject.SetActive(track.EvaluateFloat(time) >= 0.5f); break;

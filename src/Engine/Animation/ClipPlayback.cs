@@ -53,10 +53,15 @@ internal sealed class ClipPlayback
     }
 
     /// <summary>
-    /// Lets go of the binding when its owner is destroyed and hands it back, so it no longer poses anything;
-    /// the clip, time and playing state read the same as before.
+    /// Lets go of the binding when its owner is destroyed and hands it back, so it no longer poses anything
+    /// (a pass under way, its owner destroyed at once by an event, ends there); the clip, time and playing
+    /// state read the same as before.
     /// </summary>
-    public void Release() => binding = null;
+    public void Release()
+    {
+        binding = null;
+        Version++;
+    }
 
     /// <summary>Moves the play head, fires passed events on <paramref name="owner"/>'s object, then poses.</summary>
     public void Advance(float dt, Component owner)
@@ -126,10 +131,10 @@ internal sealed class ClipPlayback
 
     private bool Fire(AnimationEvent e, Component owner, int version)
     {
-        var receivers = binding!.Receivers;
-        for (int i = 0; i < receivers.Length; i++)
+        var bound = binding!;
+        for (int i = 0; i < bound.ReceiverCount; i++)
         {
-            try { receivers[i].OnAnimationEvent(e.Name); }
+            try { bound.Receiver(i).OnAnimationEvent(e.Name); }
             catch (Exception ex) { owner.Host.ReportException(owner, ex); }
             if (version != Version) return false;
         }

@@ -118,4 +118,20 @@ public sealed class ClipJsonAndAllocationTests
         Assert.Equal(0.5f, second.face.Transform.LocalPosition.Y, 4);
         Assert.Equal(0.5f, first.face.AnimatedColor.R, 4); // left as it was when its card went
     }
+    [Fact]
+    public void AnEventThatDestroysItsObjectAtOnceEndsThePassThere()
+    {
+        using var host = new EngineHost();
+        var root = new GameObject("chest");
+        var log = root.AddComponent<EventLog>();
+        log.OnEvent = _ => GameObject.DestroyImmediate(root);
+        var player = root.AddComponent<ClipPlayer>();
+        player.Play(new AnimationClip("open", 1f)
+            .Scale("", (0f, Vector3.One), (1f, new Vector3(2f)))
+            .Event(0.1f, "gone").Event(0.2f, "after"));
+        host.Step(0.5f);
+        Assert.True(root.IsDestroyed);
+        Assert.Equal(new[] { "gone" }, log.Names);
+        Assert.Null(host.LastException);
+    }
 }
