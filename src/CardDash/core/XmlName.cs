@@ -1,0 +1,45 @@
+using System.Text;
+
+namespace CardDash;
+
+/// <summary>
+/// An element name and the byte runs the save writes around it, made once for every save to come: its end
+/// tag, and per depth the line start ("\n", the indent, the start tag) and the end tag on a line of its own.
+/// </summary>
+internal sealed class XmlName
+{
+    public readonly string Text;
+    /// <summary>"&lt;/name&gt;".</summary>
+    public readonly byte[] End;
+
+    private readonly byte[] utf8;
+    // Indexed by depth; a name sits at one or two depths in the file, so these stay short.
+    private byte[]?[] lines = [];
+    private byte[]?[] lineEnds = [];
+
+    public XmlName(string text)
+    {
+        Text = text;
+        utf8 = Encoding.ASCII.GetBytes(text);
+        End = [.. "</"u8, .. utf8, (byte)'>'];
+    }
+
+    /// <summary>"\n", two spaces per depth, "&lt;name&gt;".</summary>
+    public byte[] LineAt(int depth) => depth < lines.Length && lines[depth] is byte[] made ? made : Make(ref lines, depth, "<"u8, utf8, ">"u8);
+
+    /// <summary>"\n", two spaces per depth, "&lt;/name&gt;".</summary>
+    public byte[] LineEndAt(int depth) => depth < lineEnds.Length && lineEnds[depth] is byte[] made ? made : Make(ref lineEnds, depth, "</"u8, utf8, ">"u8);
+
+    private static byte[] Make(ref byte[]?[] runs, int depth, ReadOnlySpan<byte> before, ReadOnlySpan<byte> name, ReadOnlySpan<byte> after)
+    {
+        if (depth >= runs.Length) Array.Resize(ref runs, depth + 1);
+        var run = new byte[1 + 2 * depth + before.Length + name.Length + after.Length];
+        run[0] = (byte)'\n';
+        run.AsSpan(1, 2 * depth).Fill((byte)' ');
+        var rest = run.AsSpan(1 + 2 * depth);
+        before.CopyTo(rest);
+        name.CopyTo(rest[before.Length..]);
+        after.CopyTo(rest[(before.Length + name.Length)..]);
+        return runs[depth] = run;
+    }
+}
