@@ -7,12 +7,6 @@ namespace CardDash;
 // The fight's figures, made while the level loads and taken when the fight opens.
 public sealed partial class EolController
 {
-    /// <summary>
-    /// Figures are made ahead for the card's level at the load and this many levels either side: gates and
-    /// obstacles rarely move a card further in one course. A fight on a level outside makes its figure then.
-    /// </summary>
-    public const int FigureLevelsAround = 4;
-
     private readonly FinaleFigures figures = new();
 
     /// <summary>How many made-ahead figures and boss cards wait to be taken (for tests).</summary>
@@ -27,28 +21,37 @@ public sealed partial class EolController
     }
 
     /// <summary>
-    /// Makes what a fight of the running card would show: the boss card, a figure for each level near the
-    /// card's, and a second of the boss's level. Nothing for a finale without the tap fight.
+    /// Makes what a fight of the running card would show: the boss card in its level's look, the boss's
+    /// figure and the fighter's at the card's level now (dressed as another level if the run ends elsewhere),
+    /// and, while the card is below the levels with shoulder pads, one with them. Nothing for a finale
+    /// without the tap fight.
     /// </summary>
     internal void MakeFigures()
     {
         var gm = GameManager.instance;
         var card = RunningCardData();
         if (gm is null || card is null || fightingCard is null || !gm.eol_3d_fight || gm.eol_version == 2) return;
-        figures.Make(Transform, fightingCard);
+        var bossCard = figures.Make(Transform, fightingCard).GetComponent<EolFightingController>();
         var levels = card.cardLevelData;
-        int at = CardController.instance?.cardLevel ?? 0;
-        int first = Math.Max(0, at - FigureLevelsAround), last = Math.Min(levels.Count - 1, at + FigureLevelsAround);
-        for (int i = first; i <= last; i++)
-            if (levels[i].cardCharacter is { } figure) figures.Make(Transform, figure);
         int levelNo = isTestFighting ? testLevel : gm.levelNo;
         int boss = BossLevel(levelNo, card, isTestFighting && gm.isTesting, testFightingLevel);
-        if ((uint)boss < (uint)levels.Count && levels[boss].cardCharacter is { } bossFigure) figures.Make(Transform, bossFigure);
+        int at = Math.Clamp(CardController.instance?.cardLevel ?? 0, 0, levels.Count - 1);
+        if ((uint)boss < (uint)levels.Count)
+        {
+            bossCard?.Wear(levels[boss]);
+            figures.MakeFigure(Transform, levels[boss]);
+        }
+        figures.MakeFigure(Transform, levels[at]);
+        const int padded = 3;
+        if (at < padded && padded < levels.Count) figures.MakeFigure(Transform, levels[padded]);
     }
 
-    /// <summary>A figure (or the boss card) under <paramref name="parent"/>: the one made ahead, else a new one.</summary>
-    public GameObject TakeFigure(Template template, Transform? parent) => figures.Take(template, parent);
+    /// <summary>The boss card under <paramref name="parent"/>: the one made ahead, else a new one.</summary>
+    public GameObject TakeBossCard(Template template, Transform? parent) => figures.Take(template, parent);
 
-    /// <summary>A figure standing at a world position, with no parent: the one made ahead, else a new one.</summary>
-    public GameObject TakeFigure(Template template, Vector3 position, Quaternion rotation) => figures.Take(template, position, rotation);
+    /// <summary>Level <paramref name="level"/>'s figure under <paramref name="parent"/>: one made ahead and dressed as it, else a new one.</summary>
+    public GameObject TakeFigure(CardLevelData level, Transform? parent) => figures.TakeFigure(level, parent);
+
+    /// <summary>Level <paramref name="level"/>'s figure standing at a world position, with no parent: one made ahead, else a new one.</summary>
+    public GameObject TakeFigure(CardLevelData level, Vector3 position, Quaternion rotation) => figures.TakeFigure(level, position, rotation);
 }

@@ -47,7 +47,7 @@ public sealed partial class EolController
         if (fightingCard is not null && card is not null)
         {
             int level = BossLevel(gm.levelNo, card, isTestFighting && gm.isTesting, testFightingLevel);
-            var boss = TakeFigure(fightingCard, Transform);
+            var boss = TakeBossCard(fightingCard, Transform);
             var fighting = boss.GetComponent<EolFightingController>();
             if (fighting is not null) fighting.cardLevel = level;
             boss.Transform.LocalPosition = fightingCardPosition;

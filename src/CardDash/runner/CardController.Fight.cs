@@ -83,8 +83,8 @@ public sealed partial class CardController
         // The boss's health bar stands where the HUD's key counter is; the keys come back with the flight.
         CofferManager.instance?.ShowSideKeys(false);
         var at = Transform.Position + Vector3.UnitZ * 0.75f;
-        var figure = cardData.cardLevelData[cardLevel].cardCharacter!;
-        fightingCharacter = EolController.instance is { } zone ? zone.TakeFigure(figure, at, Quaternion.Identity) : figure.Instantiate(at, Quaternion.Identity);
+        var level = cardData.cardLevelData[cardLevel];
+        fightingCharacter = EolController.instance is { } zone ? zone.TakeFigure(level, at, Quaternion.Identity) : level.cardCharacter!.Instantiate(at, Quaternion.Identity);
         fighter = fightingCharacter.GetComponent<CardCharacterController>();
         if (fighter is null) yield break;
         fighter.health = boss.health * FighterHealthPerBossHealth;

@@ -31,7 +31,8 @@ internal sealed class ReusedInstances
     private readonly bool forGame;
     private readonly EngineHost? host;
 
-    private static ReusedInstances? ofGame;
+    // Like the running host itself, one per thread.
+    [ThreadStatic] private static ReusedInstances? ofGame;
 
     public ReusedInstances() { }
 

@@ -11,7 +11,8 @@ namespace CardDash;
 /// </summary>
 internal sealed class RoadsideDecor
 {
-    private static RoadsideDecor? current;
+    // Like the running host itself, one per thread.
+    [ThreadStatic] private static RoadsideDecor? current;
 
     private readonly EngineHost host;
     private readonly GameObject shelf;
