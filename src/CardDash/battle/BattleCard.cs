@@ -45,6 +45,7 @@ public sealed partial class BattleCard : Component
     /// </summary>
     internal Tween? keptSlide, keptMove;
     [ThreadStatic] private static Stack<Tween>? spareSlides, spareMoves;
+    [ThreadStatic] private static UnlockedCards? runningFallback;
     // Reused for each new look: the linear board's two materials and the hidden card's back.
     private readonly Material[] linearBoardPair = new Material[2];
     private Material[] backLook = [];
@@ -144,7 +145,9 @@ public sealed partial class BattleCard : Component
         else
         {
             var running = gm.gameCardData;
-            var fallback = new UnlockedCards(running?.cardInformation.cardType ?? 0, running?.cardInformation.ID ?? 0, 0);
+            // Only read here (an empty deck deals the running card), so one object serves every deal.
+            var fallback = runningFallback ??= new UnlockedCards();
+            (fallback.cardType, fallback.cardId, fallback.cardLevel) = (running?.cardInformation.cardType ?? 0, running?.cardInformation.ID ?? 0, 0);
             var entry = BattleRules.PlayerCardAt(hand.availableCards, n, ref hand.hasDuplicated, gm.battleCards, gm.battle_version, linear, fallback);
             var character = Character(entry.cardType, entry.cardId);
             if (character is null) return;

@@ -80,6 +80,8 @@ public sealed class BattleTournament : Component, BattleHooks.ITournament
     private bool entered;
     private bool finalWon;
     private bool claiming;
+    // The avatar's walk to the next stage of the bracket, replayed at every stage won.
+    private Tween? avatarMove;
     private float basePrize;
     private Vector2 newCardRestPosition;
     private Vector3 newCardRestScale = Vector3.One;
@@ -417,7 +419,7 @@ public sealed class BattleTournament : Component, BattleHooks.ITournament
         if (rect is null) return;
         var target = new Vector2(0f, final ? 60f : 0f);
         if (instant) rect.AnchoredPosition = target;
-        else Tweens.To(() => rect.AnchoredPosition, v => rect.AnchoredPosition = v, target, 1f);
+        else rect.TweenAnchorPos(target, 1f, ref avatarMove);
     }
 
     private void ResetNewCardImage()

@@ -21,21 +21,26 @@ public sealed partial class EolController
     }
 
     /// <summary>
-    /// Makes what a fight of the running card would show: the boss card, the boss's figure and the fighter's
-    /// at the card's level now (dressed as another level if the run ends elsewhere), and, while the card is
-    /// below the levels with shoulder pads, one with them. Nothing for a finale without the tap fight.
+    /// Makes what a fight of the running card would show: the boss card in its level's look, the boss's
+    /// figure and the fighter's at the card's level now (dressed as another level if the run ends elsewhere),
+    /// and, while the card is below the levels with shoulder pads, one with them. Nothing for a finale
+    /// without the tap fight.
     /// </summary>
     internal void MakeFigures()
     {
         var gm = GameManager.instance;
         var card = RunningCardData();
         if (gm is null || card is null || fightingCard is null || !gm.eol_3d_fight || gm.eol_version == 2) return;
-        figures.Make(Transform, fightingCard);
+        var bossCard = figures.Make(Transform, fightingCard).GetComponent<EolFightingController>();
         var levels = card.cardLevelData;
         int levelNo = isTestFighting ? testLevel : gm.levelNo;
         int boss = BossLevel(levelNo, card, isTestFighting && gm.isTesting, testFightingLevel);
         int at = Math.Clamp(CardController.instance?.cardLevel ?? 0, 0, levels.Count - 1);
-        if ((uint)boss < (uint)levels.Count) figures.MakeFigure(Transform, levels[boss]);
+        if ((uint)boss < (uint)levels.Count)
+        {
+            bossCard?.Wear(levels[boss]);
+            figures.MakeFigure(Transform, levels[boss]);
+        }
         figures.MakeFigure(Transform, levels[at]);
         const int padded = 3;
         if (at < padded && padded < levels.Count) figures.MakeFigure(Transform, levels[padded]);

@@ -70,7 +70,8 @@ public sealed class EolFightingController : Component
         var level = cardData.cardLevelData[cardLevel];
         cardSkinnedMesh = card?.GetComponentInChildren<MeshRenderer>(includeInactive: true);
         cardMaterials = level.levelMaterials;
-        if (cardSkinnedMesh is not null) cardSkinnedMesh.Materials = cardMaterials;
+        // A card made ahead already wears this look (or another level's): the look is copied into its own materials.
+        cardSkinnedMesh?.CopyMaterialsFrom(cardMaterials);
         yield return Wait.Seconds(0.75f);
 
         if (level.cardCharacter is null) yield break;
@@ -108,6 +109,15 @@ public sealed class EolFightingController : Component
         var holder = mainCharacter.GetComponentInChildren<ClipPlayer>(includeInactive: true);
         if (holder is not null) holder.Transform.LocalPosition += new Vector3(0f, 0f, CardCharacterController.StandingShift);
         if (spawnParticles is not null) spawnParticles.Transform.LocalPosition += new Vector3(0f, 0f, CardCharacterController.StandingShift);
+    }
+
+    /// <summary>
+    /// Dresses a boss card made ahead in <paramref name="level"/>'s look while the level loads, so that it
+    /// shows the card from its first frame and its own set-up copies the look into materials it has.
+    /// </summary>
+    internal void Wear(CardLevelData level)
+    {
+        if (card?.GetComponentInChildren<MeshRenderer>(includeInactive: true) is { } slab) slab.Materials = level.levelMaterials;
     }
 
     /// <summary>The boss figure's body, once it stands.</summary>

@@ -18,7 +18,12 @@ internal sealed class FinaleFigures
     private GameObject? shelf;
 
     /// <summary>Makes one hidden instance of <paramref name="template"/> under <paramref name="zone"/>.</summary>
-    public void Make(Transform zone, Template template) => ready.Add((template, MakeHidden(zone, template)));
+    public GameObject Make(Transform zone, Template template)
+    {
+        var made = MakeHidden(zone, template);
+        ready.Add((template, made));
+        return made;
+    }
 
     /// <summary>Makes one hidden fighting figure of <paramref name="level"/> under <paramref name="zone"/>.</summary>
     public void MakeFigure(Transform zone, CardLevelData level)

@@ -169,6 +169,8 @@ public static class BattleTableObjects
         // Where the played card rests; its clips lunge at the other side or recoil from it.
         var place = new GameObject(name + " Position", platform.Transform);
         place.Transform.LocalPosition = new Vector3(0f, 0.06f, 0f);
+        // A played card and the one played after it (the first leaves a moment after the next may come).
+        place.Transform.ReserveChildren(2);
         var clips = place.AddComponent<ClipPlayer>();
         clips.PlayAutomatically = false;
         bool player = towardsNpc > 0f;

@@ -68,6 +68,15 @@ public sealed class FinaleFiguresTests
         Assert.Equal(SceneTags.EnemyCharacter, boss.mainCharacter.Tag);
         Assert.True(boss.hasLoaded && boss.mainCharacter.ActiveInHierarchy);
         SameAsFresh(world, world.Character.cardLevelData[0], boss.mainCharacter, boss.Transform);
+        // The card wears its level's look in materials of its own.
+        var look = world.Character.cardLevelData[0].levelMaterials;
+        var worn = boss.cardSkinnedMesh!.Materials;
+        Assert.Equal(look.Length, worn.Length);
+        for (int i = 0; i < look.Length; i++)
+        {
+            Assert.NotSame(look[i], worn[i]);
+            Assert.Equal((look[i].Shader, look[i].Color, look[i].Texture), (worn[i].Shader, worn[i].Color, worn[i].Texture));
+        }
 
         var fighter = world.Fighter!;
         Assert.Null(fighter.Transform.Parent);
