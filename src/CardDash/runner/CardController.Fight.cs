@@ -70,7 +70,7 @@ public sealed partial class CardController
         var rig = CameraHolder.instance;
         if (rig is not null) rig.fightingTransformState.stepCount = 1;
         cardHandPosition = Transform.LocalPosition;
-        Transform.TweenLocalMove(cardFightPosition, 0.5f);
+        Transform.TweenLocalMove(cardFightPosition, 0.5f, ref FinaleMoves.OfCurrentGame().CardToFight);
         Transform.TweenLocalRotate(cardFightEulers, 0.5f);
         yield return Wait.Seconds(0.75f);
 
@@ -205,7 +205,7 @@ public sealed partial class CardController
         var gm = GameManager.instance;
         if (hasWon && gm is not null && IsFlyingFinale(gm))
         {
-            CameraHolder.instance?.Transform.TweenLocalMove(Vector3.Zero, 0.5f);
+            CameraHolder.instance?.Transform.TweenLocalMove(Vector3.Zero, 0.5f, ref FinaleMoves.OfCurrentGame().CameraHome);
             yield return Wait.Seconds(0.6f);
         }
         else
@@ -214,7 +214,7 @@ public sealed partial class CardController
         }
         EolFightingController.instance?.MainAnimation(CharacterMoves.DespawnClip);
         fighter?.MainAnimation(CharacterMoves.DespawnClip);
-        Transform.TweenLocalMove(cardHandPosition, 0.5f);
+        Transform.TweenLocalMove(cardHandPosition, 0.5f, ref FinaleMoves.OfCurrentGame().CardToHand);
         EolController.instance?.EolTriggerFinish(GetComponent<BoxCollider>(), hasWon);
     }
 
