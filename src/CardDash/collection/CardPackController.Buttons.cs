@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine;
 
 namespace CardDash;
@@ -207,23 +206,8 @@ public sealed partial class CardPackController
         if (countPack && GameManager.instance is { } gm) gm.packsOpened += 1;
         duplicateButtonsPanel?.SetActive(false);
         newButtonsPanel?.SetActive(false);
-        if (isPackFree) RunRoutine(HandOver());
-        else RunRoutine(PromptAfterCard());
-    }
-
-    private IEnumerator HandOver()
-    {
-        yield return Wait.Seconds(HandOverDelay);
-        ShelveCards();
-        OpenSecondPack();
-    }
-
-    // The last card's exit plays out before the prompt.
-    private IEnumerator PromptAfterCard()
-    {
-        yield return Wait.Seconds(PackedCard.ExitTime);
-        PromptBattle();
-        ShelveCards();
+        // A free pack hands over a moment later; the rewarded one lets its last card's exit play out before the prompt.
+        RunRoutine(PackSteps.Take(this, isPackFree ? PackWait.HandOver : PackWait.PromptAfterCard));
     }
 
     // Once none of its cards shows any more (their exits played out, or they were hidden for the battle

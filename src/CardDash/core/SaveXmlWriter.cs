@@ -97,14 +97,14 @@ internal sealed class SaveXmlWriter
 
     public void Element(XmlName name, int value)
     {
-        int at = OpenText(name, NumberRoom + name.End.Length);
-        if ((uint)value < 10) buffer[at++] = (byte)('0' + value);
-        else
+        if ((uint)value < 10)
         {
-            Utf8Formatter.TryFormat(value, buffer.AsSpan(at), out int n);
-            at += n;
+            WholeLine(name.ValueLineAt(depth, value));
+            return;
         }
-        CloseText(name, at);
+        int at = OpenText(name, NumberRoom + name.End.Length);
+        Utf8Formatter.TryFormat(value, buffer.AsSpan(at), out int n);
+        CloseText(name, at + n);
     }
 
     /// <summary>A float in its shortest form that reads back to the same value ("1.3", "1E+12", "INF").</summary>
@@ -128,12 +128,16 @@ internal sealed class SaveXmlWriter
         CloseText(name, at);
     }
 
-    public void Element(XmlName name, bool value)
+    public void Element(XmlName name, bool value) => WholeLine(name.ValueLineAt(depth, value ? XmlName.FalseLine + 1 : XmlName.FalseLine));
+
+    /// <summary>A text element written from its whole line, made once.</summary>
+    private void WholeLine(byte[] line)
     {
-        int at = OpenText(name, 5 + name.End.Length);
-        var text = value ? "true"u8 : "false"u8;
-        text.CopyTo(buffer.AsSpan(at));
-        CloseText(name, at + text.Length);
+        Ensure(1 + line.Length);
+        CloseTag();
+        line.CopyTo(buffer.AsSpan(length));
+        length += line.Length;
+        hasChildren = true;
     }
 
     /// <summary>

@@ -16,6 +16,10 @@ internal sealed class XmlName
     // Indexed by depth; a name sits at one or two depths in the file, so these stay short.
     private byte[]?[] lines = [];
     private byte[]?[] lineEnds = [];
+    private byte[][]?[] valueLines = [];
+
+    /// <summary>Index in <see cref="ValueLineAt"/> of false; true follows it. Below it are the digits 0 to 9.</summary>
+    public const int FalseLine = 10;
 
     public XmlName(string text)
     {
@@ -29,6 +33,26 @@ internal sealed class XmlName
 
     /// <summary>"\n", two spaces per depth, "&lt;/name&gt;".</summary>
     public byte[] LineEndAt(int depth) => depth < lineEnds.Length && lineEnds[depth] is byte[] made ? made : Make(ref lineEnds, depth, "</"u8, utf8, ">"u8);
+
+    /// <summary>
+    /// The whole line of a value most of a save's lines hold, text and end tag included: a digit 0 to 9 (the
+    /// index), false (<see cref="FalseLine"/>) or true (the one after).
+    /// </summary>
+    public byte[] ValueLineAt(int depth, int value) =>
+        depth < valueLines.Length && valueLines[depth] is byte[][] made ? made[value] : MakeValueLines(depth)[value];
+
+    private byte[][] MakeValueLines(int depth)
+    {
+        if (depth >= valueLines.Length) Array.Resize(ref valueLines, depth + 1);
+        var start = LineAt(depth);
+        var made = new byte[FalseLine + 2][];
+        for (int i = 0; i < made.Length; i++)
+        {
+            ReadOnlySpan<byte> text = i < FalseLine ? [(byte)('0' + i)] : i == FalseLine ? "false"u8 : "true"u8;
+            made[i] = [.. start, .. text, .. End];
+        }
+        return valueLines[depth] = made;
+    }
 
     private static byte[] Make(ref byte[]?[] runs, int depth, ReadOnlySpan<byte> before, ReadOnlySpan<byte> name, ReadOnlySpan<byte> after)
     {
