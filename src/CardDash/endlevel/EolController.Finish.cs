@@ -152,11 +152,17 @@ public sealed partial class EolController
         var wind = CameraHolder.instance?.windSpeed;
         if (wind is null) return;
         if (on) wind.GameObject.SetActive(true);
-        var systems = wind.GameObject.GetComponentsInChildren<ParticleSystem>(includeInactive: true);
+        var systems = windSystems ??= new List<ParticleSystem>(4);
+        systems.Clear();
+        wind.GameObject.GetComponentsInChildren(systems, includeInactive: true);
         for (int i = 0; i < systems.Count; i++)
         {
             if (on) systems[i].Play();
             else systems[i].Stop();
         }
+        systems.Clear();
     }
+
+    // The wind's systems are looked up at each switch (the rig is the level's); one list serves every lookup.
+    [ThreadStatic] private static List<ParticleSystem>? windSystems;
 }
