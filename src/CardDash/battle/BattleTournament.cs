@@ -436,7 +436,7 @@ public sealed class BattleTournament : Component, BattleHooks.ITournament
         if (label is not null) label.Content = Money(TournamentRules.StagePrize(stage, basePrize), gm);
     }
 
-    private static string Money(float amount, GameManager gm) => "$" + VariablesExtensions.Rounding(amount * gm.game_values_multiplier);
+    private static string Money(float amount, GameManager gm) => AmountTexts.Text("$", amount * gm.game_values_multiplier);
 
     private static void SetShown(GameObject? go, bool shown)
     {
