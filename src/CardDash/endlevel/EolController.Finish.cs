@@ -74,7 +74,7 @@ public sealed partial class EolController
         if (isFightTriggered)
         {
             FightingCanvasAnimation(HideHealthText);
-            StartRoutine(PutAwayFightOverlay());
+            RunRoutine(PutAwayFightOverlay());
         }
         if (eolCardDeck is not null)
         {
