@@ -90,7 +90,7 @@ public sealed class EolMultiplierPlatform : Component
         for (int i = 0; i < confetti.Count; i++) confetti[i].Play();
         if (rig is not null) rig.fightingTransformState.stepCount = LandedCameraStep;
 
-        StartRoutine(Return());
+        RunRoutine(Return());
 
         if (groundHit is not null)
         {
