@@ -291,7 +291,7 @@ public sealed partial class BattleController : Component
     {
         winningAmount = amount;
         gm.winningsAmount = amount;
-        if (winningAmountText is not null) winningAmountText.Content = "$" + VariablesExtensions.Rounding(amount * gm.game_values_multiplier);
+        if (winningAmountText is not null) winningAmountText.Content = AmountTexts.Text("$", amount * gm.game_values_multiplier);
         claimButton?.SetActive(!freeOnly);
         noThanksButton?.SetActive(!freeOnly);
         winningsWheel?.SetActive(!freeOnly);

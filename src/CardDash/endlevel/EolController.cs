@@ -73,10 +73,10 @@ public sealed partial class EolController : Component
     public override void OnCreate()
     {
         instance = this;
-        StartRoutine(MakeFiguresAtEndOfFrame());
+        RunRoutine(MakeFiguresAtEndOfFrame());
     }
 
-    public override void OnStart() => StartRoutine(SetVariables());
+    public override void OnStart() => RunRoutine(SetVariables());
 
     public override void OnDestroy()
     {
@@ -102,7 +102,7 @@ public sealed partial class EolController : Component
         }
         if (gm is not null && gm.eol_3d_fight && card is not null && HasCharacter(card.cardData, card.cardLevel))
         {
-            StartRoutine(StartFighting());
+            RunRoutine(StartFighting());
             EolAlbumDeactivator.Instance?.SetAlbumDeckActive(true);
             return;
         }

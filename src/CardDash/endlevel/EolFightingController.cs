@@ -40,7 +40,7 @@ public sealed class EolFightingController : Component
 
     public override void OnCreate() => instance = this;
 
-    public override void OnStart() => StartRoutine(SetVariables());
+    public override void OnStart() => RunRoutine(SetVariables());
 
     public override void OnDestroy()
     {

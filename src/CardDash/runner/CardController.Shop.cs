@@ -59,7 +59,17 @@ public sealed partial class CardController
     }
 
     /// <summary>"X" and the multiplier with two decimals: 1.1 reads X1.10.</summary>
-    public static string ResellCaption(float resellLevel) => "X" + resellLevel.ToString("F2", CultureInfo.CurrentCulture);
+    public static string ResellCaption(float resellLevel)
+    {
+        var culture = CultureInfo.CurrentCulture;
+        if (lastResellCaption is { } last && last.Level.Equals(resellLevel) && ReferenceEquals(last.Culture, culture)) return last.Text;
+        var text = "X" + resellLevel.ToString("F2", culture);
+        lastResellCaption = (resellLevel, culture, text);
+        return text;
+    }
+
+    // The shop refreshes at every press of either button, but the caption only changes with a resell step.
+    private static (float Level, CultureInfo Culture, string Text)? lastResellCaption;
 
     /// <summary>
     /// The look of a shop button at a price, given how many purchases of its kind were made since the
