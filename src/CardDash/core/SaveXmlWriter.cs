@@ -12,7 +12,8 @@ namespace CardDash;
 /// </summary>
 /// <remarks>
 /// A full collection is a few thousand short lines, so the cost is per line, not per byte: each line is one
-/// room check and a few copies of runs made once (a name's line start at its depth, its end tag).
+/// room check and one or two copies of runs made once (a name's line start at its depth and its end tag, or
+/// for a digit or a flag the whole line).
 /// </remarks>
 internal sealed class SaveXmlWriter
 {

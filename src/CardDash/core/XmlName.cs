@@ -4,11 +4,11 @@ namespace CardDash;
 
 /// <summary>
 /// An element name and the byte runs the save writes around it, made once for every save to come: its end
-/// tag, and per depth the line start ("\n", the indent, the start tag) and the end tag on a line of its own.
+/// tag, and per depth the line start ("\n", the indent, the start tag), the end tag on a line of its own and
+/// the whole lines of the commonest values.
 /// </summary>
 internal sealed class XmlName
 {
-    public readonly string Text;
     /// <summary>"&lt;/name&gt;".</summary>
     public readonly byte[] End;
 
@@ -23,7 +23,6 @@ internal sealed class XmlName
 
     public XmlName(string text)
     {
-        Text = text;
         utf8 = Encoding.ASCII.GetBytes(text);
         End = [.. "</"u8, .. utf8, (byte)'>'];
     }
@@ -38,8 +37,8 @@ internal sealed class XmlName
     /// The whole line of a value most of a save's lines hold, text and end tag included: a digit 0 to 9 (the
     /// index), false (<see cref="FalseLine"/>) or true (the one after).
     /// </summary>
-    public byte[] ValueLineAt(int depth, int value) =>
-        depth < valueLines.Length && valueLines[depth] is byte[][] made ? made[value] : MakeValueLines(depth)[value];
+    public byte[] ValueLineAt(int depth, int index) =>
+        depth < valueLines.Length && valueLines[depth] is byte[][] made ? made[index] : MakeValueLines(depth)[index];
 
     private byte[][] MakeValueLines(int depth)
     {
