@@ -25,11 +25,11 @@ internal static class SaveBench
                 foreach (var card in theme.cardsData)
                     for (int level = 0; level < card.cardLevelData.Count; level++) { VariablesExtensions.SaveCard(card, level); owned++; }
 
-            var game = Time(Warmup, Writes, save.Save);
+            save.Save();
             var path = Path.Combine(data, RSaveDataRewriter.SaveFileName);
             var bytes = File.ReadAllBytes(path);
             var plainPath = Path.Combine(data, "plain.save");
-            var plain = Time(Warmup, Writes, () => PlainWrite(plainPath, bytes));
+            var (game, plain) = TimeInTurn(save.Save, () => PlainWrite(plainPath, bytes));
             run.Quit();
 
             string size = $"{bytes.Length / 1024.0:0} KiB, {owned} card levels owned";
@@ -50,18 +50,30 @@ internal static class SaveBench
         File.Move(temp, path, overwrite: true);
     }
 
-    private static double[] Time(int warmup, int n, Action write)
+    /// <summary>
+    /// The two writes take turns, so both meet the disk in the same state: timed one block after the other, a
+    /// slow spell of the disk during either block decided the ratio (1.1 to 1.5 between runs of one build).
+    /// </summary>
+    private static (double[] First, double[] Second) TimeInTurn(Action first, Action second)
     {
-        for (int i = 0; i < warmup; i++) write();
-        var times = new double[n];
-        for (int i = 0; i < n; i++)
+        for (int i = 0; i < Warmup; i++) { first(); second(); }
+        double[] a = new double[Writes], b = new double[Writes];
+        for (int i = 0; i < Writes; i++)
         {
-            long t0 = Stopwatch.GetTimestamp();
-            write();
-            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            // Which goes first changes too, so neither always follows the other's writes.
+            if (i % 2 == 0) { a[i] = Time(first); b[i] = Time(second); }
+            else { b[i] = Time(second); a[i] = Time(first); }
         }
-        Array.Sort(times);
-        return times;
+        Array.Sort(a);
+        Array.Sort(b);
+        return (a, b);
+    }
+
+    private static double Time(Action write)
+    {
+        long t0 = Stopwatch.GetTimestamp();
+        write();
+        return Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
     }
 
     private static double Median(double[] sorted) => sorted[sorted.Length / 2];

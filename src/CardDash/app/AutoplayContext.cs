@@ -33,6 +33,17 @@ public sealed class AutoplayContext(EngineHost host, AutoplayFinger finger, Rand
         return null;
     }
 
+    /// <summary>
+    /// Names of numbered objects ("Coffer 1", "Coffer 2", ...) made once, so a handler looking for them
+    /// frame after frame makes no strings.
+    /// </summary>
+    public static string[] Numbered(string prefix, int first, int count)
+    {
+        var names = new string[count];
+        for (int i = 0; i < count; i++) names[i] = prefix + (first + i).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return names;
+    }
+
     /// <summary>Taps a button found by label or name; false when there is none to tap.</summary>
     public bool TapButton(string labelOrName)
     {

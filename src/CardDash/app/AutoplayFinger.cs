@@ -16,7 +16,8 @@ public sealed class AutoplayFinger
         public readonly int Frames = frames;
     }
 
-    private readonly Queue<Step> steps = new();
+    // Room for the longest run of queued gestures, so queueing never grows it mid-run.
+    private readonly Queue<Step> steps = new(32);
     private Vector2 position, slideFrom;
     private bool down;
     private int frame;

@@ -41,7 +41,9 @@ public sealed class AutoplayPlayer
             {
                 if (!screens[i].IsShowing(context)) continue;
                 last = screens[i];
+                context.Host.Probe?.Enter("bot act", screens[i]);
                 screens[i].Act(context);
+                context.Host.Probe?.Leave();
                 break;
             }
             // Nothing known on screen: look again a little later.

@@ -100,9 +100,10 @@ public sealed class GameRun : IDisposable
     /// <summary>One frame: the bot's finger (if playing), then the host's step.</summary>
     public void Frame(float dt)
     {
-        Autoplay?.BeforeStep();
+        var probe = Host.Probe;
+        probe?.Enter("bot", "autoplay"); Autoplay?.BeforeStep(); probe?.Leave();
         Host.Step(dt);
-        Watchdog?.Check();
+        probe?.Enter("bot", "watchdog"); Watchdog?.Check(); probe?.Leave();
     }
 
     /// <summary>Runs the app-quit callbacks (once).</summary>

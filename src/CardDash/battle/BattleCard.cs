@@ -10,7 +10,7 @@ namespace CardDash;
 /// locked extra card, and a frame shown while it and its equal partner are about to merge. It decides
 /// which card it is when its hand deals it, merges one level up, and burns away when beaten.
 /// </summary>
-public sealed class BattleCard : Component
+public sealed partial class BattleCard : Component
 {
     public const string IsCardDuplicatedBool = "isCardDuplicated";
     public const string CardUpgradeTrigger = "cardUpgrade";
@@ -39,8 +39,13 @@ public sealed class BattleCard : Component
     public Animator? cardAnimator;
     public Material[] cardMaterials = [];
     public Material[] levelBoardMaterials = [];
-    /// <summary>The card's moves in its hand (across the fan, and whole moves), each kept and replayed towards its next end.</summary>
+    /// <summary>
+    /// The card's moves in its hand (across the fan, and whole moves), each kept and replayed towards its next end.
+    /// A card gone from the table hands them on to the next card dealt (of the next battle's table, mostly).
+    /// </summary>
     internal Tween? keptSlide, keptMove;
+    [ThreadStatic] private static Stack<Tween>? spareSlides, spareMoves;
+    [ThreadStatic] private static UnlockedCards? runningFallback;
     // Reused for each new look: the linear board's two materials and the hidden card's back.
     private readonly Material[] linearBoardPair = new Material[2];
     private Material[] backLook = [];
@@ -81,6 +86,24 @@ public sealed class BattleCard : Component
         _battleHand = GetComponentInParent<BattleHand>();
         _levelBoardMeshRenderer = levelBoard?.GetComponent<MeshRenderer>();
         ownAnimation = card?.GetComponent<ClipPlayer>();
+        keptSlide = TakeSpare(spareSlides);
+        keptMove = TakeSpare(spareMoves);
+    }
+
+    public override void OnDestroy()
+    {
+        HandOn(ref spareSlides, keptSlide);
+        HandOn(ref spareMoves, keptMove);
+        keptSlide = keptMove = null;
+    }
+
+    private static Tween? TakeSpare(Stack<Tween>? spare) => spare is { Count: > 0 } ? spare.Pop() : null;
+
+    private static void HandOn(ref Stack<Tween>? spare, Tween? move)
+    {
+        if (move is null) return;
+        spare ??= new Stack<Tween>(2 * BattleTableObjects.HandSize);
+        if (spare.Count < 4 * BattleTableObjects.HandSize) spare.Push(move);
     }
 
     public override void OnStart()
@@ -122,7 +145,9 @@ public sealed class BattleCard : Component
         else
         {
             var running = gm.gameCardData;
-            var fallback = new UnlockedCards(running?.cardInformation.cardType ?? 0, running?.cardInformation.ID ?? 0, 0);
+            // Only read here (an empty deck deals the running card), so one object serves every deal.
+            var fallback = runningFallback ??= new UnlockedCards();
+            (fallback.cardType, fallback.cardId, fallback.cardLevel) = (running?.cardInformation.cardType ?? 0, running?.cardInformation.ID ?? 0, 0);
             var entry = BattleRules.PlayerCardAt(hand.availableCards, n, ref hand.hasDuplicated, gm.battleCards, gm.battle_version, linear, fallback);
             var character = Character(entry.cardType, entry.cardId);
             if (character is null) return;
@@ -221,40 +246,10 @@ public sealed class BattleCard : Component
     }
 
     /// <summary>Burns the card away in green and brings it back in its current level's look.</summary>
-    public IEnumerator UpgradeCard()
-    {
-        cardAnimator?.SetTrigger(CardUpgradeTrigger);
-        float fade = Whole;
-        SetFade(fade, Color.Green);
-        while (fade < 1f)
-        {
-            yield return upgradeWait;
-            fade += UpgradeStep;
-            SetFade(fade);
-        }
-        ApplyLook(glow: IsPlayer);
-        SetFade(1f, Color.Green);
-        while (fade > Whole)
-        {
-            yield return upgradeWait;
-            fade -= UpgradeStep;
-            SetFade(fade);
-        }
-        SetFade(Whole);
-    }
+    public IEnumerator UpgradeCard() => UpgradeSteps.Take(this);
 
     /// <summary>A beaten card burns away without a coloured edge, in about 1.2 s.</summary>
-    public IEnumerator CardKilled()
-    {
-        float fade = Whole;
-        SetFade(fade, Color.Clear);
-        while (fade < KillEnd)
-        {
-            yield return killWait;
-            fade += KillStep;
-            SetFade(fade);
-        }
-    }
+    public IEnumerator CardKilled() => KillSteps.Take(this);
 
     /// <summary>The computer's hidden card turns face up (it is played).</summary>
     public void Reveal()

@@ -9,7 +9,7 @@ namespace CardDash;
 /// partner, let go), the computer's answer with its leftmost card, the clash (ties go to the player), the
 /// extra card bought with a video, the end of the battle and the winnings screen. One per battle scene.
 /// </summary>
-public sealed class BattleController : Component
+public sealed partial class BattleController : Component
 {
     public static BattleController? instance;
 
@@ -250,79 +250,13 @@ public sealed class BattleController : Component
     }
 
     /// <summary>The computer always plays its leftmost card; its choice lies in how its hand was dealt.</summary>
-    public IEnumerator NpcCardPlay()
-    {
-        if (npcHand is null || npcPlatformPosition is null) yield break;
-        yield return half;
-        if (npcHand.handCards.Count == 0) yield break;
-        npcHand.RunRoutine(npcHand.CardScaleSelect(0));
-        yield return half;
-        npcCardPower = npcHand.handCards[0].cardPower;
-        npcHand.RunRoutine(npcHand.CardPutOnPlatform(0, npcPlatformPosition));
-        cardsToPlayCount -= 1;
-        cardsToUnlock -= 1;
-        RunRoutine(CardsBattle());
-    }
+    public IEnumerator NpcCardPlay() => NpcPlaySteps.Take(this);
 
-    public IEnumerator CardsBattle()
-    {
-        handCardId = 0;
-        yield return half;
-        var playerCard = playerPlatformPosition?.GetComponentInChildren<BattleCard>();
-        var npcCard = npcPlatformPosition?.GetComponentInChildren<BattleCard>();
-        AudioController.instance?.PlaySFX(BattleHitSound);
-        bool playerWins = BattleRules.PlayerWinsClash(playerCardPower, npcCardPower);
-        if (!playerWins)
-        {
-            VariablesExtensions.HapticFeedback(HapticTypes.Failure);
-            PlayClip(npcPlatformPosition, NpcHitClip);
-            PlayClip(playerPlatformPosition, PlayerDamageClip);
-            Burst(npcHitParticles, npcPlatformPosition);
-            if (playerCard is not null) playerCard.RunRoutine(playerCard.CardKilled());
-            TintPlatforms(PlatformLost);
-            npcHitCounter += 1;
-        }
-        else
-        {
-            VariablesExtensions.HapticFeedback(HapticTypes.Success);
-            PlayClip(playerPlatformPosition, PlayerHitClip);
-            PlayClip(npcPlatformPosition, NpcDamageClip);
-            Burst(playerHitParticles, playerPlatformPosition);
-            if (npcCard is not null) npcCard.RunRoutine(npcCard.CardKilled());
-            TintPlatforms(PlatformWon);
-            playerHitCounter += 1;
-        }
-        yield return half;
-
-        TintPlatforms(Color.White);
-        var winner = playerWins ? playerCard : npcCard;
-        var beaten = playerWins ? npcCard : playerCard;
-        if (winner is not null)
-        {
-            var t = winner.Transform;
-            t.TweenLocalMoveX(0.8f, 0.5f);
-            t.TweenLocalMoveZ(playerWins ? -0.4f : 0.4f, 0.5f);
-            t.TweenScale(0f, 0.5f);
-            GameObject.Destroy(winner.GameObject, 0.6f);
-        }
-        if (beaten is not null)
-        {
-            beaten.Transform.TweenScale(0f, 0.25f);
-            GameObject.Destroy(beaten.GameObject, 0.6f);
-        }
-        ShowScore(playerWins ? playerHitCounterText : npcHitCounterText, playerWins ? playerHitCounter : npcHitCounter);
-        yield return half;
-
-        if (cardsToPlayCount > 0)
-        {
-            handCardId = 0;
-            isInputEnabled = true;
-        }
-        else
-        {
-            BattleEnd();
-        }
-    }
+    /// <summary>
+    /// The two played cards clash (ties go to the player): the winner's side lunges, the beaten card burns
+    /// away, both leave the platforms and the score goes up; then the next clash is played or the battle ends.
+    /// </summary>
+    public IEnumerator CardsBattle() => ClashSteps.Take(this);
 
     /// <summary>A single battle pays by clashes won (the first one always pays its reward); a tournament battle ends its stage.</summary>
     public void BattleEnd()
@@ -357,7 +291,7 @@ public sealed class BattleController : Component
     {
         winningAmount = amount;
         gm.winningsAmount = amount;
-        if (winningAmountText is not null) winningAmountText.Content = "$" + VariablesExtensions.Rounding(amount * gm.game_values_multiplier);
+        if (winningAmountText is not null) winningAmountText.Content = AmountTexts.Text("$", amount * gm.game_values_multiplier);
         claimButton?.SetActive(!freeOnly);
         noThanksButton?.SetActive(!freeOnly);
         winningsWheel?.SetActive(!freeOnly);
@@ -458,8 +392,8 @@ public sealed class BattleController : Component
     /// <summary>How long the sparks of a clash or a merge are shown: their particles are gone before.</summary>
     public const float SparksLifetime = 1.2f;
 
-    /// <summary>The sparks of clashes and merges, kept hidden after their burst for the next one.</summary>
-    internal ReusedInstances Sparks { get; } = new();
+    /// <summary>The sparks of clashes and merges, kept hidden after their burst for the next one, in this battle or a later one.</summary>
+    internal ReusedInstances Sparks { get; } = ReusedInstances.OfCurrentGame();
 
     /// <summary>Bursts sparks at a world position under <paramref name="parent"/>, as a new burst of <paramref name="effect"/> would.</summary>
     public void ShowSparks(Template effect, Transform parent, Vector3 position) =>

@@ -10,7 +10,7 @@ namespace CardDash;
 /// the merge of two equal cards. The moves step one value per frame with fixed waits between them.
 /// Positions are local to the hand: x along the fan, y height above the table, z towards the platform.
 /// </summary>
-public sealed class BattleHand : Component
+public sealed partial class BattleHand : Component
 {
     public const string NpcCardsFlowClip = "NPC Cards Flow Animation";
     public const string NpcHideCardsFlowClip = "NPC Hide Cards Flow Animation";
@@ -32,7 +32,7 @@ public sealed class BattleHand : Component
     /// <summary>Where the card that merged away comes back from: the deck at the left of the table.</summary>
     public static readonly Vector3 RefillFrom = new(-0.75f, 0.075f, -0.675f);
 
-    private static readonly WaitSeconds step = Wait.Seconds(StepSeconds);
+    private static readonly WaitSeconds stepWait = Wait.Seconds(StepSeconds);
     private static readonly WaitSeconds drawSpacing = Wait.Seconds(DrawSoundSpacing);
     private static readonly WaitSeconds moveWait = Wait.Seconds(0.8f);
     private static readonly WaitSeconds settleWait = Wait.Seconds(0.5f);
@@ -123,39 +123,8 @@ public sealed class BattleHand : Component
 
     public Routine CardScaleSelectRoutine(int cardNumber) => StartRoutine(CardScaleSelect(cardNumber));
 
-    public IEnumerator CardScaleSelect(int cardNumber)
-    {
-        if ((uint)cardNumber >= (uint)handCards.Count) yield break;
-        var card = handCards[cardNumber];
-        var t = card.Transform;
-        startLocation = t.LocalPosition;
-        card.isGrabbed = true;
-        if (!IsPlayer && GameManager.instance is { ai_hide_cards: true }) card.Reveal();
-
-        for (int k = 10; k < 19; k++)
-        {
-            t.LocalScale = new Vector3(k / 10f);
-            yield return step;
-        }
-        for (int k = 0; k < 5; k++)
-        {
-            t.LocalPosition = WithY(t.LocalPosition, k * 0.05f);
-            yield return step;
-        }
-
-        for (int i = 0; i < handCards.Count; i++)
-        {
-            if (i == cardNumber) continue;
-            var other = handCards[i];
-            if (IsPlayer && IsPartner(card, other))
-            {
-                card.isDuplicated = true;
-                other.isDuplicated = true;
-            }
-            float x = BattleRules.FanX(handCards.Count, i) + (i > cardNumber ? SpreadX : -SpreadX);
-            other.Transform.TweenLocalMoveX(x, SpreadSeconds, ref other.keptSlide);
-        }
-    }
+    /// <summary>Lifts and enlarges the card picked up; the others spread away from it (a partner of the player's card is marked).</summary>
+    public IEnumerator CardScaleSelect(int cardNumber) => SelectSteps.Take(this, cardNumber);
 
     public static bool IsPartner(BattleCard held, BattleCard other)
     {
@@ -165,116 +134,17 @@ public sealed class BattleHand : Component
             other.cardType, other.cardId, other.cardLevel, other.isLocked);
     }
 
-    public IEnumerator CardScaleUnSelect(int cardNumber)
-    {
-        if ((uint)cardNumber >= (uint)handCards.Count) yield break;
-        var card = handCards[cardNumber];
-        var t = card.Transform;
-        t.TweenLocalMove(startLocation, MoveSeconds, ref card.keptMove);
-        card.Tag = SceneTags.Untagged;
-        SetInput(false);
+    /// <summary>Lays the card back where it was picked up; the others close up and input comes back after a moment.</summary>
+    public IEnumerator CardScaleUnSelect(int cardNumber) => UnselectSteps.Take(this, cardNumber);
 
-        for (int k = 18; k > 9; k--)
-        {
-            t.LocalScale = new Vector3(k / 10f);
-            yield return step;
-        }
-        for (int k = 5; k > 0; k--)
-        {
-            t.LocalPosition = WithY(t.LocalPosition, k * 0.05f);
-            yield return step;
-        }
+    /// <summary>Moves the card onto the platform; the cards left are renumbered and close the gap.</summary>
+    public IEnumerator CardPutOnPlatform(int cardNumber, Transform platformPosition) => PutSteps.Take(this, cardNumber, platformPosition);
 
-        for (int i = 0; i < handCards.Count; i++)
-        {
-            handCards[i].isDuplicated = false;
-            handCards[i].isGrabbed = false;
-        }
-        CloseUp(cardNumber);
-        yield return settleWait;
-        card.Tag = SceneTags.ChildToFetch;
-        SetInput(true);
-    }
-
-    public IEnumerator CardPutOnPlatform(int cardNumber, Transform platformPosition)
-    {
-        if ((uint)cardNumber >= (uint)handCards.Count) yield break;
-        var card = handCards[cardNumber];
-        var t = card.Transform;
-        t.SetParent(platformPosition, worldPositionStays: true);
-        t.TweenLocalMove(Vector3.Zero, MoveSeconds, ref card.keptMove);
-        card.Tag = SceneTags.Untagged;
-        t.LocalScale = new Vector3(1.8f);
-
-        for (int k = 17; k > 14; k--)
-        {
-            t.LocalScale = new Vector3(k / 10f);
-            yield return step;
-        }
-        for (int k = 5; k > 0; k--)
-        {
-            t.LocalPosition = WithY(t.LocalPosition, k * 0.05f);
-            yield return step;
-        }
-
-        card.isDuplicated = false;
-        handCards.Remove(card);
-        for (int i = 0; i < handCards.Count; i++)
-        {
-            handCards[i].isDuplicated = false;
-            handCards[i].isGrabbed = false;
-            handCards[i].cardHandId = i;
-        }
-        int c = handCards.Count;
-        for (int k = 0; k < c; k++) handCards[k].Transform.TweenLocalMoveX(BattleRules.FanX(c, k), SpreadSeconds, ref handCards[k].keptSlide);
-    }
-
-    public IEnumerator MergeCards()
-    {
-        SetInput(false);
-        for (int i = 0; i < handCards.Count; i++)
-        {
-            handCards[i].isDuplicated = false;
-            handCards[i].isGrabbed = false;
-        }
-        if ((uint)grabbedCardId >= (uint)handCards.Count || (uint)otherCardId >= (uint)handCards.Count) yield break;
-        var held = handCards[grabbedCardId];
-        var partner = handCards[otherCardId];
-        var home = startLocation;
-        var partnerHome = partner.Transform.LocalPosition;
-
-        for (int k = 18; k > 9; k--)
-        {
-            held.Transform.LocalScale = new Vector3(k / 10f);
-            yield return step;
-        }
-
-        held.Transform.TweenLocalMove(MergeRight, MoveSeconds, ref held.keptMove);
-        partner.Transform.TweenLocalMove(MergeLeft, MoveSeconds, ref partner.keptMove);
-        yield return moveWait;
-
-        AudioController.instance?.PlaySFX(MergeSound);
-        held.Transform.TweenLocalMove(MergeMeet, MoveSeconds, ref held.keptMove);
-        partner.Transform.TweenLocalMove(MergeMeet, MoveSeconds, ref partner.keptMove);
-        partner.Transform.LocalScale = Vector3.Zero;
-        held.SetMergedCard();
-        for (int i = 0; i < handCards.Count; i++) handCards[i].cardFrame?.SetActive(false);
-        yield return moveWait;
-
-        partner.Transform.KillTweens();
-        partner.Transform.LocalPosition = RefillFrom;
-        partner.Transform.LocalScale = Vector3.One;
-        partner.ResetMergedCard();
-        partner.Transform.TweenLocalMove(partnerHome, MoveSeconds, ref partner.keptMove);
-        yield return moveWait;
-
-        held.Transform.TweenLocalMove(home, MoveSeconds, ref held.keptMove);
-        CloseUp(grabbedCardId);
-        yield return settleWait;
-
-        SetInput(true);
-        BattleController.instance?.ShowFightHintAfterMerge();
-    }
+    /// <summary>
+    /// The held card and its partner meet above the fan: the held card goes one level up, the partner comes
+    /// back from the deck as the next card, and both return to their places.
+    /// </summary>
+    public IEnumerator MergeCards() => MergeSteps.Take(this);
 
     // The others move back together around the card at cardNumber: each to its own place in the fan, so
     // the fan stays exact even when a quick tap lets a spread and a close-up overlap.

@@ -80,6 +80,8 @@ public sealed class BattleTournament : Component, BattleHooks.ITournament
     private bool entered;
     private bool finalWon;
     private bool claiming;
+    // The avatar's walk to the next stage of the bracket, replayed at every stage won; the new card's rise to the prize panel.
+    private Tween? avatarMove, newCardGrow, newCardRise;
     private float basePrize;
     private Vector2 newCardRestPosition;
     private Vector3 newCardRestScale = Vector3.One;
@@ -311,8 +313,8 @@ public sealed class BattleTournament : Component, BattleHooks.ITournament
             if (newCardImage?.RectTransform is { } rect && winningPanel is not null)
             {
                 rect.Transform.SetParent(winningPanel.Transform, worldPositionStays: false);
-                rect.Transform.TweenScale(3f, 0.5f);
-                Tweens.To(() => rect.AnchoredPosition, v => rect.AnchoredPosition = v, new Vector2(0f, 150f), 0.5f);
+                rect.Transform.TweenScale(new Vector3(3f), 0.5f, ref newCardGrow);
+                rect.TweenAnchorPos(new Vector2(0f, 150f), 0.5f, ref newCardRise);
             }
         }
         else
@@ -417,7 +419,7 @@ public sealed class BattleTournament : Component, BattleHooks.ITournament
         if (rect is null) return;
         var target = new Vector2(0f, final ? 60f : 0f);
         if (instant) rect.AnchoredPosition = target;
-        else Tweens.To(() => rect.AnchoredPosition, v => rect.AnchoredPosition = v, target, 1f);
+        else rect.TweenAnchorPos(target, 1f, ref avatarMove);
     }
 
     private void ResetNewCardImage()
@@ -434,7 +436,7 @@ public sealed class BattleTournament : Component, BattleHooks.ITournament
         if (label is not null) label.Content = Money(TournamentRules.StagePrize(stage, basePrize), gm);
     }
 
-    private static string Money(float amount, GameManager gm) => "$" + VariablesExtensions.Rounding(amount * gm.game_values_multiplier);
+    private static string Money(float amount, GameManager gm) => AmountTexts.Text("$", amount * gm.game_values_multiplier);
 
     private static void SetShown(GameObject? go, bool shown)
     {

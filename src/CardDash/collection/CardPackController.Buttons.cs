@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine;
 
 namespace CardDash;
@@ -207,21 +206,18 @@ public sealed partial class CardPackController
         if (countPack && GameManager.instance is { } gm) gm.packsOpened += 1;
         duplicateButtonsPanel?.SetActive(false);
         newButtonsPanel?.SetActive(false);
-        if (isPackFree) RunRoutine(HandOver());
-        else RunRoutine(PromptAfterCard());
+        // A free pack hands over a moment later; the rewarded one lets its last card's exit play out before the prompt.
+        RunRoutine(PackSteps.Take(this, isPackFree ? PackWait.HandOver : PackWait.PromptAfterCard));
     }
 
-    private IEnumerator HandOver()
+    // Once none of its cards shows any more (their exits played out, or they were hidden for the battle
+    // prompt, or the pack went), the pack hands them on to the next one.
+    private void ShelveCards()
     {
-        yield return Wait.Seconds(HandOverDelay);
-        OpenSecondPack();
-    }
-
-    // The last card's exit plays out before the prompt.
-    private IEnumerator PromptAfterCard()
-    {
-        yield return Wait.Seconds(PackedCard.ExitTime);
-        PromptBattle();
+        for (int i = 0; i < packedCards.Count; i++)
+            if (packedCards[i].GameObject.ActiveInHierarchy) return;
+        for (int i = 0; i < packedCards.Count; i++) PackedCardShelf.Put(packedCards[i]);
+        packedCards.Clear();
     }
 
     private void HideCards()

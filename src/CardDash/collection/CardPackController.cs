@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine;
 using static CardDash.VariablesExtensions;
 
@@ -80,9 +79,9 @@ public sealed partial class CardPackController : Component
     private bool firstShown;
     /// <summary>The card on show offers claim and give up (a new card, or the last card whatever it is).</summary>
     private bool offersNewCardButtons;
-    private readonly Func<bool> openingShown;
+    private readonly WaitUntil untilOpeningShown;
 
-    public CardPackController() => openingShown = () => packOpeningVideo?.Clip is null || packOpeningVideo.Time >= RevealTime;
+    public CardPackController() => untilOpeningShown = Wait.Until(() => packOpeningVideo?.Clip is null || packOpeningVideo.Time >= RevealTime);
 
     /// <summary>True once the last card was taken or given up.</summary>
     public bool HasEnded => hasEnded;
@@ -130,7 +129,7 @@ public sealed partial class CardPackController : Component
         if (packedCardTemplate is not null && packedCardsHolder is not null)
             for (int i = 0; i < cardsPackAmount; i++)
             {
-                var card = packedCardTemplate.Instantiate(packedCardsHolder).GetComponent<PackedCard>()!;
+                var card = PackedCardShelf.Take(packedCardsHolder) ?? packedCardTemplate.Instantiate(packedCardsHolder).GetComponent<PackedCard>()!;
                 card.GameObject.SetActive(false);
                 packedCards.Add(card);
             }
@@ -192,7 +191,7 @@ public sealed partial class CardPackController : Component
             if (!SetDuplicateCard(0)) return;
             packOpeningVideo?.Play();
             _packBackgroundVideo?.Play();
-            RunRoutine(ShowFirstCard());
+            RunRoutine(PackSteps.Take(this, PackWait.FirstCard));
         }
         else if (n == count - 2)
         {
@@ -223,10 +222,10 @@ public sealed partial class CardPackController : Component
         else SetDuplicateCard(n);
     }
 
-    private IEnumerator ShowFirstCard()
+    // Once the opening video reaches the reveal.
+    private void ShowFirstCardNow()
     {
-        yield return Wait.Until(openingShown);
-        if (hasEnded || packedCards.Count == 0) yield break;
+        if (hasEnded || packedCards.Count == 0) return;
         firstShown = true;
         packedCards[0].GameObject.SetActive(true);
         titleText?.GameObject.SetActive(true);
@@ -278,7 +277,7 @@ public sealed partial class CardPackController : Component
         packedCardsPrice.Add(price);
         float scaled = price * (GameManager.instance?.game_values_multiplier ?? 1f);
         if (CardsManager.instance is { } cards && n < packedCards.Count)
-            packedCards[n].Show(cards.Level(type, id, level), "$" + VariablesExtensions.Rounding(scaled), duplicate);
+            packedCards[n].Show(cards.Level(type, id, level), AmountTexts.Text("$", scaled), duplicate);
         if (sellButtonText is not null) sellButtonText.Content = LocalizationManager.Text(SellCaptionPrefix) + VariablesExtensions.Rounding(scaled);
         if (titleText is not null) titleText.Content = duplicate ? LocalizationManager.Text(PackedCard.DuplicateLabel) : LocalizationManager.Text("NEW CARD!");
     }

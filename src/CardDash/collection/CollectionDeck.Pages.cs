@@ -212,7 +212,7 @@ public sealed partial class CollectionDeck
     {
         if (netWorthText is null) return;
         int multiplier = GameManager.instance?.game_values_multiplier ?? 1;
-        netWorthText.Content = "$" + VariablesExtensions.Rounding(netWorth * multiplier);
+        netWorthText.Content = AmountTexts.Text("$", netWorth * multiplier);
     }
 
     private void ShowName(CardData card)

@@ -223,7 +223,7 @@ public sealed partial class CollectionDeck : GameHooks.IBattlePicking
     {
         if (battlePickedCardTemplate is null || k >= battlePickedCardsPositions.Count) return;
         var source = characterCards[slot];
-        var picked = battlePickedCardTemplate.Instantiate();
+        var picked = PickedCardShelf.Deal(battlePickedCardTemplate);
         var t = picked.Transform;
         t.Position = source.Transform.Position;
         t.EulerAngles = new Vector3(0f, 180f, 0f);
@@ -234,8 +234,8 @@ public sealed partial class CollectionDeck : GameHooks.IBattlePicking
 
         var from = source.GetComponentInChildren<MeshRenderer>();
         var to = picked.GetComponentInChildren<MeshRenderer>();
-        // The renderer takes copies of what it is given.
-        if (from is not null && to is not null) to.Materials = from.Materials;
+        // Into the renderer's own materials: a card dealt again already has them in the slot's number.
+        if (from is not null && to is not null) to.CopyMaterialsFrom(from.Materials);
         battlePickedCards.Add(picked);
         AudioController.instance?.PlaySFX("card spin");
     }

@@ -19,7 +19,7 @@ public sealed partial class CollectionDeck
             float price = cardData.cardInformation.streamPrice;
             ShowSelectLook(2, interactable: gm.Currency > price);
             // The price is shown unscaled: it is what the button takes.
-            if (selectPriceText is not null) selectPriceText.Content = "$" + VariablesExtensions.Rounding(price);
+            if (selectPriceText is not null) selectPriceText.Content = AmountTexts.Text("$", price);
             return;
         }
         ShowSelectLook(1, interactable: true);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 
 namespace CardDash;
@@ -11,12 +12,16 @@ public sealed class PackedCard : Component
     public const string DuplicateLabel = "DUPLICATE";
     /// <summary>How long the sell and keep exits last.</summary>
     public const float ExitTime = 0.6f;
+    /// <summary>The spin's resting state.</summary>
+    public const string IdleState = "Idle";
 
     public MeshRenderer? slab;
     public TextLabel3D? priceText;
     public GameObject? duplicatePill;
     public ClipPlayer? exits;
     public Animator? animator;
+    /// <summary>Where the card stands in its pack before its entrance and exits move it.</summary>
+    public Vector3 restPosition;
 
     /// <summary>The level shown, or null before the card was drawn.</summary>
     public CardLevelData? Level { get; private set; }
@@ -29,11 +34,30 @@ public sealed class PackedCard : Component
         Level = level;
         if (slab is not null)
         {
-            slab.Materials = level.levelMaterials;
+            // Into the slots' own materials, which a card dealt again already has in the level's number.
+            slab.CopyMaterialsFrom(level.levelMaterials);
             slab.Enabled = true;
         }
         if (priceText is not null) priceText.Text = price;
         duplicatePill?.SetActive(duplicate);
+    }
+
+    /// <summary>
+    /// Back as the card was built, for its next pack: the exits and the spin moved, turned and shrank it and
+    /// may have left a spin half done; its level comes with the next <see cref="Show"/>.
+    /// </summary>
+    internal void Restore()
+    {
+        Transform.LocalPosition = restPosition;
+        Transform.LocalRotation = Quaternion.Identity;
+        Transform.LocalScale = Vector3.One;
+        if (animator is not null)
+        {
+            animator.ResetTrigger(CardPackController.CardUpgradeTrigger);
+            animator.Play(IdleState);
+            animator.Transform.LocalRotation = Quaternion.Identity;
+        }
+        Level = null;
     }
 
     /// <summary>Plays one of the exits ("Card Sell Animation", "Card Keep Animation").</summary>

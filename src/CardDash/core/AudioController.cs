@@ -4,14 +4,17 @@ namespace CardDash;
 
 /// <summary>
 /// Plays the game's sound effects by name. Most share one source, so a new one cuts off the last;
-/// four ("Battle Deck Drawing", "Glass Break", "Fight Spawn", "Fight Hit") get a source of their own
-/// that is removed after the clip, so they overlap freely. Survives scene loads.
+/// three ("Glass Break", "Fight Spawn", "Fight Hit") get a source of their own that is removed after
+/// the clip, so they overlap freely. "Battle Deck Drawing" overlaps freely too: the deal draws several
+/// cards a moment apart in every battle, so its sounds go as one-shots over one source kept for them.
+/// Survives scene loads.
 /// </summary>
 public sealed class AudioController : Component
 {
     public static AudioController? instance;
 
     public AudioSource? sfxSource;
+    private AudioSource? deckDrawSource;
 
     public AudioClip? cardSpin;
     public AudioClip? cardKeep;
@@ -64,7 +67,7 @@ public sealed class AudioController : Component
             case "bad gate": PlayShared(badGate); break;
             case "Cash SFX": PlayShared(cash); break;
             case "Gem SFX": PlayShared(gem); break;
-            case "Battle Deck Drawing": PlayOwn(battleDeckDraw); break;
+            case "Battle Deck Drawing": PlayOver(ref deckDrawSource, battleDeckDraw); break;
             case "Battle Card Merge": PlayShared(battleCardMerge); break;
             case "Battle Hit": PlayShared(battleHit); break;
             case "Fight Start": PlayShared(fightStart); break;
@@ -79,6 +82,13 @@ public sealed class AudioController : Component
         if (sfxSource is null || clip is null) return;
         sfxSource.Clip = clip;
         sfxSource.Play();
+    }
+
+    private void PlayOver(ref AudioSource? source, AudioClip? clip)
+    {
+        if (clip is null) return;
+        source ??= GameObject.AddComponent<AudioSource>();
+        source.PlayOneShot(clip);
     }
 
     private void PlayOwn(AudioClip? clip)

@@ -1,3 +1,5 @@
+using Microsoft.Win32.SafeHandles;
+
 namespace CardDash;
 
 /// <summary>
@@ -22,8 +24,9 @@ public class SaveDisk
     /// <summary>
     /// Creates a file that did not exist: whatever stood at the path (an old temporary file, a symbolic
     /// link) is removed first, never written through, and the create fails if anything appears there meanwhile.
+    /// A bare handle, not a stream: the save is written in one piece, and a handle is all the garbage a save leaves.
     /// </summary>
-    public virtual Stream CreateNew(string path)
+    public virtual SafeFileHandle CreateNew(string path)
     {
         try { return Open(path); }
         catch (DirectoryNotFoundException) { Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!); }
@@ -35,14 +38,13 @@ public class SaveDisk
         return Open(path);
     }
 
-    private static FileStream Open(string path) => new(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0);
+    private static SafeFileHandle Open(string path) => File.OpenHandle(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
 
-    /// <summary>Writes everything and waits until it is on the disk.</summary>
-    public virtual void WriteDurably(Stream stream, ReadOnlySpan<byte> content)
+    /// <summary>Writes everything into the new, empty file and waits until it is on the disk.</summary>
+    public virtual void WriteDurably(SafeFileHandle file, ReadOnlySpan<byte> content)
     {
-        stream.Write(content);
-        if (stream is FileStream file) file.Flush(flushToDisk: true);
-        else stream.Flush();
+        RandomAccess.Write(file, content, fileOffset: 0);
+        RandomAccess.FlushToDisk(file);
     }
 
     /// <summary>Renames within the folder, replacing a file of the new name.</summary>

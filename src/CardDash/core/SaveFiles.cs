@@ -41,7 +41,7 @@ public sealed class SaveFiles(StorageFolder folder, string fileName)
         bool backedUp = false;
         try
         {
-            using (var stream = Disk.CreateNew(temp)) Disk.WriteDurably(stream, content);
+            using (var file = Disk.CreateNew(temp)) Disk.WriteDurably(file, content);
             beforeCommit?.Invoke();
             // The previous save becomes the backup by a rename: no second copy, no second flush.
             backedUp = Disk.MoveIfThere(main, backup);

@@ -1,3 +1,4 @@
+using System.Buffers.Text;
 using System.Globalization;
 using System.Text;
 
@@ -9,13 +10,22 @@ namespace CardDash;
 /// empty element), without the writer, stream and copy that would otherwise be garbage at every save.
 /// Only what the save needs: elements, element text and the root's attributes.
 /// </summary>
+/// <remarks>
+/// A full collection is a few thousand short lines, so the cost is per line, not per byte: each line is one
+/// room check and one or two copies of runs made once (a name's line start at its depth and its end tag, or
+/// for a digit or a flag the whole line).
+/// </remarks>
 internal sealed class SaveXmlWriter
 {
     private static readonly byte[] Declaration = [0xEF, 0xBB, 0xBF, .. "<?xml version=\"1.0\" encoding=\"utf-8\"?>"u8];
 
+    /// <summary>The longest a number's text can be: "-2147483648", or a float's shortest form ("-1.1754944E-38").</summary>
+    private const int NumberRoom = 16;
+
     private byte[] buffer = new byte[64 * 1024];
     private int length;
-    private readonly List<XmlName> open = new();
+    private XmlName[] open = new XmlName[16];
+    private int depth;
     /// <summary>The last start tag still lacks its closing "&gt;" (so it may yet become "&lt;x /&gt;").</summary>
     private bool tagOpen;
     private bool hasChildren;
@@ -25,7 +35,7 @@ internal sealed class SaveXmlWriter
     public void StartDocument()
     {
         length = 0;
-        open.Clear();
+        depth = 0;
         tagOpen = false;
         hasChildren = false;
         Put(Declaration);
@@ -33,11 +43,14 @@ internal sealed class SaveXmlWriter
 
     public void StartElement(XmlName name)
     {
+        var line = name.LineAt(depth);
+        Ensure(1 + line.Length);
         CloseTag();
-        NewLine(open.Count);
-        Put((byte)'<');
-        Put(name.Utf8);
-        open.Add(name);
+        // The line's run ends in '>', which this tag gets only once it has content.
+        line.AsSpan(0, line.Length - 1).CopyTo(buffer.AsSpan(length));
+        length += line.Length - 1;
+        if (depth == open.Length) Array.Resize(ref open, depth * 2);
+        open[depth++] = name;
         tagOpen = true;
         hasChildren = false;
     }
@@ -54,9 +67,8 @@ internal sealed class SaveXmlWriter
 
     public void EndElement()
     {
-        int depth = open.Count - 1;
-        var name = open[depth];
-        open.RemoveAt(depth);
+        var name = open[--depth];
+        open[depth] = null!;
         if (tagOpen)
         {
             Put(" />"u8);
@@ -64,10 +76,8 @@ internal sealed class SaveXmlWriter
         }
         else
         {
-            if (hasChildren) NewLine(depth);
-            Put("</"u8);
-            Put(name.Utf8);
-            Put((byte)'>');
+            var end = hasChildren ? name.LineEndAt(depth) : name.End;
+            Put(end);
         }
         hasChildren = true;
     }
@@ -80,72 +90,83 @@ internal sealed class SaveXmlWriter
             EndElement();
             return;
         }
-        OpenText(name);
+        OpenText(name, 0);
         Escaped(value);
-        Close(name);
+        Put(name.End);
+        hasChildren = true;
     }
 
     public void Element(XmlName name, int value)
     {
-        OpenText(name);
-        Ensure(16);
-        value.TryFormat(buffer.AsSpan(length), out int n, default, CultureInfo.InvariantCulture);
-        length += n;
-        Close(name);
+        if ((uint)value < 10)
+        {
+            WholeLine(name.ValueLineAt(depth, value));
+            return;
+        }
+        int at = OpenText(name, NumberRoom + name.End.Length);
+        Utf8Formatter.TryFormat(value, buffer.AsSpan(at), out int n);
+        CloseText(name, at + n);
     }
 
     /// <summary>A float in its shortest form that reads back to the same value ("1.3", "1E+12", "INF").</summary>
     public void Element(XmlName name, float value)
     {
-        OpenText(name);
-        if (float.IsPositiveInfinity(value)) Put("INF"u8);
-        else if (float.IsNegativeInfinity(value)) Put("-INF"u8);
-        else if (value == 0f && float.IsNegative(value)) Put("-0"u8);
+        int at = OpenText(name, NumberRoom + name.End.Length);
+        ReadOnlySpan<byte> special = default;
+        if (float.IsPositiveInfinity(value)) special = "INF"u8;
+        else if (float.IsNegativeInfinity(value)) special = "-INF"u8;
+        else if (value == 0f && float.IsNegative(value)) special = "-0"u8;
+        if (!special.IsEmpty)
+        {
+            special.CopyTo(buffer.AsSpan(at));
+            at += special.Length;
+        }
         else
         {
-            Ensure(32);
-            value.TryFormat(buffer.AsSpan(length), out int n, "R", CultureInfo.InvariantCulture);
-            length += n;
+            value.TryFormat(buffer.AsSpan(at), out int n, "R", CultureInfo.InvariantCulture);
+            at += n;
         }
-        Close(name);
+        CloseText(name, at);
     }
 
-    public void Element(XmlName name, bool value)
+    public void Element(XmlName name, bool value) => WholeLine(name.ValueLineAt(depth, value ? XmlName.FalseLine + 1 : XmlName.FalseLine));
+
+    /// <summary>A text element written from its whole line, made once.</summary>
+    private void WholeLine(byte[] line)
     {
-        OpenText(name);
-        Put(value ? "true"u8 : "false"u8);
-        Close(name);
+        Ensure(1 + line.Length);
+        CloseTag();
+        line.CopyTo(buffer.AsSpan(length));
+        length += line.Length;
+        hasChildren = true;
     }
 
-    /// <summary>Starts an element whose text follows at once.</summary>
-    private void OpenText(XmlName name)
+    /// <summary>
+    /// Starts an element whose text follows at once, with room made for <paramref name="room"/> more bytes;
+    /// returns where the text goes.
+    /// </summary>
+    private int OpenText(XmlName name, int room)
     {
-        StartElement(name);
-        Put((byte)'>');
-        tagOpen = false;
+        var line = name.LineAt(depth);
+        Ensure(1 + line.Length + room);
+        CloseTag();
+        line.CopyTo(buffer.AsSpan(length));
+        return length += line.Length;
     }
 
-    private void Close(XmlName name)
+    /// <summary>Ends a text element whose text ends at <paramref name="at"/> (room for the end tag already made).</summary>
+    private void CloseText(XmlName name, int at)
     {
-        open.RemoveAt(open.Count - 1);
-        Put("</"u8);
-        Put(name.Utf8);
-        Put((byte)'>');
+        name.End.CopyTo(buffer.AsSpan(at));
+        length = at + name.End.Length;
         hasChildren = true;
     }
 
     private void CloseTag()
     {
         if (!tagOpen) return;
-        Put((byte)'>');
+        buffer[length++] = (byte)'>';
         tagOpen = false;
-    }
-
-    private void NewLine(int depth)
-    {
-        Ensure(1 + 2 * depth);
-        buffer[length++] = (byte)'\n';
-        for (int i = 0; i < 2 * depth; i++) buffer[length++] = (byte)' ';
     }
 
     /// <summary>
@@ -209,11 +230,4 @@ internal sealed class SaveXmlWriter
         if (length + more <= buffer.Length) return;
         Array.Resize(ref buffer, Math.Max(buffer.Length * 2, length + more));
     }
-}
-
-/// <summary>An element name, encoded once for every save to come.</summary>
-internal sealed class XmlName(string text)
-{
-    public readonly string Text = text;
-    public readonly byte[] Utf8 = Encoding.ASCII.GetBytes(text);
 }

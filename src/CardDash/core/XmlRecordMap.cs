@@ -11,27 +11,38 @@ namespace CardDash;
 /// </summary>
 internal sealed class XmlRecordMap<T> where T : class, new()
 {
-    private readonly List<Field> fields = new();
+    private Field[] fields = [];
     private readonly Dictionary<string, Field> byName = new(StringComparer.Ordinal);
 
-    private sealed record Field(string Name, XmlName Tag, Action<SaveXmlWriter, XmlName, T> Write, Action<XElement, T, SaveSalvage?> Read, Action<T>? Missing);
-
-    private XmlRecordMap<T> Add(string name, Action<SaveXmlWriter, XmlName, T> write, Action<XElement, T, SaveSalvage?> read, Action<T>? missing = null)
+    /// <summary>
+    /// One field. A number or a flag is written straight from its getter (most of a full collection's
+    /// lines are those), anything else through <see cref="Write"/>.
+    /// </summary>
+    private sealed record Field(string Name, XmlName Tag, Action<SaveXmlWriter, XmlName, T>? Write, Action<XElement, T, SaveSalvage?> Read, Action<T>? Missing)
     {
-        var f = new Field(name, new XmlName(name), write, read, missing);
-        fields.Add(f);
-        byName[name] = f;
+        public Func<T, int>? Int;
+        public Func<T, float>? Float;
+        public Func<T, bool>? Bool;
+    }
+
+    private XmlRecordMap<T> Add(Field f)
+    {
+        fields = [.. fields, f];
+        byName[f.Name] = f;
         return this;
     }
 
+    private XmlRecordMap<T> Add(string name, Action<SaveXmlWriter, XmlName, T> write, Action<XElement, T, SaveSalvage?> read, Action<T>? missing = null) =>
+        Add(new Field(name, new XmlName(name), write, read, missing));
+
     public XmlRecordMap<T> Int(string name, Func<T, int> get, Action<T, int> set) =>
-        Add(name, (w, n, r) => w.Element(n, get(r)), (e, r, _) => set(r, ParseInt(e.Value)));
+        Add(new Field(name, new XmlName(name), null, (e, r, _) => set(r, ParseInt(e.Value)), null) { Int = get });
 
     public XmlRecordMap<T> Float(string name, Func<T, float> get, Action<T, float> set) =>
-        Add(name, (w, n, r) => w.Element(n, get(r)), (e, r, _) => set(r, XmlConvert.ToSingle(e.Value)));
+        Add(new Field(name, new XmlName(name), null, (e, r, _) => set(r, XmlConvert.ToSingle(e.Value)), null) { Float = get });
 
     public XmlRecordMap<T> Bool(string name, Func<T, bool> get, Action<T, bool> set) =>
-        Add(name, (w, n, r) => w.Element(n, get(r)), (e, r, _) => set(r, XmlConvert.ToBoolean(e.Value)));
+        Add(new Field(name, new XmlName(name), null, (e, r, _) => set(r, XmlConvert.ToBoolean(e.Value)), null) { Bool = get });
 
     /// <summary>A text; null is left out of the file.</summary>
     public XmlRecordMap<T> Text(string name, Func<T, string?> get, Action<T, string?> set) =>
@@ -79,7 +90,15 @@ internal sealed class XmlRecordMap<T> where T : class, new()
 
     public void WriteFields(SaveXmlWriter w, T record)
     {
-        for (int i = 0; i < fields.Count; i++) fields[i].Write(w, fields[i].Tag, record);
+        var all = fields;
+        for (int i = 0; i < all.Length; i++)
+        {
+            var f = all[i];
+            if (f.Int is { } number) w.Element(f.Tag, number(record));
+            else if (f.Bool is { } flag) w.Element(f.Tag, flag(record));
+            else if (f.Float is { } real) w.Element(f.Tag, real(record));
+            else f.Write!(w, f.Tag, record);
+        }
     }
 
     /// <summary>

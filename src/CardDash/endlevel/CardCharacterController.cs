@@ -22,6 +22,9 @@ public sealed class CardCharacterController : Component
     public ParticleSystem? spawnParticles;
     public ParticleSystem? hitParticles;
     public ParticleSystem? loseParticles;
+    /// <summary>The level this figure shows, and its body parts in the order they were built (to dress it as another level).</summary>
+    internal CardLevelData? dressedAs;
+    internal List<Transform>? bodyParts;
 
     private float shownHealth = float.NaN;
 

@@ -38,7 +38,7 @@ public static class CardCharacters
     public static GameObject Build(CardLevelData level)
     {
         var look = CharacterLook.Of(level);
-        var root = new GameObject("Character " + level.characterName);
+        var root = new GameObject(RootName(level));
         var controller = root.AddComponent<CardCharacterController>();
         controller.isStanding = true;
         controller.health = level.cardPower * 10f;
@@ -54,7 +54,10 @@ public static class CardCharacters
         var figure = new GameObject(FigureName, holder.Transform);
         figure.AddComponent<Animator>().Controller = CharacterMoves.Controller;
         var pose = new GameObject(CharacterMoves.PosePath, figure.Transform).Transform;
-        Body(pose, look);
+        var parts = new Parts(new List<Transform>(32), dressing: false);
+        Body(pose, look, ref parts);
+        controller.bodyParts = parts.Made;
+        controller.dressedAs = level;
 
         controller.characterHolder = holder;
         controller.mainCharacter = figure;
@@ -64,7 +67,54 @@ public static class CardCharacters
         return root;
     }
 
+    /// <summary>
+    /// True when a figure made for one level can be dressed as <paramref name="level"/>: the same card (its
+    /// colours, crest and build), and shoulder pads on both or neither.
+    /// </summary>
+    public static bool CanDress(CardCharacterController figure, CardLevelData level) =>
+        figure.dressedAs is { } made && figure.bodyParts is not null && made.owner == level.owner && made.owner is not null
+        && WearsPads(made) == WearsPads(level);
+
+    /// <summary>
+    /// Dresses a figure not yet shown as <paramref name="level"/>'s, as if built for it: the body parts take
+    /// that level's places and sizes, the figure its name, health and strike. Only where
+    /// <see cref="CanDress"/> says so; the parts are the same ones, so this makes nothing.
+    /// </summary>
+    public static void Dress(CardCharacterController figure, CardLevelData level)
+    {
+        if (figure.dressedAs == level) return;
+        if (!CanDress(figure, level)) throw new InvalidOperationException("this figure cannot be dressed as that level");
+        figure.GameObject.Name = RootName(level);
+        figure.health = level.cardPower * 10f;
+        figure.power = level.cardPower * 1.25f;
+        var parts = new Parts(figure.bodyParts!, dressing: true);
+        Body(null!, CharacterLook.Of(level), ref parts);
+        figure.dressedAs = level;
+    }
+
+    /// <summary>Grander levels wear shoulder pads: this level and those above.</summary>
+    public const int PadsFromLevel = 3;
+
+    /// <summary>True when the level's figure wears shoulder pads.</summary>
+    public static bool WearsPads(CardLevelData level) => HasPads(level.cardLevel);
+
+    private static bool HasPads(int cardLevel) => cardLevel >= PadsFromLevel;
+
+    // "Character " + the level's name, made once for each level.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<CardLevelData, string> rootNames = new();
+
+    private static string RootName(CardLevelData level) =>
+        rootNames.GetValue(level, static l => "Character " + l.characterName);
+
+    /// <summary>Builds the body parts of <paramref name="look"/> under <paramref name="pose"/>.</summary>
     internal static void Body(Transform pose, CharacterLook look)
+    {
+        var parts = new Parts(null, dressing: false);
+        Body(pose, look, ref parts);
+    }
+
+    // Builds the parts in their fixed order, or, dressing, moves the parts built in that order before.
+    private static void Body(Transform pose, CharacterLook look, ref Parts parts)
     {
         float legTop = look.LegLength;
         float bodyMid = legTop + look.BodyHeight * 0.5f;
@@ -74,57 +124,57 @@ public static class CardCharacters
         // Legs, then the trunk on top of them.
         for (int side = -1; side <= 1; side += 2)
         {
-            var leg = Part(pose, side < 0 ? "Leg L" : "Leg R", Primitives.Capsule, look.Limbs,
+            var leg = parts.Part(pose, side < 0 ? "Leg L" : "Leg R", Primitives.Capsule, look.Limbs,
                 new Vector3(side * w * 0.24f, legTop * 0.5f, 0), new Vector3(w * 0.3f, legTop * 0.5f + 0.04f, w * 0.3f));
             if (side < 0) leg.GetComponent<MeshRenderer>()!.CastBlobShadow = true;
         }
         var trunkMesh = look.Frame == CharacterLook.Build.Boxy ? Primitives.Cube : Primitives.Sphere;
-        var trunk = Part(pose, "Body", trunkMesh, look.Body, new Vector3(0, bodyMid, 0), new Vector3(w, look.BodyHeight, w * 0.85f));
+        var trunk = parts.Part(pose, "Body", trunkMesh, look.Body, new Vector3(0, bodyMid, 0), new Vector3(w, look.BodyHeight, w * 0.85f));
         var shadow = trunk.GetComponent<MeshRenderer>()!;
         shadow.CastBlobShadow = true;
         shadow.BlobShadowRadius = w * 0.7f;
-        Part(pose, "Belly", Primitives.Sphere, look.Accent, new Vector3(0, bodyMid - look.BodyHeight * 0.08f, w * 0.36f),
+        parts.Part(pose, "Belly", Primitives.Sphere, look.Accent, new Vector3(0, bodyMid - look.BodyHeight * 0.08f, w * 0.36f),
             new Vector3(w * 0.55f, look.BodyHeight * 0.55f, w * 0.2f));
 
         // Arms hang at the sides, a little forward, ready to swing.
         for (int side = -1; side <= 1; side += 2)
         {
-            var arm = Part(pose, side < 0 ? "Arm L" : "Arm R", Primitives.Capsule, look.Body,
+            var arm = parts.Part(pose, side < 0 ? "Arm L" : "Arm R", Primitives.Capsule, look.Body,
                 new Vector3(side * (w * 0.55f), bodyMid + look.BodyHeight * 0.05f, 0.04f), new Vector3(0.12f, look.BodyHeight * 0.32f, 0.12f));
             arm.Transform.LocalEulerAngles = new Vector3(-20f, 0, side * 18f);
             // The fist is a round ball whatever the arm's length.
             float armLength = look.BodyHeight * 0.32f;
-            Part(arm.Transform, "Fist", Primitives.Sphere, look.Limbs, new Vector3(0, -1.05f, 0), new Vector3(1.5f, 0.18f / armLength, 1.5f));
+            parts.Part(arm.Transform, "Fist", Primitives.Sphere, look.Limbs, new Vector3(0, -1.05f, 0), new Vector3(1.5f, 0.18f / armLength, 1.5f));
         }
 
         float head = look.HeadSize;
         var headCentre = new Vector3(0, bodyTop + head * 0.38f, 0.02f);
         var headMesh = look.Frame == CharacterLook.Build.Boxy ? Primitives.Cube : Primitives.Sphere;
-        Part(pose, "Head", headMesh, look.Body, headCentre, new Vector3(head * 1.05f, head, head));
-        Face(pose, headCentre, head);
-        Crest(pose, look, headCentre + new Vector3(0, head * 0.45f, 0));
-        if (look.Level >= 3)
+        parts.Part(pose, "Head", headMesh, look.Body, headCentre, new Vector3(head * 1.05f, head, head));
+        Face(pose, headCentre, head, ref parts);
+        Crest(pose, look, headCentre + new Vector3(0, head * 0.45f, 0), ref parts);
+        if (HasPads(look.Level))
         {
             // Grander levels wear shoulder pads in the accent colour.
             for (int side = -1; side <= 1; side += 2)
-                Part(pose, side < 0 ? "Pad L" : "Pad R", Primitives.Sphere, look.Accent,
+                parts.Part(pose, side < 0 ? "Pad L" : "Pad R", Primitives.Sphere, look.Accent,
                     new Vector3(side * w * 0.5f, bodyTop - look.BodyHeight * 0.12f, 0), new Vector3(0.2f, 0.12f, 0.2f));
         }
     }
 
-    private static void Face(Transform pose, Vector3 headCentre, float head)
+    private static void Face(Transform pose, Vector3 headCentre, float head, ref Parts parts)
     {
         for (int side = -1; side <= 1; side += 2)
         {
-            var eye = Part(pose, side < 0 ? "Eye L" : "Eye R", Primitives.Sphere, EyeWhite,
+            var eye = parts.Part(pose, side < 0 ? "Eye L" : "Eye R", Primitives.Sphere, EyeWhite,
                 headCentre + new Vector3(side * head * 0.22f, head * 0.06f, head * 0.47f), new Vector3(head * 0.28f, head * 0.32f, head * 0.2f));
-            Part(eye.Transform, "Pupil", Primitives.Sphere, Pupil, new Vector3(0, -0.05f, 0.35f), new Vector3(0.55f, 0.6f, 0.5f));
+            parts.Part(eye.Transform, "Pupil", Primitives.Sphere, Pupil, new Vector3(0, -0.05f, 0.35f), new Vector3(0.55f, 0.6f, 0.5f));
         }
-        Part(pose, "Mouth", Primitives.Cube, Pupil, headCentre + new Vector3(0, -head * 0.2f, head * 0.5f), new Vector3(head * 0.26f, head * 0.05f, head * 0.05f));
+        parts.Part(pose, "Mouth", Primitives.Cube, Pupil, headCentre + new Vector3(0, -head * 0.2f, head * 0.5f), new Vector3(head * 0.26f, head * 0.05f, head * 0.05f));
     }
 
     // The emblem's shape, worn on the head.
-    private static void Crest(Transform pose, CharacterLook look, Vector3 top)
+    private static void Crest(Transform pose, CharacterLook look, Vector3 top, ref Parts parts)
     {
         float s = look.CrestSize;
         switch (look.Crest)
@@ -132,33 +182,33 @@ public static class CardCharacters
             case EmblemShape.Star:
                 for (int i = -1; i <= 1; i++)
                 {
-                    var spike = Part(pose, "Crown " + (i + 1), Primitives.Cone, look.Accent, top + new Vector3(i * s * 0.9f, -s * 0.2f, 0), new Vector3(s * 0.7f, s * (i == 0 ? 1.6f : 1.1f), s * 0.7f));
+                    var spike = parts.Part(pose, CrownNames[i + 1], Primitives.Cone, look.Accent, top + new Vector3(i * s * 0.9f, -s * 0.2f, 0), new Vector3(s * 0.7f, s * (i == 0 ? 1.6f : 1.1f), s * 0.7f));
                     spike.Transform.LocalEulerAngles = new Vector3(0, 0, -i * 18f);
                 }
                 break;
             case EmblemShape.Triangle:
-                Part(pose, "Horn", Primitives.Cone, look.Accent, top + new Vector3(0, -s * 0.3f, s * 0.2f), new Vector3(s, s * 2f, s));
+                parts.Part(pose, "Horn", Primitives.Cone, look.Accent, top + new Vector3(0, -s * 0.3f, s * 0.2f), new Vector3(s, s * 2f, s));
                 break;
             case EmblemShape.Diamond:
-                var gem = Part(pose, "Gem", Primitives.Cube, look.Accent, top + new Vector3(0, s * 0.5f, 0), new Vector3(s, s, s));
+                var gem = parts.Part(pose, "Gem", Primitives.Cube, look.Accent, top + new Vector3(0, s * 0.5f, 0), new Vector3(s, s, s));
                 gem.Transform.LocalEulerAngles = new Vector3(45f, 0, 45f);
                 break;
             case EmblemShape.Hexagon:
-                Part(pose, "Hat", Primitives.Cylinder, look.Accent, top + new Vector3(0, s * 0.2f, 0), new Vector3(s * 2.6f, s * 0.5f, s * 2.6f));
+                parts.Part(pose, "Hat", Primitives.Cylinder, look.Accent, top + new Vector3(0, s * 0.2f, 0), new Vector3(s * 2.6f, s * 0.5f, s * 2.6f));
                 break;
             case EmblemShape.Shield:
-                Part(pose, "Visor", Primitives.Cube, look.Accent, top + new Vector3(0, -s * 0.9f, look.HeadSize * 0.25f), new Vector3(look.HeadSize * 0.9f, s * 0.6f, s * 0.8f));
+                parts.Part(pose, "Visor", Primitives.Cube, look.Accent, top + new Vector3(0, -s * 0.9f, look.HeadSize * 0.25f), new Vector3(look.HeadSize * 0.9f, s * 0.6f, s * 0.8f));
                 break;
             case EmblemShape.Bolt:
                 for (int side = -1; side <= 1; side += 2)
                 {
-                    var antenna = Part(pose, side < 0 ? "Antenna L" : "Antenna R", Primitives.Capsule, look.Limbs, top + new Vector3(side * s, s * 0.4f, 0), new Vector3(s * 0.3f, s * 0.8f, s * 0.3f));
+                    var antenna = parts.Part(pose, side < 0 ? "Antenna L" : "Antenna R", Primitives.Capsule, look.Limbs, top + new Vector3(side * s, s * 0.4f, 0), new Vector3(s * 0.3f, s * 0.8f, s * 0.3f));
                     antenna.Transform.LocalEulerAngles = new Vector3(0, 0, -side * 20f);
-                    Part(antenna.Transform, "Tip", Primitives.Sphere, look.Accent, new Vector3(0, 1.1f, 0), new Vector3(2.2f, 1.1f, 2.2f));
+                    parts.Part(antenna.Transform, "Tip", Primitives.Sphere, look.Accent, new Vector3(0, 1.1f, 0), new Vector3(2.2f, 1.1f, 2.2f));
                 }
                 break;
             case EmblemShape.Drop:
-                var leaf = Part(pose, "Leaf", Primitives.Sphere, look.Accent, top + new Vector3(0, s * 0.5f, 0), new Vector3(s * 0.8f, s * 1.8f, s * 0.5f));
+                var leaf = parts.Part(pose, "Leaf", Primitives.Sphere, look.Accent, top + new Vector3(0, s * 0.5f, 0), new Vector3(s * 0.8f, s * 1.8f, s * 0.5f));
                 leaf.Transform.LocalEulerAngles = new Vector3(0, 0, 25f);
                 break;
             case EmblemShape.Crescent:
@@ -168,7 +218,7 @@ public static class CardCharacters
                 float spread = look.Crest == EmblemShape.Crescent ? 1.3f : 1f;
                 for (int side = -1; side <= 1; side += 2)
                 {
-                    var ear = Part(pose, side < 0 ? "Ear L" : "Ear R", Primitives.Sphere, look.Crest == EmblemShape.Heart ? look.Accent : look.Limbs,
+                    var ear = parts.Part(pose, side < 0 ? "Ear L" : "Ear R", Primitives.Sphere, look.Crest == EmblemShape.Heart ? look.Accent : look.Limbs,
                         top + new Vector3(side * look.HeadSize * 0.4f * spread, -s * 0.3f, 0), new Vector3(s * 1.3f, s * 1.5f, s * 0.6f));
                     ear.Transform.LocalEulerAngles = new Vector3(0, 0, -side * 25f);
                 }
@@ -176,12 +226,29 @@ public static class CardCharacters
         }
     }
 
-    private static GameObject Part(Transform parent, string name, Mesh mesh, Color color, Vector3 position, Vector3 scale)
+    private static readonly string[] CrownNames = ["Crown 0", "Crown 1", "Crown 2"];
+
+    // The body parts in the order they are built. Building, each is made (and noted, for a fighting figure);
+    // dressing, the one noted at that place in the order takes the new place and size.
+    private ref struct Parts(List<Transform>? made, bool dressing)
     {
-        var go = Primitives.Create(mesh, name, color, parent);
-        go.Transform.LocalPosition = position;
-        go.Transform.LocalScale = scale;
-        return go;
+        public readonly List<Transform>? Made = made;
+        private readonly bool dressing = dressing;
+        private int next;
+
+        public GameObject Part(Transform parent, string name, Mesh mesh, Color color, Vector3 position, Vector3 scale)
+        {
+            Transform t;
+            if (dressing) t = Made![next++];
+            else
+            {
+                t = Primitives.Create(mesh, name, color, parent).Transform;
+                Made?.Add(t);
+            }
+            t.LocalPosition = position;
+            t.LocalScale = scale;
+            return t.GameObject;
+        }
     }
 
     private static ParticleSystem Burst(Transform parent, string name, Vector3 at, Color color, int count, float spread, float speed)

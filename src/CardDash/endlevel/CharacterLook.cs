@@ -7,7 +7,7 @@ namespace CardDash;
 /// always looks the same: the emblem's colours paint it, the emblem's shape picks its crest, the card
 /// type its build, the card's name its proportions, and the level how grand it is.
 /// </summary>
-public sealed record CharacterLook(
+public readonly record struct CharacterLook(
     Color Body, Color Limbs, Color Accent, EmblemShape Crest, CharacterLook.Build Frame,
     float BodyWidth, float BodyHeight, float HeadSize, float LegLength, float CrestSize, int Level)
 {

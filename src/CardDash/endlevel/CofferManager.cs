@@ -161,7 +161,7 @@ public sealed class CofferManager : Component, PickupHooks.ICofferKeys
         if (bestPrizeCurrency is not null)
         {
             bestPrizeCurrency.GameObject.SetActive(true);
-            bestPrizeCurrency.Content = "+$" + VariablesExtensions.Rounding(roomLevelNo * 1000f * gm.game_values_multiplier);
+            bestPrizeCurrency.Content = AmountTexts.Text("+$", roomLevelNo * 1000f * gm.game_values_multiplier);
         }
     }
 
@@ -219,7 +219,7 @@ public sealed class CofferManager : Component, PickupHooks.ICofferKeys
         gm.Currency += amount;
         Analytics.instance?.PlayerGetMoney("ChestRoom", amount, "ChestRoom", "Chest");
         MainCanvas.instance?.CurrencyTextAnimation();
-        coffer.ShowMoney(currencyIcon, "+$" + VariablesExtensions.Rounding(amount * gm.game_values_multiplier));
+        coffer.ShowMoney(currencyIcon, AmountTexts.Text("+$", amount * gm.game_values_multiplier));
     }
 
     // The card rises out of its coffer onto the prize panel, grows and waits to be claimed.

@@ -47,7 +47,7 @@ public sealed partial class EolController
         if (fightingCard is not null && card is not null)
         {
             int level = BossLevel(gm.levelNo, card, isTestFighting && gm.isTesting, testFightingLevel);
-            var boss = fightingCard.Instantiate(Transform);
+            var boss = TakeBossCard(fightingCard, Transform);
             var fighting = boss.GetComponent<EolFightingController>();
             if (fighting is not null) fighting.cardLevel = level;
             boss.Transform.LocalPosition = fightingCardPosition;
@@ -74,15 +74,16 @@ public sealed partial class EolController
         if (isFightTriggered)
         {
             FightingCanvasAnimation(HideHealthText);
-            StartRoutine(PutAwayFightOverlay());
+            RunRoutine(PutAwayFightOverlay());
         }
         if (eolCardDeck is not null)
         {
             var deck = eolCardDeck.Transform;
             if (levelComplete && eolCardDeckLevelCompletePlace is { } place)
             {
-                deck.TweenLocalMove(place, 1f);
-                deck.TweenScale(new Vector3(eolCardDeckLevelCompleteScale), 1f);
+                var moves = FinaleMoves.OfCurrentGame();
+                deck.TweenLocalMove(place, 1f, ref moves.DeckToComplete);
+                deck.TweenScale(new Vector3(eolCardDeckLevelCompleteScale), 1f, ref moves.DeckScale);
             }
             else if (isFightTriggered) deck.TweenLocalMoveY(deck.LocalPosition.Y - DeckLift, 1f);
         }
@@ -96,7 +97,7 @@ public sealed partial class EolController
             {
                 gm.IsEol = true;
                 // To the middle of the road at the end zone (x 0 on a straight road; a curved one may end beside it).
-                PlayerController.instance?.Transform.TweenLocalMoveX(Transform.Position.X, 0.5f);
+                PlayerController.instance?.Transform.TweenLocalMoveX(Transform.Position.X, 0.5f, ref FinaleMoves.OfCurrentGame().RunnerToFinish);
                 if (card is not null) card.isEol = true;
                 EolHooks.ShowLevelComplete();
             }
@@ -135,8 +136,9 @@ public sealed partial class EolController
     {
         var player = PlayerController.instance;
         if (player is null) return;
-        player.Transform.TweenLocalMoveX(roadMiddle, 0.5f);
-        if (gm.curve_courses && player.handsHolder is not null) player.handsHolder.Transform.TweenLocalMoveX(0f, 0.5f);
+        var moves = FinaleMoves.OfCurrentGame();
+        player.Transform.TweenLocalMoveX(roadMiddle, 0.5f, ref moves.RunnerToFight);
+        if (gm.curve_courses && player.handsHolder is not null) player.handsHolder.Transform.TweenLocalMoveX(0f, 0.5f, ref moves.HandsToFight);
     }
 
     /// <summary>Once the health bars have faded, the fight overlay goes, so nothing of it stays over the level-complete screen.</summary>
@@ -152,11 +154,17 @@ public sealed partial class EolController
         var wind = CameraHolder.instance?.windSpeed;
         if (wind is null) return;
         if (on) wind.GameObject.SetActive(true);
-        var systems = wind.GameObject.GetComponentsInChildren<ParticleSystem>(includeInactive: true);
+        var systems = windSystems ??= new List<ParticleSystem>(4);
+        systems.Clear();
+        wind.GameObject.GetComponentsInChildren(systems, includeInactive: true);
         for (int i = 0; i < systems.Count; i++)
         {
             if (on) systems[i].Play();
             else systems[i].Stop();
         }
+        systems.Clear();
     }
+
+    // The wind's systems are looked up at each switch (the rig is the level's); one list serves every lookup.
+    [ThreadStatic] private static List<ParticleSystem>? windSystems;
 }

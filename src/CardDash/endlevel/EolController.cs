@@ -70,9 +70,13 @@ public sealed partial class EolController : Component
 
     private static CardData? RunningCardData() => CardController.instance?.cardData ?? GameManager.instance?.gameCardData;
 
-    public override void OnCreate() => instance = this;
+    public override void OnCreate()
+    {
+        instance = this;
+        RunRoutine(MakeFiguresAtEndOfFrame());
+    }
 
-    public override void OnStart() => StartRoutine(SetVariables());
+    public override void OnStart() => RunRoutine(SetVariables());
 
     public override void OnDestroy()
     {
@@ -98,7 +102,7 @@ public sealed partial class EolController : Component
         }
         if (gm is not null && gm.eol_3d_fight && card is not null && HasCharacter(card.cardData, card.cardLevel))
         {
-            StartRoutine(StartFighting());
+            RunRoutine(StartFighting());
             EolAlbumDeactivator.Instance?.SetAlbumDeckActive(true);
             return;
         }

@@ -20,6 +20,8 @@ public sealed class EolMultiplierPlatform : Component
     /// <summary>Seconds between the landing and what follows it.</summary>
     public const float ReturnDelay = 3f;
     public const float GroundHitHeight = 0.05f;
+    /// <summary>Seconds the landing's dust burst is shown.</summary>
+    public const float GroundHitLifetime = 2f;
 
     public float multiplierValue;
     public TextLabel3D? multiplierValueText;
@@ -88,11 +90,12 @@ public sealed class EolMultiplierPlatform : Component
         for (int i = 0; i < confetti.Count; i++) confetti[i].Play();
         if (rig is not null) rig.fightingTransformState.stepCount = LandedCameraStep;
 
-        StartRoutine(Return());
+        RunRoutine(Return());
 
         if (groundHit is not null)
         {
-            var effect = groundHit.Instantiate(Transform);
+            // One dust burst serves every landing of the game: shown here for its lifetime, then kept hidden.
+            var effect = ReusedInstances.OfCurrentGame().Show(groundHit, Transform, GroundHitLifetime, Host.Time.Time);
             effect.Transform.Position = new Vector3(0f, GroundHitHeight, boss.Transform.Position.Z);
         }
         EolController.SetWind(false);

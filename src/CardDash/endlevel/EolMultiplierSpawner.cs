@@ -54,7 +54,7 @@ public sealed class EolMultiplierSpawner : Component, EolHooks.IMultipliers
         EolHooks.Multipliers = this;
         if (laid) return;
         laid = true;
-        StartRoutine(LayAtEndOfFrame());
+        RunRoutine(LayAtEndOfFrame());
     }
 
     // Laid at the end of the frame the stretch is switched on in: still with the level's set-up, and after
@@ -85,7 +85,7 @@ public sealed class EolMultiplierSpawner : Component, EolHooks.IMultipliers
     /// never comes down on one (it rests on a broken wall or a chest, or falls off the side) would hold
     /// the level in its fight for good; it lands on the platform nearest to where it lies instead.
     /// </summary>
-    public void LaunchBossOntoMultipliers(EolFightingController boss, Vector3 velocityChange) => StartRoutine(WatchFlight(boss));
+    public void LaunchBossOntoMultipliers(EolFightingController boss, Vector3 velocityChange) => RunRoutine(WatchFlight(boss));
 
     private IEnumerator WatchFlight(EolFightingController boss)
     {

@@ -52,7 +52,7 @@ public sealed class WheelMultiplierController : Component
 
     /// <summary>"+$" and the shared format of a payout in screen money.</summary>
     public static string PayoutText(float winnings, int multiplier, int valuesMultiplier) =>
-        "+$" + VariablesExtensions.Rounding(winnings * multiplier * valuesMultiplier);
+        AmountTexts.Text("+$", winnings * multiplier * valuesMultiplier);
 
     // The sale pays the card's value times the resell multiplier (and the wheel's): so does what the captions promise.
     private static float Winnings(GameManager gm) => gm.winningsAmount * (CardController.instance?.cardResellValue ?? 1f);

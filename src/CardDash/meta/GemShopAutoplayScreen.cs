@@ -13,7 +13,7 @@ internal sealed class GemShopAutoplayScreen : IAutoplayScreen
     private enum Visit { NotYet, BuyGems, BuyPack, Close, Done }
 
     private Visit visit = Visit.NotYet;
-    private readonly List<ShopBuyButton> offers = new(8);
+    private readonly List<ShopBuyButton> offers = new(32);
 
     public string Name => "shop";
 

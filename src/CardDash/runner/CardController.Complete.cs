@@ -32,6 +32,9 @@ public sealed partial class CardController : EolHooks.ILevelComplete, GameHooks.
     /// <summary>Where the sell and keep effects appear, local to the hand.</summary>
     public static readonly Vector3 HandEffectPosition = new(0f, 0.5f, 0f);
 
+    /// <summary>Seconds a sell or keep burst stays on the hand: its sparks are out well before (at most 1.1 s).</summary>
+    public const float HandEffectLifetime = 2f;
+
     public GameObject? chestCardScreen;
     /// <summary>The picture of the chest's card on the prize screen.</summary>
     public Image? chestCardImage;
@@ -299,7 +302,8 @@ public sealed partial class CardController : EolHooks.ILevelComplete, GameHooks.
     {
         var hand = PlayerController.instance?.hand;
         if (effect is null || hand is null) return;
-        effect.Instantiate(hand.Transform).Transform.LocalPosition = HandEffectPosition;
+        // Kept for the next level's sell or keep, like the gates' bursts.
+        ShortLived.Show(effect, hand.Transform, HandEffectLifetime, Host.Time.Time).Transform.LocalPosition = HandEffectPosition;
     }
 
     /// <summary>

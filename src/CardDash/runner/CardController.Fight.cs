@@ -43,10 +43,10 @@ public sealed partial class CardController
         switch (fightingState)
         {
             case VariablesExtensions.FightingState.Start:
-                StartRoutine(StartFight());
+                RunRoutine(StartFight());
                 break;
             case VariablesExtensions.FightingState.Fighting:
-                StartRoutine(Fighting());
+                RunRoutine(Fighting());
                 break;
         }
     }
@@ -70,7 +70,7 @@ public sealed partial class CardController
         var rig = CameraHolder.instance;
         if (rig is not null) rig.fightingTransformState.stepCount = 1;
         cardHandPosition = Transform.LocalPosition;
-        Transform.TweenLocalMove(cardFightPosition, 0.5f);
+        Transform.TweenLocalMove(cardFightPosition, 0.5f, ref FinaleMoves.OfCurrentGame().CardToFight);
         Transform.TweenLocalRotate(cardFightEulers, 0.5f);
         yield return Wait.Seconds(0.75f);
 
@@ -83,7 +83,8 @@ public sealed partial class CardController
         // The boss's health bar stands where the HUD's key counter is; the keys come back with the flight.
         CofferManager.instance?.ShowSideKeys(false);
         var at = Transform.Position + Vector3.UnitZ * 0.75f;
-        fightingCharacter = cardData.cardLevelData[cardLevel].cardCharacter!.Instantiate(at, Quaternion.Identity);
+        var level = cardData.cardLevelData[cardLevel];
+        fightingCharacter = EolController.instance is { } zone ? zone.TakeFigure(level, at, Quaternion.Identity) : level.cardCharacter!.Instantiate(at, Quaternion.Identity);
         fighter = fightingCharacter.GetComponent<CardCharacterController>();
         if (fighter is null) yield break;
         fighter.health = boss.health * FighterHealthPerBossHealth;
@@ -113,7 +114,7 @@ public sealed partial class CardController
                 boss.MainCharacterAnimator(CharacterMoves.HasWonBool, false, true);
                 fighter.MainCharacterAnimator(CharacterMoves.LostTrigger, true, false);
                 fighter.loseParticles?.Play();
-                StartRoutine(EndFight(false));
+                RunRoutine(EndFight(false));
                 Analytics.instance?.EOLFailed(EolController.instance?.fightDuration ?? 0f);
                 yield break;
             }
@@ -134,7 +135,7 @@ public sealed partial class CardController
             boss.MainCharacterAnimator(CharacterMoves.LostTrigger, true, false);
             boss.loseParticles?.Play();
             fighter.MainCharacterAnimator(CharacterMoves.HasWonBool, false, true);
-            StartRoutine(EndFight(true));
+            RunRoutine(EndFight(true));
             yield break;
         }
     }
@@ -162,7 +163,7 @@ public sealed partial class CardController
             EolController.SetWind(true);
             if (gm.eol_final_jump_clearer_tiers_enabled) rig.SetupCameraOnStartFlying();
         }
-        if (!EolHooks.LaunchBossOntoMultipliers(boss, push)) StartRoutine(LandWithoutStretch(boss));
+        if (!EolHooks.LaunchBossOntoMultipliers(boss, push)) RunRoutine(LandWithoutStretch(boss));
     }
 
     /// <summary>The launch of the beaten boss at a level number (1 or more); none when no launches are set.</summary>
@@ -194,7 +195,7 @@ public sealed partial class CardController
         EolController.SetWind(false);
         var rig = CameraHolder.instance;
         if (rig is not null && rigParentBeforeFlight is not null) rig.Transform.SetParent(rigParentBeforeFlight, worldPositionStays: true);
-        StartRoutine(EndFight(true));
+        RunRoutine(EndFight(true));
     }
 
     /// <summary>Ends the fight: the figures vanish, the card goes back into the hand and the run finishes.</summary>
@@ -204,7 +205,7 @@ public sealed partial class CardController
         var gm = GameManager.instance;
         if (hasWon && gm is not null && IsFlyingFinale(gm))
         {
-            CameraHolder.instance?.Transform.TweenLocalMove(Vector3.Zero, 0.5f);
+            CameraHolder.instance?.Transform.TweenLocalMove(Vector3.Zero, 0.5f, ref FinaleMoves.OfCurrentGame().CameraHome);
             yield return Wait.Seconds(0.6f);
         }
         else
@@ -213,7 +214,7 @@ public sealed partial class CardController
         }
         EolFightingController.instance?.MainAnimation(CharacterMoves.DespawnClip);
         fighter?.MainAnimation(CharacterMoves.DespawnClip);
-        Transform.TweenLocalMove(cardHandPosition, 0.5f);
+        Transform.TweenLocalMove(cardHandPosition, 0.5f, ref FinaleMoves.OfCurrentGame().CardToHand);
         EolController.instance?.EolTriggerFinish(GetComponent<BoxCollider>(), hasWon);
     }
 

@@ -65,8 +65,8 @@ public sealed partial class CardController
         }
     }
 
-    /// <summary>The popups and gate bursts the card shows for a moment, kept for the next gate.</summary>
-    internal ReusedInstances ShortLived { get; } = new();
+    /// <summary>The popups and gate bursts the card shows for a moment, kept for the next gate and the next level's card.</summary>
+    internal ReusedInstances ShortLived { get; } = ReusedInstances.OfCurrentGame();
 
     /// <summary>"+$" or "-$" and the shared amount format of an amount already scaled for the screen.</summary>
     public static string PopupText(bool gain, float scaledAmount) => AmountTexts.Text(gain ? "+$" : "-$", scaledAmount);

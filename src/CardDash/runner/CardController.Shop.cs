@@ -59,7 +59,17 @@ public sealed partial class CardController
     }
 
     /// <summary>"X" and the multiplier with two decimals: 1.1 reads X1.10.</summary>
-    public static string ResellCaption(float resellLevel) => "X" + resellLevel.ToString("F2", CultureInfo.CurrentCulture);
+    public static string ResellCaption(float resellLevel)
+    {
+        var culture = CultureInfo.CurrentCulture;
+        if (lastResellCaption is { } last && last.Level.Equals(resellLevel) && ReferenceEquals(last.Culture, culture)) return last.Text;
+        var text = "X" + resellLevel.ToString("F2", culture);
+        lastResellCaption = (resellLevel, culture, text);
+        return text;
+    }
+
+    // The shop refreshes at every press of either button, but the caption only changes with a resell step.
+    private static (float Level, CultureInfo Culture, string Text)? lastResellCaption;
 
     /// <summary>
     /// The look of a shop button at a price, given how many purchases of its kind were made since the
@@ -88,7 +98,7 @@ public sealed partial class CardController
         int icon = look == ShopLook.Free ? 1 : 0;
         if (currency is not null && icon < shopbuttonsCurrencyStates.Count) currency.Texture = shopbuttonsCurrencyStates[icon];
         // A price reads as money, "$49", like every other amount the game shows.
-        if (caption is not null) caption.Content = look == ShopLook.Free ? LocalizationManager.Text(FreeCaption) : "$" + VariablesExtensions.Rounding(scaledPrice);
+        if (caption is not null) caption.Content = look == ShopLook.Free ? LocalizationManager.Text(FreeCaption) : AmountTexts.Text("$", scaledPrice);
 
         var pulse = button?.Transform.Parent?.GameObject.GetComponent<ClipPlayer>();
         if (look == ShopLook.Free)

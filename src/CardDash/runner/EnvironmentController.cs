@@ -20,7 +20,12 @@ public sealed class EnvironmentController : Component
     public static readonly Color NeutralGroundFrameColor = new(1f, 0.6831275f, 0.5843621f, 1f);
 
     public EnvironmentType environmentType;
+
+    /// <summary>Where the shown decoration stands: the game's roadside holder, kept across scene loads.</summary>
     public Transform environmentHolder = null!;
+
+    /// <summary>The game's roadside decoration (holder and kept items); set with the holder.</summary>
+    internal RoadsideDecor roadside = null!;
 
     /// <summary>Shared by every renderer of the ground; see <see cref="ShareGround"/>.</summary>
     public Material groundMaterial = new() { Name = "Ground", Color = NeutralGroundColor };
@@ -35,7 +40,10 @@ public sealed class EnvironmentController : Component
 
     public override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (instance != this) return;
+        instance = null;
+        // The holder outlives the scene: what it shows is put away for the next course.
+        if (!roadside.Holder.GameObject.IsDestroyed) roadside.Clear();
     }
 
     public override void OnDisable()
@@ -57,7 +65,7 @@ public sealed class EnvironmentController : Component
     public void SpawnEnvironment()
     {
         var e = environments[(int)environmentType];
-        ClearHolder();
+        roadside.Clear();
 
         int n = e.spawnableItemsAmount;
         var lo = e.minSpawnableItemsPosition;
@@ -73,12 +81,12 @@ public sealed class EnvironmentController : Component
                         Between(side * lo.X, side * hi.X),
                         Between(lo.Y, hi.Y),
                         Between(lo.Z * k, hi.Z * k));
-                    item.Instantiate(at, Quaternion.Identity, environmentHolder);
+                    roadside.Show(item, at);
                 }
         }
         else if (n == 1)
         {
-            e.spawnableItems[0].Instantiate(environmentHolder);
+            roadside.Show(e.spawnableItems[0]);
         }
 
         var sky = Host.Render.Environment;
@@ -89,17 +97,6 @@ public sealed class EnvironmentController : Component
         sky.FogEnd = e.fogEnd;
         groundMaterial.Color = e.groundColor;
         groundFrameMaterial.Color = e.groundFrameColor;
-    }
-
-    private void ClearHolder()
-    {
-        // Detached at once, so the holder holds only the new theme's items even before the old ones are gone.
-        for (int i = environmentHolder.ChildCount - 1; i >= 0; i--)
-        {
-            var child = environmentHolder.GetChild(i);
-            child.SetParent(null);
-            GameObject.Destroy(child.GameObject);
-        }
     }
 
     // The engine's draw wants its bounds in order; the mirrored side and negative depths come reversed.

@@ -8,9 +8,9 @@ namespace CardDash;
 /// </summary>
 public static class EnvironmentItems
 {
-    private static readonly Lazy<SortedDictionary<string, Template>> kinds = new(() =>
+    private static readonly Lazy<SortedDictionary<string, DecorKind>> kinds = new(() =>
     {
-        var all = new SortedDictionary<string, Template>(StringComparer.Ordinal);
+        var all = new SortedDictionary<string, DecorKind>(StringComparer.Ordinal);
         BuildingsDecor.Register(all);
         CloudsDecor.Register(all);
         ForestDecor.Register(all);
@@ -23,7 +23,23 @@ public static class EnvironmentItems
         return all;
     });
 
+    // Templates are looked up by identity: the theme files' items are these very templates.
+    private static readonly Lazy<Dictionary<Template, DecorKind>> byTemplate = new(() =>
+    {
+        var all = new Dictionary<Template, DecorKind>();
+        foreach (var kind in kinds.Value.Values) all[kind.Template] = kind;
+        return all;
+    });
+
     public static IEnumerable<string> Names => kinds.Value.Keys;
 
-    public static bool TryGet(string name, out Template template) => kinds.Value.TryGetValue(name, out template!);
+    public static bool TryGet(string name, out Template template)
+    {
+        bool found = kinds.Value.TryGetValue(name, out var kind);
+        template = kind?.Template!;
+        return found;
+    }
+
+    /// <summary>The decoration kind a template builds, if it is one of these (a kept item of it can be dressed again).</summary>
+    internal static bool TryGetKind(Template template, out DecorKind kind) => byTemplate.Value.TryGetValue(template, out kind!);
 }

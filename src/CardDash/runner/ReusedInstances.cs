@@ -8,7 +8,8 @@ namespace CardDash;
 /// popup): each is shown for its lifetime, then hidden and kept for the next time instead of destroyed and
 /// built anew. A kept one waits hidden away from its parent (which then holds only what it shows, as before)
 /// and comes back as a new one would: at the pose it was built with, its particles gone, its popup at the
-/// start of its rise.
+/// start of its rise. The set kept for the whole game (<see cref="OfCurrentGame"/>) waits on a shelf that
+/// outlives scene loads, so the next level's card shows the same objects under its own parts.
 /// </summary>
 internal sealed class ReusedInstances
 {
@@ -25,6 +26,29 @@ internal sealed class ReusedInstances
 
     private readonly List<Kept> kept = new(8);
     private GameObject? shelf;
+    // Kept for the game: any parent takes a kept object (a template is built with the same local pose
+    // under any parent), and the shelf survives scene loads.
+    private readonly bool forGame;
+    private readonly EngineHost? host;
+
+    // Like the running host itself, one per thread.
+    [ThreadStatic] private static ReusedInstances? ofGame;
+
+    public ReusedInstances() { }
+
+    private ReusedInstances(EngineHost host)
+    {
+        forGame = true;
+        this.host = host;
+    }
+
+    /// <summary>The instances kept for the running game (<see cref="EngineHost.Current"/>), across its scenes.</summary>
+    public static ReusedInstances OfCurrentGame()
+    {
+        var current = EngineHost.Current;
+        if (ofGame is { } g && g.host == current) return g;
+        return ofGame = new ReusedInstances(current);
+    }
 
     /// <summary>Shows an instance of <paramref name="template"/> under <paramref name="parent"/> until game time <paramref name="now"/> + <paramref name="lifetime"/>.</summary>
     public GameObject Show(Template template, Transform parent, float lifetime, float now)
@@ -32,8 +56,14 @@ internal sealed class ReusedInstances
         for (int i = 0; i < kept.Count; i++)
         {
             var k = kept[i];
-            if (k.Shown || k.Template != template || k.Parent != parent) continue;
             var go = k.Object;
+            if (forGame && (go.IsDestroyed || go.IsDestroyPending))
+            {
+                // Shown when its scene ended, and gone with the parent it was shown under.
+                kept.RemoveAt(i--);
+                continue;
+            }
+            if (k.Shown || k.Template != template || (!forGame && k.Parent != parent)) continue;
             if (go.IsDestroyed || go.IsDestroyPending || parent.GameObject.IsDestroyPending) continue;
             go.Transform.SetParent(parent, worldPositionStays: false);
             go.Transform.LocalPosition = k.Position;
@@ -78,6 +108,7 @@ internal sealed class ReusedInstances
         if (shelf is { IsDestroyed: false, IsDestroyPending: false }) return shelf;
         shelf = new GameObject("Kept Short-Lived Objects");
         shelf.SetActive(false);
+        if (forGame) GameObject.DontDestroyOnLoad(shelf);
         return shelf;
     }
 }

@@ -8,6 +8,8 @@ namespace CardDash;
 internal sealed class AlbumAutoplayScreen : IAutoplayScreen
 {
     private int step;
+    private readonly string[] unlockNames = AutoplayContext.Numbered(AlbumObjects.FreeUnlockName, 0, EndZoneObjects.SlotCount);
+    private readonly string secondCardName = AlbumObjects.InspectName + "1";
 
     public string Name => "album";
 
@@ -39,12 +41,12 @@ internal sealed class AlbumAutoplayScreen : IAutoplayScreen
                 finger.Wait(20);
                 break;
             case 2:
-                for (int i = 0; i < EndZoneObjects.SlotCount; i++)
-                    if (context.TapButton(AlbumObjects.FreeUnlockName + i)) break;
+                for (int i = 0; i < unlockNames.Length; i++)
+                    if (context.TapButton(unlockNames[i])) break;
                 finger.Wait(30);
                 break;
             case 3:
-                context.TapButton(AlbumObjects.InspectName + 1);
+                context.TapButton(secondCardName);
                 finger.Wait(40);
                 break;
             case 4:

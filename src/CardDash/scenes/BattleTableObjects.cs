@@ -27,6 +27,11 @@ public static class BattleTableObjects
     public sealed record Parts(BattleHand Player, BattleHand Npc, GameObject PlayerPlatform, Transform PlayerPlace,
         GameObject NpcPlatform, Transform NpcPlace, Camera Camera, Template PlayerHit, Template NpcHit);
 
+    // Made once for the game: the battle keeps the sparks it has shown for the next battles and knows them by their template.
+    private static readonly Template mergeSparks = Sparks("Merge Particles", HudIcons.Gold, 50);
+    private static readonly Template playerHitSparks = Sparks("Player Hit Particles", BattleArt.PlayerTeal, 60);
+    private static readonly Template npcHitSparks = Sparks("NPC Hit Particles", BattleArt.NpcRedPink, 60);
+
     private static readonly Lazy<AnimatorController> cardAnimations = new(CreateCardAnimations);
     private static readonly Lazy<Material> backMaterial = new(() => CardLooks.FaceMaterial(CardBackPattern.Default, "battle card back"));
 
@@ -34,13 +39,12 @@ public static class BattleTableObjects
     {
         var camera = BuildCamera();
         BuildTable();
-        var mergeParticles = Sparks("Merge Particles", HudIcons.Gold, 50);
-        var player = BuildHand("Player Hand", VariablesExtensions.PlayerType.User, PlayerHandPosition, mergeParticles, -2.6f);
-        var npc = BuildHand("NPC Hand", VariablesExtensions.PlayerType.NPC, NpcHandPosition, mergeParticles, 2.6f);
+        var player = BuildHand("Player Hand", VariablesExtensions.PlayerType.User, PlayerHandPosition, mergeSparks, -2.6f);
+        var npc = BuildHand("NPC Hand", VariablesExtensions.PlayerType.NPC, NpcHandPosition, mergeSparks, 2.6f);
         var (playerPlatform, playerPlace) = BuildPlatform("Player Platform", PlayerPlatformPosition, BattleArt.PlayerPlatform, towardsNpc: 1f);
         var (npcPlatform, npcPlace) = BuildPlatform("NPC Platform", NpcPlatformPosition, BattleArt.NpcPlatform, towardsNpc: -1f);
         return new Parts(player, npc, playerPlatform, playerPlace, npcPlatform, npcPlace, camera,
-            Sparks("Player Hit Particles", BattleArt.PlayerTeal, 60), Sparks("NPC Hit Particles", BattleArt.NpcRedPink, 60));
+            playerHitSparks, npcHitSparks);
     }
 
     private static Camera BuildCamera()
@@ -165,6 +169,8 @@ public static class BattleTableObjects
         // Where the played card rests; its clips lunge at the other side or recoil from it.
         var place = new GameObject(name + " Position", platform.Transform);
         place.Transform.LocalPosition = new Vector3(0f, 0.06f, 0f);
+        // A played card and the one played after it (the first leaves a moment after the next may come).
+        place.Transform.ReserveChildren(2);
         var clips = place.AddComponent<ClipPlayer>();
         clips.PlayAutomatically = false;
         bool player = towardsNpc > 0f;

@@ -310,6 +310,7 @@ public static class CardPackObjects
         var root = new GameObject("Packed Card");
         root.Transform.LocalPosition = CardPosition;
         var card = root.AddComponent<PackedCard>();
+        card.restPosition = CardPosition;
 
         // The running card's own rounded model, so the pack's cards have the same corners and frame.
         var model = CardModel.Build(root.Transform, "Model");
@@ -497,11 +498,11 @@ public static class CardPackObjects
     {
         var controller = new AnimatorController("Packed Card");
         controller.AddTrigger(CardPackController.CardUpgradeTrigger);
-        controller.AddState("Idle", null);
+        controller.AddState(PackedCard.IdleState, null);
         controller.AddState("Card Spin", new AnimationClip("Card Spin", 0.7f)
             .Rotation("", KeyInterpolation.Smooth, (0f, Vector3.Zero), (0.35f, new Vector3(0f, 180f, 0f)), (0.7f, new Vector3(0f, 360f, 0f))));
         controller.AddAnyStateTransition("Card Spin").WhenTrigger(CardPackController.CardUpgradeTrigger).AllowSelf();
-        controller.AddTransition("Card Spin", "Idle").AfterExitTime(1f);
+        controller.AddTransition("Card Spin", PackedCard.IdleState).AfterExitTime(1f);
         return controller;
     }
 

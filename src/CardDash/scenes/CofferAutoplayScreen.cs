@@ -6,6 +6,8 @@ namespace CardDash;
 /// </summary>
 internal sealed class CofferAutoplayScreen : IAutoplayScreen
 {
+    private readonly string[] cofferNames = AutoplayContext.Numbered(CofferObjects.CofferButtonPrefix, 1, CofferObjects.Coffers);
+
     public string Name => "coffer room";
 
     public bool IsShowing(AutoplayContext context) =>
@@ -21,9 +23,9 @@ internal sealed class CofferAutoplayScreen : IAutoplayScreen
         }
         if (GameManager.instance is { keysOwned: > 0 })
         {
-            for (int i = 1; i <= CofferObjects.Coffers; i++)
+            for (int i = 0; i < cofferNames.Length; i++)
             {
-                if (!context.TapButton(CofferObjects.CofferButtonPrefix + i)) continue;
+                if (!context.TapButton(cofferNames[i])) continue;
                 finger.Wait(40 + context.Random.Next(30));
                 return;
             }

@@ -4,9 +4,9 @@ using Engine;
 namespace CardDash;
 
 /// <summary>
-/// The environment controller of "Runner Scene": its item holder, the shared ground and road-border
-/// materials, the shipped themes, and (unless the scene brings its own) the wide ground the road runs
-/// through. The road's border renderers join with <see cref="EnvironmentController.ShareGroundFrame"/>.
+/// The environment controller of "Runner Scene": the game's roadside holder (kept across scene loads, see
+/// <see cref="RoadsideDecor"/>), the shared ground and road-border materials, the shipped themes, and
+/// (unless the scene brings its own) the wide ground the road runs through. The road's border renderers join with <see cref="EnvironmentController.ShareGroundFrame"/>.
 /// No theme is applied here; the running card asks for one once the course is loaded.
 /// </summary>
 public static class EnvironmentObjects
@@ -27,7 +27,8 @@ public static class EnvironmentObjects
         {
             var root = new GameObject("Environment Controller");
             var controller = root.AddComponent<EnvironmentController>();
-            controller.environmentHolder = new GameObject("Environment Holder", root.Transform).Transform;
+            controller.roadside = RoadsideDecor.OfCurrentGame();
+            controller.environmentHolder = controller.roadside.Holder;
             controller.environments = EnvironmentsLoader.Shipped;
             if (withGround)
             {

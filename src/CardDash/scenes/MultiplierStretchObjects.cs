@@ -176,8 +176,8 @@ public static class MultiplierStretchObjects
         p.SizeMax = 0.28f;
         p.LifetimeMin = 0.4f;
         p.LifetimeMax = 0.8f;
+        // Shown for its lifetime at each landing (the platform keeps it for the next one).
         p.PlayOnEnable = true;
-        GameObject.Destroy(go, 2f);
         return go;
     }
 

@@ -8,6 +8,9 @@ public sealed class AnimationSystem
 
     internal AnimationSystem(EngineHost host) => this.host = host;
 
+    /// <summary>Bindings of destroyed players and animators, for the next ones.</summary>
+    internal ClipBindingPool Bindings { get; } = new();
+
     /// <summary>Enabled clip players and animators.</summary>
     public int ActiveCount => animated.Count;
 

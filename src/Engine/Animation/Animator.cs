@@ -97,6 +97,14 @@ public sealed class Animator : Component, IAnimated
 
     public override void OnDisable() => Host.Animation.Remove(this);
 
+    // Hands the state bindings on to the next animator (fight figures and packed cards come and go).
+    public override void OnDestroy()
+    {
+        playback.Release();
+        Host.Animation.Bindings.ReturnStateTable(bindings);
+        bindings = Array.Empty<ClipBinding?>();
+    }
+
     void IAnimated.Advance(float dt, float unscaledDt)
     {
         EnterIfPending();
@@ -141,10 +149,21 @@ public sealed class Animator : Component, IAnimated
     private void Enter(AnimatorState state, float normalizedTime)
     {
         current = state;
-        if (bindings.Length < controller!.States.Count) Array.Resize(ref bindings, controller.States.Count);
+        if (bindings.Length < controller!.States.Count) GrowStateTable(controller.States.Count);
         ClipBinding? binding = null;
-        if (state.Clip is not null) binding = bindings[state.Index] ??= new ClipBinding(state.Clip, GameObject);
+        if (state.Clip is not null) binding = bindings[state.Index] ??= Host.Animation.Bindings.Bind(state.Clip, GameObject);
         playback.Start(binding, normalizedTime * (state.Clip?.Length ?? 0f));
+    }
+
+    // States added to the controller after the animator started get their slots here.
+    private void GrowStateTable(int states)
+    {
+        var pool = Host.Animation.Bindings;
+        var table = pool.StateTable(states);
+        Array.Copy(bindings, table, bindings.Length);
+        Array.Clear(bindings);
+        pool.ReturnStateTable(bindings);
+        bindings = table;
     }
 
     private void EnterIfPending()

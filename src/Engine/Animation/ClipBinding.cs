@@ -2,55 +2,79 @@ namespace Engine;
 
 /// <summary>
 /// A clip resolved against one animated object: each track's target transform and the colour and float
-/// components on it, plus the event receivers on the root. Built once when the clip is first played so
-/// sampling touches no lookups.
+/// components on it, plus the event receivers on the root. Resolved when the clip is first played so
+/// sampling touches no lookups. Its per-track tables are sized by the clip's track count and kept when the object
+/// goes (see <see cref="ClipBindingPool"/>), so the next object with a clip of that size resolves into them.
 /// </summary>
 internal sealed class ClipBinding
 {
-    private static readonly IColorAnimatable[] NoColors = Array.Empty<IColorAnimatable>();
-    private static readonly IFloatAnimatable[] NoFloats = Array.Empty<IFloatAnimatable>();
-
+    // Per track, the components a colour or float track sets (null until a track of this binding found
+    // some). Lists rather than arrays, so a kept binding that goes to another clip of its size keeps them.
     private readonly Transform?[] targets;
-    private readonly IColorAnimatable[][] colors;
-    private readonly IFloatAnimatable[][] floats;
+    private readonly List<IColorAnimatable>?[] colors;
+    private readonly List<IFloatAnimatable>?[] floats;
+    private List<IAnimationEventReceiver>? receivers;
 
-    public ClipBinding(AnimationClip clip, GameObject root)
+    public ClipBinding(int trackCount)
+    {
+        targets = new Transform?[trackCount];
+        colors = new List<IColorAnimatable>?[trackCount];
+        floats = new List<IFloatAnimatable>?[trackCount];
+    }
+
+    public AnimationClip Clip { get; private set; } = null!;
+    public int TrackCount => targets.Length;
+
+    /// <summary>The event receivers on the root (none: 0).</summary>
+    public int ReceiverCount => receivers?.Count ?? 0;
+    public IAnimationEventReceiver Receiver(int i) => receivers![i];
+
+    /// <summary>Looks up every track's target under <paramref name="root"/>; the lists are the pool's scratch.</summary>
+    public void Bind(AnimationClip clip, GameObject root, List<IColorAnimatable> colorScratch,
+        List<IFloatAnimatable> floatScratch, List<IAnimationEventReceiver> receiverScratch)
     {
         Clip = clip;
         var tracks = clip.Tracks;
-        targets = new Transform?[tracks.Count];
-        colors = new IColorAnimatable[tracks.Count][];
-        floats = new IFloatAnimatable[tracks.Count][];
-        var colorScratch = new List<IColorAnimatable>();
-        var floatScratch = new List<IFloatAnimatable>();
         for (int i = 0; i < tracks.Count; i++)
         {
             var t = tracks[i].Path.Length == 0 ? root.Transform : root.Transform.Find(tracks[i].Path);
             targets[i] = t;
-            colors[i] = NoColors;
-            floats[i] = NoFloats;
-            if (t is null) continue;
             var p = tracks[i].Property;
-            if (p is AnimatedProperty.Color or AnimatedProperty.Alpha)
-            {
-                colorScratch.Clear();
-                t.GameObject.GetComponents(colorScratch);
-                colors[i] = colorScratch.ToArray();
-            }
-            else if (p == AnimatedProperty.Float)
-            {
-                floatScratch.Clear();
-                t.GameObject.GetComponents(floatScratch);
-                floats[i] = floatScratch.ToArray();
-            }
+            colorScratch.Clear();
+            floatScratch.Clear();
+            if (t is not null && p is AnimatedProperty.Color or AnimatedProperty.Alpha) t.GameObject.GetComponents(colorScratch);
+            else if (t is not null && p == AnimatedProperty.Float) t.GameObject.GetComponents(floatScratch);
+            Fill(ref colors[i], colorScratch);
+            Fill(ref floats[i], floatScratch);
         }
-        var receivers = new List<IAnimationEventReceiver>();
-        root.GetComponents(receivers);
-        Receivers = receivers.ToArray();
+        receiverScratch.Clear();
+        root.GetComponents(receiverScratch);
+        Fill(ref receivers, receiverScratch);
+        colorScratch.Clear();
+        floatScratch.Clear();
+        receiverScratch.Clear();
     }
 
-    public AnimationClip Clip { get; }
-    public IAnimationEventReceiver[] Receivers { get; }
+    /// <summary>Lets go of the object it was bound to (its lists stay for the next one).</summary>
+    public void Unbind()
+    {
+        Clip = null!;
+        Array.Clear(targets);
+        for (int i = 0; i < targets.Length; i++)
+        {
+            colors[i]?.Clear();
+            floats[i]?.Clear();
+        }
+        receivers?.Clear();
+    }
+
+    private static void Fill<T>(ref List<T>? kept, List<T> found)
+    {
+        kept?.Clear();
+        if (found.Count == 0) return;
+        kept ??= new List<T>(found.Count);
+        for (int i = 0; i < found.Count; i++) kept.Add(found[i]);
+    }
 
     /// <summary>Poses every bound target at a time in seconds inside the clip.</summary>
     public void Apply(float time)
@@ -69,22 +93,22 @@ internal sealed class ClipBinding
                 case AnimatedProperty.Color:
                 {
                     var c = track.EvaluateColor(time);
-                    var list = colors[i];
-                    for (int k = 0; k < list.Length; k++) list[k].AnimatedColor = c;
+                    if (colors[i] is not { } list) break;
+                    for (int k = 0; k < list.Count; k++) list[k].AnimatedColor = c;
                     break;
                 }
                 case AnimatedProperty.Alpha:
                 {
                     float a = track.EvaluateFloat(time);
-                    var list = colors[i];
-                    for (int k = 0; k < list.Length; k++) list[k].AnimatedColor = list[k].AnimatedColor.WithAlpha(a);
+                    if (colors[i] is not { } list) break;
+                    for (int k = 0; k < list.Count; k++) list[k].AnimatedColor = list[k].AnimatedColor.WithAlpha(a);
                     break;
                 }
                 case AnimatedProperty.Float:
                 {
                     float v = track.EvaluateFloat(time);
-                    var list = floats[i];
-                    for (int k = 0; k < list.Length; k++) list[k].TrySetFloat(track.PropertyName, v);
+                    if (floats[i] is not { } list) break;
+                    for (int k = 0; k < list.Count; k++) list[k].TrySetFloat(track.PropertyName, v);
                     break;
                 }
                 case AnimatedProperty.Active: target.GameObject.SetActive(track.EvaluateFloat(time) >= 0.5f); break;

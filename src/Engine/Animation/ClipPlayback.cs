@@ -11,9 +11,10 @@ internal sealed class ClipPlayback
     private const int MaxPassesPerStep = 16;
 
     private ClipBinding? binding;
+    private AnimationClip? clip;
     private bool freshStart;
 
-    public AnimationClip? Clip => binding?.Clip;
+    public AnimationClip? Clip => clip;
     public bool Playing { get; private set; }
 
     /// <summary>Seconds since the start, not wrapped.</summary>
@@ -25,17 +26,18 @@ internal sealed class ClipPlayback
     /// <summary>Once clips hold their last pose instead of stopping (animator states).</summary>
     public bool HoldAtEnd { get; set; }
 
-    public float Length => binding?.Clip.Length ?? 0f;
+    public float Length => clip?.Length ?? 0f;
 
     /// <summary>Elapsed over length; 1 for an empty clip once any time has passed.</summary>
     public float NormalizedTime => Length > 0 ? (float)(Elapsed / Length) : Elapsed > 0 ? 1f : 0f;
 
     /// <summary>Seconds inside the clip after wrapping.</summary>
-    public float LocalTime => binding is null ? 0f : Wrap(binding.Clip, Elapsed);
+    public float LocalTime => clip is null ? 0f : Wrap(clip, Elapsed);
 
-    public void Start(ClipBinding? clip, float startTime = 0f)
+    public void Start(ClipBinding? bound, float startTime = 0f)
     {
-        binding = clip;
+        binding = bound;
+        clip = bound?.Clip;
         Elapsed = startTime;
         freshStart = true;
         Playing = true;
@@ -47,6 +49,17 @@ internal sealed class ClipPlayback
     {
         if (!Playing) return;
         Playing = false;
+        Version++;
+    }
+
+    /// <summary>
+    /// Lets go of the binding when its owner is destroyed and hands it back, so it no longer poses anything
+    /// (a pass under way, its owner destroyed at once by an event, ends there); the clip, time and playing
+    /// state read the same as before.
+    /// </summary>
+    public void Release()
+    {
+        binding = null;
         Version++;
     }
 
@@ -118,10 +131,10 @@ internal sealed class ClipPlayback
 
     private bool Fire(AnimationEvent e, Component owner, int version)
     {
-        var receivers = binding!.Receivers;
-        for (int i = 0; i < receivers.Length; i++)
+        var bound = binding!;
+        for (int i = 0; i < bound.ReceiverCount; i++)
         {
-            try { receivers[i].OnAnimationEvent(e.Name); }
+            try { bound.Receiver(i).OnAnimationEvent(e.Name); }
             catch (Exception ex) { owner.Host.ReportException(owner, ex); }
             if (version != Version) return false;
         }

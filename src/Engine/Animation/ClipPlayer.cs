@@ -64,7 +64,7 @@ public sealed class ClipPlayer : Component, IAnimated
         AddClip(clip);
         if (!bindings.TryGetValue(clip, out var binding))
         {
-            binding = new ClipBinding(clip, GameObject);
+            binding = Host.Animation.Bindings.Bind(clip, GameObject);
             bindings[clip] = binding;
         }
         playback.HoldAtEnd = false;
@@ -88,6 +88,15 @@ public sealed class ClipPlayer : Component, IAnimated
     }
 
     public override void OnDisable() => Host.Animation.Remove(this);
+
+    // Hands the bindings on to the next player built with these clips.
+    public override void OnDestroy()
+    {
+        playback.Release();
+        var pool = Host.Animation.Bindings;
+        foreach (var pair in bindings) pool.Return(pair.Value);
+        bindings.Clear();
+    }
 
     void IAnimated.Advance(float dt, float unscaledDt) => playback.Advance((UseUnscaledTime ? unscaledDt : dt) * Speed, this);
 }

@@ -31,6 +31,12 @@ public sealed class Transform : Component
     public int ChildCount => children?.Count ?? 0;
     public Transform GetChild(int index) => Kids[index];
 
+    /// <summary>
+    /// Makes room for <paramref name="count"/> children now, for a place that objects are put under later (a card's
+    /// spot on a table), so the list is made with the place and not when the first one comes.
+    /// </summary>
+    public void ReserveChildren(int count) => (children ??= new List<Transform>(count)).EnsureCapacity(count);
+
     public Transform Root
     {
         get

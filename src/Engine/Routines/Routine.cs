@@ -55,6 +55,20 @@ public sealed class Routine : IWaitable
         return true;
     }
 
+    /// <summary>
+    /// For a routine stopped part-way: tells the bodies it still holds, innermost first, that nothing will resume
+    /// them (<see cref="IStoppedBody"/>), and lets go of them. A routine that ran to its end holds none.
+    /// </summary>
+    internal void TellStopped()
+    {
+        if (top is null) return;
+        var body = top;
+        top = null;
+        (body as IStoppedBody)?.Stopped();
+        if (callers is null) return;
+        while (callers.Count > 0) (callers.Pop() as IStoppedBody)?.Stopped();
+    }
+
     public Component Owner { get; private set; }
 
     /// <summary>The body running now (a nested one while the routine waits on it), for developer tools.</summary>

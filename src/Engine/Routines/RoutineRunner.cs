@@ -33,7 +33,7 @@ public sealed class RoutineRunner
         }
         else r = new Routine(owner, body) { Reusable = true };
         // One that could not start is in no list: it is spare again at once.
-        if (!Begin(r)) Recycle(r);
+        if (!Begin(r)) { r.TellStopped(); Recycle(r); }
     }
 
     /// <summary>Adds the routine and runs it to its first wait; false when its owner cannot run routines.</summary>
@@ -129,7 +129,12 @@ public sealed class RoutineRunner
                 host.ReportException(r.Owner, e);
                 return;
             }
-            if (r.IsFinished) return; // stopped from inside its own body
+            if (r.IsFinished)
+            {
+                // Stopped from inside its own body: a body that also ended there is done and no longer the routine's.
+                if (!moved) r.Return();
+                return;
+            }
             if (!moved)
             {
                 if (!r.Return()) { r.IsFinished = true; return; }
@@ -163,8 +168,9 @@ public sealed class RoutineRunner
         for (int i = 0; i < routines.Count; i++)
         {
             var r = routines[i];
-            if (!r.IsFinished) routines[w++] = r;
-            else if (r.Reusable) Recycle(r);
+            if (!r.IsFinished) { routines[w++] = r; continue; }
+            r.TellStopped();
+            if (r.Reusable) Recycle(r);
         }
         if (w < routines.Count) routines.RemoveRange(w, routines.Count - w);
     }

@@ -1,3 +1,4 @@
+using System.Buffers.Text;
 using System.Globalization;
 using System.Text;
 
@@ -17,6 +18,8 @@ public sealed class KeyValueStore
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
     private bool loaded;
     private bool dirty;
+    // The file's bytes, put together in a buffer kept between writes: a gate counter is stored at every gate's start.
+    private byte[] bytes = new byte[256];
 
     public KeyValueStore(StorageFolder folder, string fileName = DefaultFileName)
     {
@@ -66,10 +69,19 @@ public sealed class KeyValueStore
     public void Save()
     {
         if (!dirty) return;
-        var sb = new StringBuilder();
+        int length = 0;
         foreach (var kv in values)
-            sb.Append(kv.Value.ToString(CultureInfo.InvariantCulture)).Append(' ').Append(kv.Key).Append('\n');
-        folder.WriteAllText(fileName, sb.ToString());
+        {
+            // The longest line: an int's 11 characters, the space, the key in UTF-8, the line break.
+            int line = 13 + Encoding.UTF8.GetMaxByteCount(kv.Key.Length);
+            if (length + line > bytes.Length) Array.Resize(ref bytes, Math.Max(bytes.Length * 2, length + line));
+            Utf8Formatter.TryFormat(kv.Value, bytes.AsSpan(length), out int n);
+            length += n;
+            bytes[length++] = (byte)' ';
+            length += Encoding.UTF8.GetBytes(kv.Key, bytes.AsSpan(length));
+            bytes[length++] = (byte)'\n';
+        }
+        folder.WriteAllBytes(fileName, bytes.AsSpan(0, length));
         dirty = false;
     }
 

@@ -1,3 +1,5 @@
+using Microsoft.Win32.SafeHandles;
+
 namespace Engine;
 
 /// <summary>
@@ -47,13 +49,26 @@ public sealed class StorageFolder
     }
 
     /// <summary>Writes bytes through a temporary file, like <see cref="WriteAllText"/>.</summary>
-    public void WriteAllBytes(string name, byte[] bytes)
+    public void WriteAllBytes(string name, byte[] bytes) => WriteAllBytes(name, (ReadOnlySpan<byte>)bytes);
+
+    /// <summary>
+    /// Writes bytes through a temporary file, like <see cref="WriteAllText"/>, through a bare file handle:
+    /// no stream and no copy of the bytes, for a small file written often (the settings).
+    /// </summary>
+    public void WriteAllBytes(string name, ReadOnlySpan<byte> bytes)
     {
         string target = Combine(name);
-        EnsureCreated();
         string temp = target + ".tmp";
-        File.WriteAllBytes(temp, bytes);
+        using (var file = CreateOrCut(temp)) RandomAccess.Write(file, bytes, fileOffset: 0);
         File.Move(temp, target, true);
+    }
+
+    /// <summary>Opens a file for writing at zero length; the folder is made only when it is missing.</summary>
+    private SafeFileHandle CreateOrCut(string path)
+    {
+        try { return File.OpenHandle(path, FileMode.Create, FileAccess.Write, FileShare.Read); }
+        catch (DirectoryNotFoundException) { EnsureCreated(); }
+        return File.OpenHandle(path, FileMode.Create, FileAccess.Write, FileShare.Read);
     }
 
     public Stream OpenRead(string name) => File.OpenRead(Combine(name));

@@ -20,31 +20,48 @@ public static class TransformTweens
 
     /// <summary>
     /// A <see cref="TweenLocalMoveX(Transform, float, float)"/> that replays <paramref name="kept"/> towards the new end when it
-    /// is this transform's own local x move of that length, left with its default settings: it plays as a new one made now
-    /// would (its start read anew, at the back of the runner), its run so far stopped. A move started again and again
-    /// (cards fanning out in a hand) makes one tween instead of one a move.
+    /// is a local x move of that length left with its default settings, either this transform's own or one that has ended
+    /// on another transform of this host (it then moves this one): it plays as a new one made now would (its start read
+    /// anew, at the back of the runner), its own run so far stopped. A move started again and again (cards fanning out in
+    /// a hand, and the cards dealt for the next table) makes one tween instead of one a move.
     /// </summary>
-    public static Tween TweenLocalMoveX(this Transform t, float end, float duration, ref Tween? kept)
-    {
-        if (kept is TransformAxisTween axis && axis.Drives(t, isLocal: true, whichAxis: 0) && axis.PlaysAsNew(t, duration))
-        {
-            axis.SetEnd(end);
-            axis.Restart();
-            return axis;
-        }
-        return kept = t.TweenLocalMoveX(end, duration);
-    }
+    public static Tween TweenLocalMoveX(this Transform t, float end, float duration, ref Tween? kept) =>
+        KeptAxisMove(t, 0, end, duration, ref kept);
+
+    /// <summary>The same for <see cref="TweenLocalMoveZ(Transform, float, float)"/>.</summary>
+    public static Tween TweenLocalMoveZ(this Transform t, float end, float duration, ref Tween? kept) =>
+        KeptAxisMove(t, 2, end, duration, ref kept);
 
     /// <summary>The same for <see cref="TweenLocalMove(Transform, Vector3, float)"/>.</summary>
-    public static Tween TweenLocalMove(this Transform t, Vector3 end, float duration, ref Tween? kept)
+    public static Tween TweenLocalMove(this Transform t, Vector3 end, float duration, ref Tween? kept) =>
+        KeptVectorMove(t, TransformValue.LocalPosition, end, duration, ref kept);
+
+    /// <summary>The same for <see cref="TweenScale(Transform, Vector3, float)"/>.</summary>
+    public static Tween TweenScale(this Transform t, Vector3 end, float duration, ref Tween? kept) =>
+        KeptVectorMove(t, TransformValue.LocalScale, end, duration, ref kept);
+
+    private static Tween KeptAxisMove(Transform t, int axis, float end, float duration, ref Tween? kept)
     {
-        if (kept is TransformVectorTween move && move.Drives(t, TransformValue.LocalPosition) && move.PlaysAsNew(t, duration))
+        if (kept is TransformAxisTween move && move.IsAxis(isLocal: true, axis) && move.ReplaysAsNewOn(t, t.Host.Tweens, duration))
         {
+            move.Rebind(t);
             move.SetEnd(end);
             move.Restart();
             return move;
         }
-        return kept = t.TweenLocalMove(end, duration);
+        return kept = t.Host.Tweens.Start(new TransformAxisTween(t, local: true, axis, end, duration)).SetTarget(t);
+    }
+
+    private static Tween KeptVectorMove(Transform t, TransformValue value, Vector3 end, float duration, ref Tween? kept)
+    {
+        if (kept is TransformVectorTween move && move.Value == value && move.ReplaysAsNewOn(t, t.Host.Tweens, duration))
+        {
+            move.Rebind(t);
+            move.SetEnd(end);
+            move.Restart();
+            return move;
+        }
+        return kept = t.Host.Tweens.Start(new TransformVectorTween(t, value, end, duration)).SetTarget(t);
     }
 
     public static Tween TweenLocalMoveY(this Transform t, float end, float duration) =>

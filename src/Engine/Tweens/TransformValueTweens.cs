@@ -14,6 +14,15 @@ internal sealed class TransformVectorTween(Transform transform, TransformValue v
 {
     internal bool Drives(Transform t, TransformValue v) => ReferenceEquals(transform, t) && value == v;
 
+    internal TransformValue Value => value;
+
+    /// <summary>Moves another transform from now on (a tween that has ended, kept for the next move of its kind).</summary>
+    internal void Rebind(Transform t)
+    {
+        transform = t;
+        target = t;
+    }
+
     private protected override Vector3 Read() => value switch
     {
         TransformValue.Position => transform.Position,
@@ -37,6 +46,15 @@ internal sealed class TransformAxisTween(Transform transform, bool local, int ax
     : ValueTweenBase<float, FloatMath>(end, duration)
 {
     internal bool Drives(Transform t, bool isLocal, int whichAxis) => ReferenceEquals(transform, t) && local == isLocal && axis == whichAxis;
+
+    internal bool IsAxis(bool isLocal, int whichAxis) => local == isLocal && axis == whichAxis;
+
+    /// <summary>Moves another transform from now on (a tween that has ended, kept for the next move of its kind).</summary>
+    internal void Rebind(Transform t)
+    {
+        transform = t;
+        target = t;
+    }
 
     private protected override float Read()
     {

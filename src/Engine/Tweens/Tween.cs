@@ -95,7 +95,17 @@ public abstract class Tween : IWaitable
     /// host, bound to <paramref name="boundTo"/>, of <paramref name="length"/> seconds and every setting at its default.
     /// </summary>
     internal bool PlaysAsNew(object boundTo, float length) =>
-        parent is null && runner is not null && ReferenceEquals(target, boundTo) && Duration == length && delay == 0f && loops == 1
+        parent is null && runner is not null && ReferenceEquals(target, boundTo) && HasDefaults(length);
+
+    /// <summary>
+    /// <see cref="PlaysAsNew"/> on <paramref name="boundTo"/>, which may also be another target than its own once the
+    /// tween has ended (completed or killed): it may then be bound to that target, on the same host's runner.
+    /// </summary>
+    internal bool ReplaysAsNewOn(object boundTo, TweenRunner on, float length) =>
+        parent is null && ReferenceEquals(runner, on) && (ReferenceEquals(target, boundTo) || !IsActive) && HasDefaults(length);
+
+    private bool HasDefaults(float length) =>
+        Duration == length && delay == 0f && loops == 1
         && ease == DefaultEase && curve is null && onComplete is null && onUpdate is null && !relative && !unscaled;
 
     /// <summary>Back to before its first frame: not begun, not complete, not killed.</summary>

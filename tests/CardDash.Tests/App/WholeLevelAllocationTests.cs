@@ -19,8 +19,8 @@ public sealed class WholeLevelAllocationTests : IDisposable
     }
 
     // Today a level's events allocate in about 70 of its 2,500 steady frames, some 200 KiB in all (the fighters
-    // are built when the fight starts). The bounds leave room for the build and the runtime, not for an
-    // allocation in every frame of any stretch of the level.
+    // are made while the level loads, unless the card ends far from the level it started on). The bounds leave
+    // room for the build and the runtime, not for an allocation in every frame of any stretch of the level.
     private const int MaxAllocatingFrames = 160;
     private const long MaxBytes = 600 * 1024;
 

@@ -206,6 +206,50 @@ public sealed class BattleFlowTests
         Assert.Equal(new Vector3(-1f, 0f, 0f), first.Transform.Position);
     }
 
+    // A clash: the leftmost cards of both hands on the platforms (the computer's stronger, or the player's), then the clash.
+    private static (BattleCard player, BattleCard npc) Clash(BattleWorld w, bool playerWins)
+    {
+        var (player, npc) = (w.Player.handCards[0], w.Npc.handCards[0]);
+        w.Player.handCards.RemoveAt(0);
+        w.Npc.handCards.RemoveAt(0);
+        player.Transform.SetParent(w.Battle.playerPlatformPosition, worldPositionStays: false);
+        npc.Transform.SetParent(w.Battle.npcPlatformPosition, worldPositionStays: false);
+        player.Transform.LocalPosition = npc.Transform.LocalPosition = Vector3.Zero;
+        (w.Battle.playerCardPower, w.Battle.npcCardPower) = playerWins ? (20, 10) : (10, 20);
+        w.Battle.RunRoutine(w.Battle.CardsBattle());
+        return (player, npc);
+    }
+
+    // The beaten card is taken off before its burn is through, each clash: the next clash still starts, burns
+    // and moves the cards off without making anything, and plays as the first did.
+    [Fact]
+    public void ClashesAfterTheFirstAllocateNothingAndTakeBothCardsOff()
+    {
+        using var w = new BattleWorld();
+        var host = w.Core.Host;
+        w.Battle.cardsToPlayCount = 5;
+        Clash(w, playerWins: true);
+        host.RunFrames(150);
+
+        for (int round = 0; round < 2; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            var (player, npc) = Clash(w, playerWins: round == 0);
+            host.RunFrames(75);
+            var (winner, side) = round == 0 ? (player, -1f) : (npc, 1f);
+            var (scale, at) = (winner.Transform.LocalScale.X, winner.Transform.LocalPosition);
+            host.RunFrames(75);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            // Half way off, the winner slides aside and back towards its side as it shrinks.
+            Assert.InRange(scale, 0.01f, 0.99f);
+            Assert.InRange(at.X, 0.1f, 0.79f);
+            Assert.InRange(at.Z * side, 0.1f, 0.39f);
+            Assert.True(player.IsDestroyed && npc.IsDestroyed);
+        }
+        Assert.Equal((2, 1), (w.Battle.playerHitCounter, w.Battle.npcHitCounter));
+        Assert.True(w.Battle.isInputEnabled);
+    }
+
     private static BattleCard DressedCard(BattleWorld w)
     {
         var character = new CardData { cardInformation = { cardType = 2, ID = 5 } };

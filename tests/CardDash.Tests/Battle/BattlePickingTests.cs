@@ -97,4 +97,25 @@ public sealed class BattlePickingTests
         deck.InspectCardButton(4);
         Assert.Equal(3, deck.battlePickCardsCount);
     }
+    [Fact]
+    public void PickedCardsOutliveTheSceneHiddenAndTheNextPickingDealsTheSameOnes()
+    {
+        using var world = new CoreWorld();
+        int built = 0;
+        var template = new Template("Picked", () => { built++; return new GameObject("Picked"); });
+        GameObject[] Pick() => [PickedCardShelf.Deal(template), PickedCardShelf.Deal(template), PickedCardShelf.Deal(template)];
+
+        var first = Pick();
+        Assert.All(first, c => Assert.True(c.ActiveInHierarchy));
+        world.Host.Scenes.LoadNow(GameManager.BattleScene);
+        Assert.All(first, c => Assert.False(c.IsDestroyed || c.ActiveInHierarchy));
+
+        world.Host.Scenes.LoadNow(GameManager.RunnerScene);
+        var second = Pick();
+        Assert.Equal(first, second);
+        Assert.All(second, c => Assert.True(c.ActiveInHierarchy));
+        Assert.Equal(3, built);
+        Assert.DoesNotContain(PickedCardShelf.Deal(template), second); // a fourth in one scene is a new card
+        Assert.Equal(4, built);
+    }
 }

@@ -45,6 +45,27 @@ public sealed class AudioControllerTests
         Assert.Equal(1, Sources(audio));
     }
 
+    // The deal's draws come a moment apart: they overlap over one source kept for them, and a later deal makes nothing.
+    [Fact]
+    public void TheDealsDrawsOverlapOverOneKeptSource()
+    {
+        using var w = new CoreWorld();
+        w.AddGameManager();
+        var audio = Build(w);
+
+        for (int deal = 0; deal < 2; deal++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 3; i++) audio.PlaySFX("Battle Deck Drawing");
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(3, w.Host.Audio.VoiceCount);
+            Assert.Equal(2, Sources(audio));
+            if (deal > 0) Assert.Equal(0, allocated);
+            w.Host.RunSeconds(audio.battleDeckDraw!.Length + 0.1f);
+            Assert.Equal(0, w.Host.Audio.VoiceCount);
+        }
+    }
+
     [Fact]
     public void WithSoundOffOrAnUnknownNameNothingPlaysAndNoSourceIsCreated()
     {

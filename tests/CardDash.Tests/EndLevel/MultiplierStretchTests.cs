@@ -120,6 +120,36 @@ public sealed class MultiplierStretchTests
         Assert.Equal(x48.multiplierValue, w.Gm.bestEolScore);
     }
 
+    [Fact]
+    public void EveryLandingShowsTheOneDustBurstUnderItsPlatformForItsLifetime()
+    {
+        // The running card keeps the game's short-lived objects; the end zone's own stretch lies beyond z 50.
+        using var w = new EolWorld();
+        var stretch = BuildStretch(w.Host);
+        GameObject? Dust(EolMultiplierPlatform p)
+        {
+            foreach (var child in p.Transform.Children)
+                if (child.GameObject.Name == "Ground Hit" && child.GameObject.ActiveInHierarchy) return child.GameObject;
+            return null;
+        }
+
+        var boss = Boss(w.Host, stretch.platforms[10].Transform.Position + new Vector3(0f, 2f, -1f));
+        Assert.True(RunUntilLanded(w.Host, boss));
+        var first = PlatformUnder(stretch, boss);
+        var dust = Dust(first);
+        Assert.NotNull(dust);
+        Assert.Equal(boss.Transform.Position.Z, dust!.Transform.Position.Z, 3);
+        Assert.True(dust.GetComponent<ParticleSystem>()!.AliveCount > 0);
+        w.Host.RunSeconds(EolMultiplierPlatform.GroundHitLifetime + 0.1f);
+        Assert.Null(Dust(first));
+
+        var again = Boss(w.Host, stretch.platforms[2].Transform.Position + new Vector3(0f, 2f, 0f));
+        Assert.True(RunUntilLanded(w.Host, again));
+        var second = PlatformUnder(stretch, again);
+        Assert.NotSame(first, second);
+        Assert.Same(dust, Dust(second));
+    }
+
     [Theory]
     [InlineData("rests on a ledge above a platform", 5, 3f, true)]
     [InlineData("falls off beyond the last platform", 99, 0.5f, false)]

@@ -226,6 +226,36 @@ public sealed class CardPackTests
     }
 
     [Fact]
+    public void ThePackAfterOneThatIsOverDealsItsCardsAgainInTheirRestingPose()
+    {
+        using var w = new PackWorld(gm => { gm.packsOpened = 2; gm.battle_version = 3; });
+        w.Manager.OpenPack(true);
+        var free = w.Manager.cardPackFree!;
+        var dealt = new List<PackedCard>(free.packedCards);
+        Walk(w, free); // keeps, then claims a new card that spun in
+        w.RunSeconds(CardPackController.HandOverDelay + 0.1f);
+
+        w.Manager.OpenPack(false);
+        var rv = w.Manager.cardPackRv!;
+        Assert.Equal(dealt.Count, rv.packedCards.Count);
+        foreach (var card in rv.packedCards)
+        {
+            Assert.Contains(card, dealt);
+            Assert.Same(rv.packedCardsHolder, card.Transform.Parent);
+            Assert.Equal(CardPackObjects.CardPosition, card.Transform.LocalPosition);
+            Assert.Equal(System.Numerics.Vector3.One, card.Transform.LocalScale);
+            Assert.Equal(System.Numerics.Quaternion.Identity, card.Transform.LocalRotation);
+            Assert.True(card.animator!.IsInState(PackedCard.IdleState));
+            Assert.Equal(System.Numerics.Quaternion.Identity, card.animator.Transform.LocalRotation);
+        }
+        w.Open(rv);
+        Assert.Same(w.Level(rv, 0), rv.CurrentCard!.Level);
+        w.RunSeconds(0.4f); // past the entrance
+        Assert.Equal(1f, rv.CurrentCard.Transform.LocalScale.X, 4);
+        Assert.Equal(CardPackObjects.CardPosition, rv.CurrentCard.Transform.LocalPosition);
+    }
+
+    [Fact]
     public void WithoutDoublePacksTheOnlyPackIsTheRewardedOneAndItsNewCardNeedsTheVideo()
     {
         using var w = new PackWorld(gm => { gm.packsOpened = 2; gm.double_packs = false; });

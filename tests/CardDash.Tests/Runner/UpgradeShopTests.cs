@@ -138,4 +138,21 @@ public sealed class UpgradeShopTests
 
     [Fact]
     public void TheResellCaptionShowsTwoDecimals() => Assert.Equal("X1.10", CardController.ResellCaption(1.1f));
+
+    // Every press of either button refreshes both; with nothing changed that makes nothing.
+    [Fact]
+    public void RefreshingTheShopWithNothingChangedAllocatesNothing()
+    {
+        using var w = new LevelScreensWorld(gm => gm.Currency = 1000f, r => { r.resellLevel = 1.3f; r.resellPrice = 100f; });
+        w.Card.SetShopButtons();
+        var caption = w.Card.resellLevelText!.Content;
+
+        long start = GC.GetAllocatedBytesForCurrentThread();
+        w.Card.SetShopButtons();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - start;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("X1.30", caption);
+        Assert.Same(caption, w.Card.resellLevelText!.Content);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Text;
 using Engine;
+using Microsoft.Win32.SafeHandles;
 
 namespace CardDash.Tests;
 
@@ -16,10 +17,10 @@ public sealed class SaveCasesTests
     {
         public bool Full = true;
 
-        public override void WriteDurably(Stream stream, ReadOnlySpan<byte> content)
+        public override void WriteDurably(SafeFileHandle file, ReadOnlySpan<byte> content)
         {
-            if (!Full) { base.WriteDurably(stream, content); return; }
-            stream.Write(content[..(content.Length / 2)]);
+            if (!Full) { base.WriteDurably(file, content); return; }
+            RandomAccess.Write(file, content[..(content.Length / 2)], 0);
             throw new IOException("No space left on device", 28);
         }
     }
@@ -27,7 +28,7 @@ public sealed class SaveCasesTests
     /// <summary>A folder the game may read but not write (what chmod would do to anyone but root).</summary>
     private sealed class ReadOnlyFolder : SaveDisk
     {
-        public override Stream CreateNew(string path) => throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.");
+        public override SafeFileHandle CreateNew(string path) => throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.");
         public override void Move(string from, string to) => throw new UnauthorizedAccessException("Access is denied.");
         public override void MoveAside(string from, string to) => throw new UnauthorizedAccessException("Access is denied.");
     }

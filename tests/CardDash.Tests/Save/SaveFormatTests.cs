@@ -90,6 +90,38 @@ public sealed class SaveFormatTests
     }
 
     [Fact]
+    public void NumbersAreWrittenAsTheStandardXmlTextOfTheirValue()
+    {
+        float[] floats = [0f, -0f, 1f, -1f, 25f, 0.1f, 1.3f, 1e7f, 1e12f, 16777217f, 123456.79f, 1e-7f, float.Epsilon, float.MaxValue, float.MinValue, float.PositiveInfinity, float.NegativeInfinity, float.NaN];
+        int[] ints = [0, 1, 9, 10, 99, 100, -1, -9, -10, 123456789, int.MaxValue, int.MinValue];
+        var save = new SaveData();
+        foreach (float f in floats) save.savedCards.savedBeastCards.Add(new CardVariables { resellLevel = f });
+        save.savedMissions.dailyMissionsId.AddRange(ints);
+
+        var bytes = SaveXml.Write(save);
+        var root = System.Xml.Linq.XDocument.Load(new MemoryStream(bytes)).Root!;
+        Assert.Equal(floats.Select(System.Xml.XmlConvert.ToString), root.Descendants("resellLevel").Select(e => e.Value));
+        Assert.Equal(ints.Select(System.Xml.XmlConvert.ToString), root.Descendants("dailyMissionsId").Single().Elements().Select(e => e.Value));
+        var back = SaveXml.Read(bytes);
+        Assert.Equal(floats, back.savedCards.savedBeastCards.Select(c => c.resellLevel));
+        Assert.Equal(ints, back.savedMissions.dailyMissionsId);
+    }
+
+    [Fact]
+    public void AWriterKeptFromSaveToSaveWritesWhatAFreshOneWrites()
+    {
+        var nulls = Sample();
+        nulls.savedCards = null!;
+        nulls.playerSaveData.handSkinLocks = null;
+        nulls.playerSaveData.tournament_fail_round = "";
+        var large = Sample();
+        for (int i = 0; i < 2000; i++) large.savedCards.savedUnlockedLinearCards.Add(new UnlockedCards(3, i, i % 7));
+        var kept = new SaveWriter();
+        foreach (var save in (SaveData[])[Sample(), new SaveData(), large, nulls, Sample(), new SaveData()])
+            Assert.Equal(SaveXml.Write(save), kept.Serialize(save).ToArray());
+    }
+
+    [Fact]
     public void MissingElementsTakeTheRecordsInitialValues()
     {
         var xml = "<?xml version=\"1.0\" encoding=\"utf-8\"?><SaveData><playerSaveData><levelNo>9</levelNo></playerSaveData><savedCards><savedBeastCards><CardVariables><cardId>2</cardId></CardVariables></savedBeastCards></savedCards></SaveData>";

@@ -59,8 +59,8 @@ public sealed class SaveWriteCostTests
         w.Save.Save();
         long garbage = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(new FileInfo(w.SavePath).Length > 100_000, "the collection is not full");
-        // The file stream of one write (about 200 B): not the file's size over again, nor its paths anew.
-        Assert.True(garbage < 512, $"one save allocated {garbage} bytes");
+        // The file handle of one write (about 100 B): not the file's size over again, nor a stream, nor its paths anew.
+        Assert.True(garbage < 256, $"one save allocated {garbage} bytes");
     }
 
     /// <summary>

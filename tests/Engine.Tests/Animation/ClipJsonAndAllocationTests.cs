@@ -75,4 +75,63 @@ public sealed class ClipJsonAndAllocationTests
         for (int i = 0; i < 300; i++) { animator.SetTrigger("back"); host.Animation.Update(0.02f); }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+    [Fact]
+    public void AnObjectBuiltAgainBindsInTheArraysOfTheDestroyedOneAndPosesOnlyItself()
+    {
+        using var host = new EngineHost();
+        var glow = new AnimationClip("glow", 1f)
+            .Scale("", (0f, Vector3.One), (1f, new Vector3(3f)))
+            .Tint("Face", (0f, Color.Black), (1f, Color.White));
+        var controller = new AnimatorController();
+        controller.AddState("idle", null);
+        controller.AddState("rise", new AnimationClip("rise", 1f).Position("Face", (0f, Vector3.Zero), (1f, Vector3.UnitY)));
+        (GameObject root, Tinted face, ClipPlayer player, Animator animator) Build()
+        {
+            var root = new GameObject("card");
+            var face = new GameObject("Face", root.Transform).AddComponent<Tinted>();
+            var player = root.AddComponent<ClipPlayer>();
+            player.PlayAutomatically = false;
+            player.AddClip(glow);
+            var animator = root.AddComponent<Animator>();
+            animator.Controller = controller;
+            return (root, face, player, animator);
+        }
+
+        var first = Build();
+        host.Step(0.02f);
+        first.player.Play(glow);
+        first.animator.Play("rise");
+        host.Step(0.5f);
+        GameObject.Destroy(first.root);
+        host.Step(0.02f);
+
+        var second = Build();
+        host.Step(0.02f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        second.player.Play(glow);
+        second.animator.Play("rise");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        host.Step(0.5f);
+        Assert.Equal(2f, second.root.Transform.LocalScale.X, 4);
+        Assert.Equal(0.5f, second.face.AnimatedColor.R, 4);
+        Assert.Equal(0.5f, second.face.Transform.LocalPosition.Y, 4);
+        Assert.Equal(0.5f, first.face.AnimatedColor.R, 4); // left as it was when its card went
+    }
+    [Fact]
+    public void AnEventThatDestroysItsObjectAtOnceEndsThePassThere()
+    {
+        using var host = new EngineHost();
+        var root = new GameObject("chest");
+        var log = root.AddComponent<EventLog>();
+        log.OnEvent = _ => GameObject.DestroyImmediate(root);
+        var player = root.AddComponent<ClipPlayer>();
+        player.Play(new AnimationClip("open", 1f)
+            .Scale("", (0f, Vector3.One), (1f, new Vector3(2f)))
+            .Event(0.1f, "gone").Event(0.2f, "after"));
+        host.Step(0.5f);
+        Assert.True(root.IsDestroyed);
+        Assert.Equal(new[] { "gone" }, log.Names);
+        Assert.Null(host.LastException);
+    }
 }

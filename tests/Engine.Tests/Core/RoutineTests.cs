@@ -160,4 +160,63 @@ public sealed class RoutineTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(25, log.Count);
     }
+
+    // Waits a frame at each step up to its last, where it may stop its own routine; notes when it is told it was stopped.
+    private sealed class Told(List<string> log, string name, int steps, Action? atLast = null) : IEnumerator, IStoppedBody
+    {
+        private int step;
+        public IEnumerator? Inner;
+        public object? Current => step == 1 && Inner is not null ? Inner : null;
+        public void Reset() => throw new NotSupportedException();
+        public bool MoveNext()
+        {
+            if (++step < steps) return true;
+            atLast?.Invoke();
+            return false;
+        }
+        public void Stopped() => log.Add(name + " stopped");
+    }
+
+    // Only a body whose routine will not resume it is told, once, innermost first; one that ended is not, even
+    // when its last step stopped its own routine.
+    [Theory]
+    [InlineData("ends", "")]
+    [InlineData("object destroyed", "a stopped")]
+    [InlineData("object deactivated", "a stopped")]
+    [InlineData("stopped from outside", "a stopped")]
+    [InlineData("stops itself at its end", "")]
+    [InlineData("stops itself before its end", "a stopped")]
+    [InlineData("started on an inactive object", "a stopped")]
+    [InlineData("waiting on a nested body", "inner stopped,a stopped")]
+    public void ABodyIsToldWhenItsRoutineStopsBeforeItsEnd(string how, string told)
+    {
+        using var host = new EngineHost();
+        var h = new GameObject("h").AddComponent<Holder>();
+        var log = new List<string>();
+        var body = how switch
+        {
+            "stops itself at its end" => new Told(log, "a", 3, h.StopAllRoutines),
+            "stops itself before its end" => new Told(log, "a", 3, h.StopAllRoutines) { Inner = StopThenWait(h) },
+            "waiting on a nested body" => new Told(log, "a", 3) { Inner = new Told(log, "inner", 30) },
+            _ => new Told(log, "a", 30),
+        };
+        if (how == "started on an inactive object") h.GameObject.SetActive(false);
+        var routine = how == "stopped from outside" ? h.StartRoutine(body) : null;
+        if (routine is null) h.RunRoutine(body);
+        host.RunFrames(5);
+        switch (how)
+        {
+            case "object destroyed" or "waiting on a nested body": GameObject.Destroy(h.GameObject); break;
+            case "object deactivated": h.GameObject.SetActive(false); break;
+            case "stopped from outside": h.StopRoutine(routine!); break;
+        }
+        host.RunFrames(40);
+        Assert.Equal(told, string.Join(",", log));
+    }
+
+    private static IEnumerator StopThenWait(Component h)
+    {
+        h.StopAllRoutines();
+        yield return null;
+    }
 }

@@ -91,6 +91,21 @@ public sealed class StorageFolderTests : IDisposable
     }
 
     [Fact]
+    public void ASettingsChangeWritesTheSameTextWithoutATextWritersGarbage()
+    {
+        var s = folder.Settings;
+        s.SetInt("NewCardGateMovingCounter", -1);
+        s.SetInt("k\u00e9y \ud83c\udca1", int.MinValue);
+        s.SetInt("NewCardGateMovingCounter", 2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        s.SetInt("NewCardGateMovingCounter", 3);
+        long garbage = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal("3 NewCardGateMovingCounter\n-2147483648 k\u00e9y \ud83c\udca1\n", File.ReadAllText(folder.Combine(KeyValueStore.DefaultFileName)));
+        // The file handle and the two paths of one write (about 400 B), not a text, a stream, its buffers and the folder's info.
+        Assert.True(garbage < 768, $"a settings change allocated {garbage} bytes");
+    }
+
+    [Fact]
     public void SafeWriteLeavesNoTemporaryFileAndADamagedLineLosesOnlyItself()
     {
         folder.Settings.SetInt("a", 1);

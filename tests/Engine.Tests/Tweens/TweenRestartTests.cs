@@ -126,4 +126,74 @@ public sealed class TweenRestartTests
         again.SetEase(Ease.Linear);
         Assert.NotSame(again, kept.TweenLocalMoveX(0f, 0.3f, ref slide));
     }
+
+    private static Tween KeptMove(Transform t, string kind, float to, ref Tween? kept) => kind switch
+    {
+        "x" => t.TweenLocalMoveX(to, 0.3f, ref kept),
+        "z" => t.TweenLocalMoveZ(to, 0.3f, ref kept),
+        "move" => t.TweenLocalMove(new Vector3(to, 1f, to), 0.3f, ref kept),
+        _ => t.TweenScale(new Vector3(to), 0.3f, ref kept),
+    };
+
+    private static Tween FreshMove(Transform t, string kind, float to) => kind switch
+    {
+        "x" => t.TweenLocalMoveX(to, 0.3f),
+        "z" => t.TweenLocalMoveZ(to, 0.3f),
+        "move" => t.TweenLocalMove(new Vector3(to, 1f, to), 0.3f),
+        _ => t.TweenScale(new Vector3(to), 0.3f),
+    };
+
+    // A kept move that has ended on one transform (completed, or cut short when its object was destroyed) moves
+    // the next transform frame for frame as a fresh move would, and makes nothing. One still running on its own
+    // transform is left to finish while the other transform gets a tween of its own; another host's is never taken.
+    [Theory]
+    [InlineData("x", 40)]
+    [InlineData("z", 10)]
+    [InlineData("move", 10)]
+    [InlineData("scale", 40)]
+    public void AKeptMoveThatHasEndedMovesTheNextTransformAsAFreshMove(string kind, int framesBefore)
+    {
+        using var host = NewHost();
+        var first = new GameObject("first").Transform;
+        var next = new GameObject("next").Transform;
+        var fresh = new GameObject("fresh").Transform;
+        Tween? kept = null;
+        var made = KeptMove(first, kind, 1f, ref kept);
+        host.RunFrames(framesBefore);
+        GameObject.Destroy(first.GameObject);
+        host.Step();
+        next.LocalPosition = fresh.LocalPosition = new Vector3(0.5f, 0.2f, -1f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var again = KeptMove(next, kind, -2f, ref kept);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        FreshMove(fresh, kind, -2f);
+        for (int f = 0; f < 40; f++)
+        {
+            host.Step();
+            Assert.Equal(fresh.LocalPosition, next.LocalPosition);
+            Assert.Equal(fresh.LocalScale, next.LocalScale);
+        }
+        Assert.Equal(0, allocated);
+        Assert.Same(made, again);
+
+        var running = KeptMove(next, kind, 3f, ref kept);
+        FreshMove(fresh, kind, 3f);
+        var other = new GameObject("other").Transform;
+        var otherFresh = new GameObject("other fresh").Transform;
+        var own = KeptMove(other, kind, 3f, ref kept);
+        FreshMove(otherFresh, kind, 3f);
+        Assert.NotSame(running, own);
+        Assert.Same(own, kept);
+        for (int f = 0; f < 40; f++)
+        {
+            host.Step();
+            Assert.Equal((fresh.LocalPosition, fresh.LocalScale), (next.LocalPosition, next.LocalScale));
+            Assert.Equal((otherFresh.LocalPosition, otherFresh.LocalScale), (other.LocalPosition, other.LocalScale));
+        }
+
+        using var elsewhere = NewHost();
+        var there = new GameObject("there").Transform;
+        Assert.NotSame(kept, KeptMove(there, kind, 1f, ref kept));
+    }
 }

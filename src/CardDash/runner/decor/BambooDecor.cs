@@ -14,15 +14,15 @@ internal static class BambooDecor
     private static readonly Lazy<Mesh[]> clumps = new(() => DecorKit.Variants(5, 71, Clump));
     private static readonly Lazy<Mesh[]> ferns = new(() => DecorKit.Variants(3, 72, Fern));
 
-    public static void Register(IDictionary<string, Template> kinds)
+    public static void Register(IDictionary<string, DecorKind> kinds)
     {
-        kinds["bamboo"] = new Template("bamboo", () =>
+        kinds["bamboo"] = new DecorKind("bamboo", kept =>
         {
-            var item = DecorKit.Item("Bamboo", clumps.Value[Rand.Range(0, clumps.Value.Length)], Rand.Range(0f, 360f), Rand.Range(0.85f, 1.2f), 1.2f);
+            var item = DecorKit.Item(kept, "Bamboo", clumps.Value[Rand.Range(0, clumps.Value.Length)], Rand.Range(0f, 360f), Rand.Range(0.85f, 1.2f), 1.2f);
             DecorKit.Bob(item, 0f, Rand.Range(4f, 6f), tilt: 1.5f);
             return item;
         });
-        kinds["fern"] = new Template("fern", () => DecorKit.Item("Fern", ferns.Value[Rand.Range(0, ferns.Value.Length)], Rand.Range(0f, 360f), Rand.Range(0.8f, 1.2f)));
+        kinds["fern"] = new DecorKind("fern", kept => DecorKit.Item(kept, "Fern", ferns.Value[Rand.Range(0, ferns.Value.Length)], Rand.Range(0f, 360f), Rand.Range(0.8f, 1.2f)));
     }
 
     private static Mesh Clump(Random r)

@@ -20,15 +20,15 @@ internal static class BuildingsDecor
     private static readonly Lazy<Mesh[]> blocks = new(() => DecorKit.Variants(6, 11, Block));
     private static readonly Lazy<Mesh[]> skyscrapers = new(() => DecorKit.Variants(4, 12, Skyscraper));
 
-    public static void Register(IDictionary<string, Template> kinds)
+    public static void Register(IDictionary<string, DecorKind> kinds)
     {
-        kinds["tower block"] = new Template("tower block", () => Pick("Tower Block", blocks.Value));
-        kinds["skyscraper"] = new Template("skyscraper", () => Pick("Skyscraper", skyscrapers.Value));
+        kinds["tower block"] = new DecorKind("tower block", kept => Pick(kept, "Tower Block", blocks.Value));
+        kinds["skyscraper"] = new DecorKind("skyscraper", kept => Pick(kept, "Skyscraper", skyscrapers.Value));
     }
 
     // Buildings keep square to the street; only the variant and a quarter turn differ.
-    private static GameObject Pick(string name, Mesh[] variants) =>
-        DecorKit.Item(name, variants[Rand.Range(0, variants.Length)], Rand.Range(0, 4) * 90f, 1f);
+    private static GameObject Pick(GameObject? kept, string name, Mesh[] variants) =>
+        DecorKit.Item(kept, name, variants[Rand.Range(0, variants.Length)], Rand.Range(0, 4) * 90f, 1f);
 
     private static Mesh Block(Random r)
     {

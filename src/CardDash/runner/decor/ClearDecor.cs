@@ -13,10 +13,10 @@ internal static class ClearDecor
     private static readonly Lazy<Mesh[]> pebbles = new(() => DecorKit.Variants(3, 91, Pebble));
     private static readonly Lazy<Mesh[]> tufts = new(() => DecorKit.Variants(3, 92, Tuft));
 
-    public static void Register(IDictionary<string, Template> kinds)
+    public static void Register(IDictionary<string, DecorKind> kinds)
     {
-        kinds["pebble"] = new Template("pebble", () => DecorKit.Item("Pebble", pebbles.Value[Rand.Range(0, pebbles.Value.Length)], Rand.Range(0f, 360f), Rand.Range(0.8f, 1.5f), 0.8f));
-        kinds["flower tuft"] = new Template("flower tuft", () => DecorKit.Item("Flower Tuft", tufts.Value[Rand.Range(0, tufts.Value.Length)], Rand.Range(0f, 360f), Rand.Range(0.8f, 1.2f)));
+        kinds["pebble"] = new DecorKind("pebble", kept => DecorKit.Item(kept, "Pebble", pebbles.Value[Rand.Range(0, pebbles.Value.Length)], Rand.Range(0f, 360f), Rand.Range(0.8f, 1.5f), 0.8f));
+        kinds["flower tuft"] = new DecorKind("flower tuft", kept => DecorKit.Item(kept, "Flower Tuft", tufts.Value[Rand.Range(0, tufts.Value.Length)], Rand.Range(0f, 360f), Rand.Range(0.8f, 1.2f)));
     }
 
     private static Mesh Pebble(Random r)

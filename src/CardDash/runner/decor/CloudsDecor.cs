@@ -13,15 +13,15 @@ internal static class CloudsDecor
     private static readonly Lazy<Mesh[]> puffs = new(() => DecorKit.Variants(5, 21, r => Heap(r, 5, 9, 2.2f, "cloud")));
     private static readonly Lazy<Mesh[]> banks = new(() => DecorKit.Variants(3, 22, r => Heap(r, 9, 12, 3.2f, "cloud bank")));
 
-    public static void Register(IDictionary<string, Template> kinds)
+    public static void Register(IDictionary<string, DecorKind> kinds)
     {
-        kinds["cloud"] = new Template("cloud", () => Drifting("Cloud", puffs.Value, 0.6f, 1.3f));
-        kinds["cloud bank"] = new Template("cloud bank", () => Drifting("Cloud Bank", banks.Value, 0.8f, 1.2f));
+        kinds["cloud"] = new DecorKind("cloud", kept => Drifting(kept, "Cloud", puffs.Value, 0.6f, 1.3f));
+        kinds["cloud bank"] = new DecorKind("cloud bank", kept => Drifting(kept, "Cloud Bank", banks.Value, 0.8f, 1.2f));
     }
 
-    private static GameObject Drifting(string name, Mesh[] variants, float minScale, float maxScale)
+    private static GameObject Drifting(GameObject? kept, string name, Mesh[] variants, float minScale, float maxScale)
     {
-        var item = DecorKit.Item(name, variants[Rand.Range(0, variants.Length)], Rand.Range(0f, 360f), Rand.Range(minScale, maxScale));
+        var item = DecorKit.Item(kept, name, variants[Rand.Range(0, variants.Length)], Rand.Range(0f, 360f), Rand.Range(minScale, maxScale));
         DecorKit.Bob(item, 0.35f, Rand.Range(5f, 8f));
         return item;
     }

@@ -19,13 +19,22 @@ public sealed class DecorBob : Component
     private Quaternion restRotation;
     private float phase;
 
-    public override void OnStart()
+    // Read on each enable, not once at the start: a roadside item put away and dressed again for another
+    // theme comes back at a new spot and turn.
+    public override void OnEnable()
     {
         rest = Transform.LocalPosition;
         restRotation = Transform.LocalRotation;
         // Neighbours should not swing in step; their position is a cheap, steady source of difference.
         var world = Transform.Position;
         phase = (world.X * 0.37f + world.Z * 0.61f) % (MathF.PI * 2f);
+    }
+
+    // Put away at rest, so the next enable reads the rest pose and not a moment of the swing.
+    public override void OnDisable()
+    {
+        Transform.LocalPosition = rest;
+        Transform.LocalRotation = restRotation;
     }
 
     public override void Update()

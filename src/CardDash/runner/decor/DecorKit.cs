@@ -21,15 +21,17 @@ internal static class DecorKit
 
     /// <summary>
     /// The item's object: the root stays where the placement puts it, the child carries the mesh, turned by
-    /// <paramref name="yaw"/> degrees and scaled by <paramref name="scale"/>.
+    /// <paramref name="yaw"/> degrees and scaled by <paramref name="scale"/>. Given a <paramref name="kept"/>
+    /// item of the same kind, dresses that one instead: its body back at rest with the new mesh, turn and size.
     /// </summary>
-    public static GameObject Item(string name, Mesh mesh, float yaw, float scale, float shadow = 0f)
+    public static GameObject Item(GameObject? kept, string name, Mesh mesh, float yaw, float scale, float shadow = 0f)
     {
-        var root = new GameObject(name);
-        var body = new GameObject("Body", root.Transform);
-        body.Transform.LocalRotation = MathX.Euler(0f, yaw, 0f);
-        body.Transform.LocalScale = new Vector3(scale);
-        var r = body.AddComponent<MeshRenderer>();
+        var root = kept ?? new GameObject(name);
+        var body = kept is null ? new GameObject("Body", root.Transform).Transform : kept.Transform.GetChild(0);
+        body.LocalPosition = Vector3.Zero;
+        body.LocalRotation = MathX.Euler(0f, yaw, 0f);
+        body.LocalScale = new Vector3(scale);
+        var r = kept is null ? body.GameObject.AddComponent<MeshRenderer>() : body.GameObject.GetComponent<MeshRenderer>()!;
         r.Mesh = mesh;
         if (shadow > 0f)
         {
@@ -39,10 +41,16 @@ internal static class DecorKit
         return root;
     }
 
-    /// <summary>Adds a glowing, light-ignoring part (lava, lit windows) to an item's body.</summary>
+    /// <summary>Adds a glowing, light-ignoring part (lava, lit windows) to an item's body, or gives a kept item's part its mesh.</summary>
     public static MeshRenderer Glow(GameObject item, Mesh mesh)
     {
         var body = item.Transform.GetChild(0);
+        if (body.ChildCount > 0)
+        {
+            var kept = body.GetChild(0).GameObject.GetComponent<MeshRenderer>()!;
+            kept.Mesh = mesh;
+            return kept;
+        }
         var glow = new GameObject("Glow", body);
         var r = glow.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
@@ -52,7 +60,8 @@ internal static class DecorKit
 
     public static DecorBob Bob(GameObject item, float height, float period, float tilt = 0f)
     {
-        var bob = item.Transform.GetChild(0).GameObject.AddComponent<DecorBob>();
+        var body = item.Transform.GetChild(0).GameObject;
+        var bob = body.GetComponent<DecorBob>() ?? body.AddComponent<DecorBob>();
         bob.height = height;
         bob.period = period;
         bob.tilt = tilt;

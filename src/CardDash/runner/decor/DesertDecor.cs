@@ -16,11 +16,11 @@ internal static class DesertDecor
     private static readonly Lazy<Mesh[]> cacti = new(() => DecorKit.Variants(5, 62, Cactus));
     private static readonly Lazy<Mesh[]> mesas = new(() => DecorKit.Variants(3, 63, Mesa));
 
-    public static void Register(IDictionary<string, Template> kinds)
+    public static void Register(IDictionary<string, DecorKind> kinds)
     {
-        kinds["dune"] = new Template("dune", () => DecorKit.Item("Dune", Pick(dunes.Value), Rand.Range(-6f, 6f), Rand.Range(0.8f, 1.2f)));
-        kinds["cactus"] = new Template("cactus", () => DecorKit.Item("Cactus", Pick(cacti.Value), Rand.Range(0f, 360f), Rand.Range(1.1f, 1.6f), 0.8f));
-        kinds["mesa"] = new Template("mesa", () => DecorKit.Item("Mesa", Pick(mesas.Value), Rand.Range(0f, 360f), Rand.Range(0.9f, 1.3f)));
+        kinds["dune"] = new DecorKind("dune", kept => DecorKit.Item(kept, "Dune", Pick(dunes.Value), Rand.Range(-6f, 6f), Rand.Range(0.8f, 1.2f)));
+        kinds["cactus"] = new DecorKind("cactus", kept => DecorKit.Item(kept, "Cactus", Pick(cacti.Value), Rand.Range(0f, 360f), Rand.Range(1.1f, 1.6f), 0.8f));
+        kinds["mesa"] = new DecorKind("mesa", kept => DecorKit.Item(kept, "Mesa", Pick(mesas.Value), Rand.Range(0f, 360f), Rand.Range(0.9f, 1.3f)));
     }
 
     private static Mesh Pick(Mesh[] variants) => variants[Rand.Range(0, variants.Length)];

@@ -14,11 +14,11 @@ internal static class ForestDecor
     private static readonly Lazy<Mesh[]> firs = new(() => DecorKit.Variants(3, 32, r => Tree(r, 4, 5, 1.7f)));
     private static readonly Lazy<Mesh[]> bushes = new(() => DecorKit.Variants(3, 33, Bush));
 
-    public static void Register(IDictionary<string, Template> kinds)
+    public static void Register(IDictionary<string, DecorKind> kinds)
     {
-        kinds["cone tree"] = new Template("cone tree", () => DecorKit.Item("Cone Tree", Pick(trees.Value), Rand.Range(0f, 360f), Rand.Range(0.8f, 1.3f), 1.3f));
-        kinds["fir"] = new Template("fir", () => DecorKit.Item("Fir", Pick(firs.Value), Rand.Range(0f, 360f), Rand.Range(0.9f, 1.3f), 1.5f));
-        kinds["bush"] = new Template("bush", () => DecorKit.Item("Bush", Pick(bushes.Value), Rand.Range(0f, 360f), Rand.Range(0.7f, 1.2f), 1f));
+        kinds["cone tree"] = new DecorKind("cone tree", kept => DecorKit.Item(kept, "Cone Tree", Pick(trees.Value), Rand.Range(0f, 360f), Rand.Range(0.8f, 1.3f), 1.3f));
+        kinds["fir"] = new DecorKind("fir", kept => DecorKit.Item(kept, "Fir", Pick(firs.Value), Rand.Range(0f, 360f), Rand.Range(0.9f, 1.3f), 1.5f));
+        kinds["bush"] = new DecorKind("bush", kept => DecorKit.Item(kept, "Bush", Pick(bushes.Value), Rand.Range(0f, 360f), Rand.Range(0.7f, 1.2f), 1f));
     }
 
     private static Mesh Pick(Mesh[] variants) => variants[Rand.Range(0, variants.Length)];

@@ -17,17 +17,17 @@ internal static class LavaDecor
     private static readonly Lazy<(Mesh rock, Mesh glow)[]> spires = new(() => Pairs(3, 52, Spire));
     private static readonly Lazy<(Mesh rock, Mesh glow)[]> pools = new(() => Pairs(3, 53, Pool));
 
-    public static void Register(IDictionary<string, Template> kinds)
+    public static void Register(IDictionary<string, DecorKind> kinds)
     {
-        kinds["lava rock"] = new Template("lava rock", () => Glowing("Lava Rock", rocks.Value, 0.8f, 1.6f));
-        kinds["lava spire"] = new Template("lava spire", () => Glowing("Lava Spire", spires.Value, 0.8f, 1.3f));
-        kinds["lava pool"] = new Template("lava pool", () => Glowing("Lava Pool", pools.Value, 0.8f, 1.2f));
+        kinds["lava rock"] = new DecorKind("lava rock", kept => Glowing(kept, "Lava Rock", rocks.Value, 0.8f, 1.6f));
+        kinds["lava spire"] = new DecorKind("lava spire", kept => Glowing(kept, "Lava Spire", spires.Value, 0.8f, 1.3f));
+        kinds["lava pool"] = new DecorKind("lava pool", kept => Glowing(kept, "Lava Pool", pools.Value, 0.8f, 1.2f));
     }
 
-    private static GameObject Glowing(string name, (Mesh rock, Mesh glow)[] variants, float minScale, float maxScale)
+    private static GameObject Glowing(GameObject? kept, string name, (Mesh rock, Mesh glow)[] variants, float minScale, float maxScale)
     {
         var (rock, glow) = variants[Rand.Range(0, variants.Length)];
-        var item = DecorKit.Item(name, rock, Rand.Range(0f, 360f), Rand.Range(minScale, maxScale));
+        var item = DecorKit.Item(kept, name, rock, Rand.Range(0f, 360f), Rand.Range(minScale, maxScale));
         DecorKit.Glow(item, glow);
         return item;
     }

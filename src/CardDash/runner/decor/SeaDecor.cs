@@ -19,23 +19,23 @@ internal static class SeaDecor
     private static readonly Lazy<Mesh> buoy = new(Buoy);
     private static readonly Lazy<Mesh[]> boats = new(() => DecorKit.Variants(4, 43, Boat));
 
-    public static void Register(IDictionary<string, Template> kinds)
+    public static void Register(IDictionary<string, DecorKind> kinds)
     {
-        kinds["waves"] = new Template("waves", () =>
+        kinds["waves"] = new DecorKind("waves", kept =>
         {
-            var item = DecorKit.Item("Waves", waves.Value[Rand.Range(0, waves.Value.Length)], Rand.Range(-12f, 12f), Rand.Range(0.8f, 1.2f));
+            var item = DecorKit.Item(kept, "Waves", waves.Value[Rand.Range(0, waves.Value.Length)], Rand.Range(-12f, 12f), Rand.Range(0.8f, 1.2f));
             DecorKit.Bob(item, 0.12f, Rand.Range(2.5f, 3.5f));
             return item;
         });
-        kinds["buoy"] = new Template("buoy", () =>
+        kinds["buoy"] = new DecorKind("buoy", kept =>
         {
-            var item = DecorKit.Item("Buoy", buoy.Value, Rand.Range(0f, 360f), Rand.Range(0.9f, 1.2f));
+            var item = DecorKit.Item(kept, "Buoy", buoy.Value, Rand.Range(0f, 360f), Rand.Range(0.9f, 1.2f));
             DecorKit.Bob(item, 0.18f, Rand.Range(2.2f, 3f), tilt: 8f);
             return item;
         });
-        kinds["sailboat"] = new Template("sailboat", () =>
+        kinds["sailboat"] = new DecorKind("sailboat", kept =>
         {
-            var item = DecorKit.Item("Sailboat", boats.Value[Rand.Range(0, boats.Value.Length)], Rand.Range(-30f, 30f), Rand.Range(0.9f, 1.2f));
+            var item = DecorKit.Item(kept, "Sailboat", boats.Value[Rand.Range(0, boats.Value.Length)], Rand.Range(-30f, 30f), Rand.Range(0.9f, 1.2f));
             DecorKit.Bob(item, 0.15f, Rand.Range(3f, 4f), tilt: 5f);
             return item;
         });

@@ -18,12 +18,12 @@ internal static class SnowDecor
     private static readonly Lazy<Mesh[]> snowmen = new(() => DecorKit.Variants(3, 82, Snowman));
     private static readonly Lazy<Mesh[]> drifts = new(() => DecorKit.Variants(3, 83, Drift));
 
-    public static void Register(IDictionary<string, Template> kinds)
+    public static void Register(IDictionary<string, DecorKind> kinds)
     {
-        kinds["snow pine"] = new Template("snow pine", () => DecorKit.Item("Snow Pine", Pick(pines.Value), Rand.Range(0f, 360f), Rand.Range(0.9f, 1.4f), 1.4f));
+        kinds["snow pine"] = new DecorKind("snow pine", kept => DecorKit.Item(kept, "Snow Pine", Pick(pines.Value), Rand.Range(0f, 360f), Rand.Range(0.9f, 1.4f), 1.4f));
         // Snowmen look at the road, more or less.
-        kinds["snowman"] = new Template("snowman", () => DecorKit.Item("Snowman", Pick(snowmen.Value), Rand.Range(-30f, 30f), Rand.Range(0.9f, 1.15f), 0.9f));
-        kinds["snow drift"] = new Template("snow drift", () => DecorKit.Item("Snow Drift", Pick(drifts.Value), Rand.Range(0f, 360f), Rand.Range(0.8f, 1.4f)));
+        kinds["snowman"] = new DecorKind("snowman", kept => DecorKit.Item(kept, "Snowman", Pick(snowmen.Value), Rand.Range(-30f, 30f), Rand.Range(0.9f, 1.15f), 0.9f));
+        kinds["snow drift"] = new DecorKind("snow drift", kept => DecorKit.Item(kept, "Snow Drift", Pick(drifts.Value), Rand.Range(0f, 360f), Rand.Range(0.8f, 1.4f)));
     }
 
     private static Mesh Pick(Mesh[] variants) => variants[Rand.Range(0, variants.Length)];
