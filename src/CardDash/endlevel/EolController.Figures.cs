@@ -39,18 +39,23 @@ public sealed partial class EolController
         if ((uint)boss < (uint)levels.Count)
         {
             bossCard?.Wear(levels[boss]);
-            figures.MakeFigure(Transform, levels[boss]);
+            figures.MakeBossFigure(Transform, levels[boss]);
         }
         figures.MakeFigure(Transform, levels[at]);
-        const int padded = 3;
-        if (at < padded && padded < levels.Count) figures.MakeFigure(Transform, levels[padded]);
+        if (CardCharacters.WearsPads(levels[at])) return;
+        for (int i = at + 1; i < levels.Count; i++)
+        {
+            if (!CardCharacters.WearsPads(levels[i])) continue;
+            figures.MakeFigure(Transform, levels[i]);
+            break;
+        }
     }
 
     /// <summary>The boss card under <paramref name="parent"/>: the one made ahead, else a new one.</summary>
     public GameObject TakeBossCard(Template template, Transform? parent) => figures.Take(template, parent);
 
-    /// <summary>Level <paramref name="level"/>'s figure under <paramref name="parent"/>: one made ahead and dressed as it, else a new one.</summary>
-    public GameObject TakeFigure(CardLevelData level, Transform? parent) => figures.TakeFigure(level, parent);
+    /// <summary>The boss's figure of <paramref name="level"/> under <paramref name="parent"/>: the one made ahead (with its body) dressed as it, else a new one.</summary>
+    public GameObject TakeBossFigure(CardLevelData level, Transform? parent) => figures.TakeBossFigure(level, parent);
 
     /// <summary>Level <paramref name="level"/>'s figure standing at a world position, with no parent: one made ahead, else a new one.</summary>
     public GameObject TakeFigure(CardLevelData level, Vector3 position, Quaternion rotation) => figures.TakeFigure(level, position, rotation);

@@ -75,16 +75,9 @@ public sealed class EolFightingController : Component
         yield return Wait.Seconds(0.75f);
 
         if (level.cardCharacter is null) yield break;
-        mainCharacter = EolController.instance is { } zone ? zone.TakeFigure(level, Transform) : level.cardCharacter.Instantiate(Transform);
+        mainCharacter = EolController.instance is { } zone ? zone.TakeBossFigure(level, Transform) : level.cardCharacter.Instantiate(Transform);
         mainCharacter.Tag = SceneTags.EnemyCharacter;
-        var body = mainCharacter.AddComponent<Rigidbody>();
-        body.IsKinematic = true;
-        body.Constraints = RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezeRotation;
-        var capsule = mainCharacter.AddComponent<CapsuleCollider>();
-        capsule.Center = new Vector3(0f, 0.5f, 0.25f);
-        capsule.Radius = 0.2f;
-        // From the feet up: a taller capsule would reach under the floor and catch the edge of the first platform.
-        capsule.Height = 1f;
+        GiveBody(mainCharacter);
 
         var model = mainCharacter.GetComponent<CardCharacterController>();
         if (model is not null)
@@ -109,6 +102,22 @@ public sealed class EolFightingController : Component
         var holder = mainCharacter.GetComponentInChildren<ClipPlayer>(includeInactive: true);
         if (holder is not null) holder.Transform.LocalPosition += new Vector3(0f, 0f, CardCharacterController.StandingShift);
         if (spawnParticles is not null) spawnParticles.Transform.LocalPosition += new Vector3(0f, 0f, CardCharacterController.StandingShift);
+    }
+
+    /// <summary>
+    /// The boss figure's kinematic body, which the finishing blow sets free, and its capsule; added unless
+    /// the figure (made ahead for the boss) has them already.
+    /// </summary>
+    internal static void GiveBody(GameObject figure)
+    {
+        var body = figure.GetComponent<Rigidbody>() ?? figure.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.Constraints = RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezeRotation;
+        var capsule = figure.GetComponent<CapsuleCollider>() ?? figure.AddComponent<CapsuleCollider>();
+        capsule.Center = new Vector3(0f, 0.5f, 0.25f);
+        capsule.Radius = 0.2f;
+        // From the feet up: a taller capsule would reach under the floor and catch the edge of the first platform.
+        capsule.Height = 1f;
     }
 
     /// <summary>

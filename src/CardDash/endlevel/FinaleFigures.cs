@@ -15,6 +15,8 @@ internal sealed class FinaleFigures
 {
     private readonly List<(Template Template, GameObject Made)> ready = new(2);
     private readonly List<CardCharacterController> figures = new(4);
+    // The boss's figure, made with its body (switched on with it when taken).
+    private readonly List<CardCharacterController> bossFigures = new(1);
     private GameObject? shelf;
 
     /// <summary>Makes one hidden instance of <paramref name="template"/> under <paramref name="zone"/>.</summary>
@@ -33,8 +35,17 @@ internal sealed class FinaleFigures
         if (figure is not null) figures.Add(figure);
     }
 
+    /// <summary>Makes the boss's hidden figure of <paramref name="level"/>, with the boss's body.</summary>
+    public void MakeBossFigure(Transform zone, CardLevelData level)
+    {
+        if (level.cardCharacter is null) return;
+        var made = MakeHidden(zone, level.cardCharacter);
+        EolFightingController.GiveBody(made);
+        if (made.GetComponent<CardCharacterController>() is { } figure) bossFigures.Add(figure);
+    }
+
     /// <summary>How many wait to be taken (for tests).</summary>
-    public int ReadyCount => ready.Count + figures.Count;
+    public int ReadyCount => ready.Count + figures.Count + bossFigures.Count;
 
     private GameObject MakeHidden(Transform zone, Template template)
     {
@@ -64,17 +75,17 @@ internal sealed class FinaleFigures
         return Show(made, parent);
     }
 
-    /// <summary>Level <paramref name="level"/>'s figure under <paramref name="parent"/>, as its template would make it.</summary>
-    public GameObject TakeFigure(CardLevelData level, Transform? parent)
+    /// <summary>The boss's figure of <paramref name="level"/> under <paramref name="parent"/>, with its body if it was made ahead.</summary>
+    public GameObject TakeBossFigure(CardLevelData level, Transform? parent)
     {
-        var figure = TakeDressed(level);
+        var figure = TakeDressed(bossFigures, level);
         return figure is null ? level.cardCharacter!.Instantiate(parent) : Show(figure.GameObject, parent);
     }
 
     /// <summary>Level <paramref name="level"/>'s figure standing at a world position, with no parent.</summary>
     public GameObject TakeFigure(CardLevelData level, Vector3 position, Quaternion rotation)
     {
-        var figure = TakeDressed(level);
+        var figure = TakeDressed(figures, level);
         if (figure is null) return level.cardCharacter!.Instantiate(position, rotation);
         var made = figure.GameObject;
         made.Transform.SetParent(null, worldPositionStays: false);
@@ -91,7 +102,7 @@ internal sealed class FinaleFigures
     }
 
     // One made for that very level first, else any that can be dressed as it.
-    private CardCharacterController? TakeDressed(CardLevelData level)
+    private static CardCharacterController? TakeDressed(List<CardCharacterController> figures, CardLevelData level)
     {
         int found = -1;
         for (int i = 0; i < figures.Count && found < 0; i++)

@@ -51,7 +51,7 @@ public sealed class FinaleFiguresTests
     [InlineData(0, 2, true)]
     [InlineData(0, 5, true)]
     [InlineData(4, 3, true)]
-    [InlineData(4, 1, false)] // the boss took the one unpadded figure: this one is made at the fight
+    [InlineData(4, 1, false)] // the only unpadded figure is the boss's: this one is made at the fight
     public void TheFightShowsFiguresAsIfMadeForItsLevelWhenItOpens(int loadLevel, int fightLevel, bool madeAhead)
     {
         using var world = new EolWorld(basePower: 4, cardLevel: loadLevel);
@@ -67,6 +67,13 @@ public sealed class FinaleFiguresTests
         Assert.Same(boss.Transform, boss.mainCharacter!.Transform.Parent);
         Assert.Equal(SceneTags.EnemyCharacter, boss.mainCharacter.Tag);
         Assert.True(boss.hasLoaded && boss.mainCharacter.ActiveInHierarchy);
+        // One kinematic body and one capsule, whether made with the figure or added at the fight.
+        var bodies = new List<Rigidbody>();
+        var capsules = new List<CapsuleCollider>();
+        boss.mainCharacter.GetComponents(bodies);
+        boss.mainCharacter.GetComponents(capsules);
+        Assert.True(bodies is [{ IsKinematic: true }] && capsules is [{ Radius: 0.2f, Height: 1f }]);
+        Assert.Equal(RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezeRotation, bodies[0].Constraints);
         SameAsFresh(world, world.Character.cardLevelData[0], boss.mainCharacter, boss.Transform);
         // The card wears its level's look in materials of its own.
         var look = world.Character.cardLevelData[0].levelMaterials;
