@@ -140,6 +140,8 @@ public sealed class PhysicsWorld
         attachedBodies = bodies.Version;
         attachedColliders = colliders.Version;
         attachedHierarchy = hierarchy;
+        // Any body may be flung fast at once (a broken wall's bricks): room for them all is made with the bodies.
+        if (fastBodies.Capacity < bodies.Count) fastBodies.Capacity = bodies.Count;
         for (int i = 0; i < bodies.Count; i++) bodies[i].colliders.Clear();
         for (int i = 0; i < colliders.Count; i++)
         {
