@@ -112,6 +112,9 @@ public sealed class ParticleSystem : Component
         GiveBackPool();
     }
 
+    /// <summary>Makes sure a pool of this system's size waits in the render world (see <see cref="RenderWorld.PrepareParticlePool"/>).</summary>
+    public void PreparePool() => Host.Render.PrepareParticlePool(capacity);
+
     /// <summary>Emits particles now, whether playing or not.</summary>
     public void Emit(int count)
     {

@@ -84,6 +84,22 @@ public sealed class RenderWorld
         return pool;
     }
 
+    /// <summary>
+    /// Makes sure a spare pool that fits a particle system of <paramref name="capacity"/> waits for the next system
+    /// to start emitting, made now if none does. For an effect every level shows, called as the level is built:
+    /// its first emission of the game then takes a pool made at load, and later levels find the one given back.
+    /// </summary>
+    public void PrepareParticlePool(int capacity)
+    {
+        capacity = Math.Max(1, capacity);
+        for (int i = 0; i < sparePools.Count; i++)
+        {
+            int length = sparePools[i].Length;
+            if (length >= capacity && length <= capacity * 2) return;
+        }
+        if (sparePools.Count < SparePoolLimit) sparePools.Add(new Particle[capacity]);
+    }
+
     internal void ReturnParticlePool(Particle[] pool)
     {
         if (pool.Length > 0 && sparePools.Count < SparePoolLimit) sparePools.Add(pool);

@@ -226,4 +226,38 @@ public sealed class ParticleSystemTests
         after.Play();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    // A level prepares the pools of effects it is sure to show as it is built (every level again); the first
+    // emission then takes one, and once a pool is among the spares, preparing again makes nothing.
+    [Fact]
+    public void APreparedPoolIsTakenByTheFirstEmissionAndPreparedOnlyOnce()
+    {
+        using var host = new EngineHost(new HostOptions { Seed = 7 });
+        ParticleSystem LevelRise()
+        {
+            var ps = new GameObject("level rise").AddComponent<ParticleSystem>();
+            ps.MaxParticles = 480;
+            ps.LifetimeMin = ps.LifetimeMax = 0.2f;
+            ps.Duration = 0.3f;
+            ps.AddBurst(0f, 40);
+            ps.PreparePool();
+            return ps;
+        }
+        var first = LevelRise();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        first.Play();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        host.RunSeconds(0.5f);
+
+        GameObject.Destroy(first.GameObject);
+        host.Step();
+        var next = new GameObject("level rise").AddComponent<ParticleSystem>();
+        next.MaxParticles = 480;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        next.PreparePool();
+        next.PreparePool();
+        next.Emit(40);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(40, next.AliveCount);
+    }
 }
