@@ -105,26 +105,79 @@ internal sealed class EffectsDrawer
         Rlgl.End();
     }
 
-    public void DrawLabels(RenderWorld world, int mask)
+    /// <summary>Labels the camera can show (<paramref name="volume"/>), glyph by glyph from the font atlases.</summary>
+    public void DrawLabels(RenderWorld world, int mask, in ViewVolume volume)
     {
         var list = world.Labels;
+        var quads = new LabelQuads();
+        bool open = false, capped = false;
         for (int i = 0; i < list.Count; i++)
         {
             var l = list[i];
-            if (l.Text.Length == 0 || !Visible(l, mask) || !labels.TryGet(l, out var tex, out float aspect)) continue;
+            if (l.Text.Length == 0 || !Visible(l, mask) || !labels.TryGet(l, out var layout)) continue;
             var t = l.Transform;
             var scale = t.LossyScale;
             float h = l.Size * RaylibTextMeasurer.LineSpacing * 0.5f * scale.Y;
-            float w = h * aspect * (scale.X / MathF.Max(1e-6f, scale.Y));
+            float w = h * layout.Aspect * (scale.X / MathF.Max(1e-6f, scale.Y));
             var right = l.FaceCamera ? camRight : t.Right;
             var up = l.FaceCamera ? camUp : t.Up;
-            if (l.AlwaysOnTop) { Rlgl.DrawRenderBatchActive(); Rlgl.DisableDepthTest(); }
-            Rlgl.Begin(DrawMode.Quads);
-            Rlgl.SetTexture(tex.Id);
-            // Render textures are stored bottom row first: v runs up.
-            Quad(t.Position, right * w, up * h, RaylibConvert.ToColor(l.Color), 0f, 0f, 1f, 1f);
-            Rlgl.End();
-            if (l.AlwaysOnTop) { Rlgl.DrawRenderBatchActive(); Rlgl.EnableDepthTest(); }
+            // The end zone's hundred multipliers stand far down the course, most of the run beyond the fog.
+            if (volume.Hides(t.Position, MathF.Sqrt(w * w * right.LengthSquared() + h * h * up.LengthSquared()))) continue;
+            if (l.AlwaysOnTop)
+            {
+                if (open) { Rlgl.End(); open = false; }
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableDepthTest();
+            }
+            if (!capped)
+            {
+                // Far labels shrink to a few pixels; sampled no coarser than their text is laid out at, they
+                // stay as crisp as near ones instead of blurring into the outline's colour.
+                Rlgl.DrawRenderBatchActive();
+                NativeGl.BeginMipCap(layout.MipLevel);
+                capped = true;
+            }
+            if (!open) { Rlgl.Begin(DrawMode.Quads); open = true; quads.Texture = 0; }
+            // The label's box spans the quad: pixel (0, 0) at its top left, (Width, Height) at its bottom right.
+            quads.Origin = t.Position - right * w + up * h;
+            quads.PerPixelX = right * (2f * w / layout.Width);
+            quads.PerPixelY = up * (-2f * h / layout.Height);
+            quads.Tint = RaylibConvert.ToColor(l.Color);
+            LabelCache.LayGlyphs(l, layout, ref quads);
+            if (l.AlwaysOnTop)
+            {
+                Rlgl.End();
+                open = false;
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableDepthTest();
+            }
+        }
+        if (open) Rlgl.End();
+        if (!capped) return;
+        Rlgl.DrawRenderBatchActive();
+        NativeGl.EndMipCap();
+    }
+
+    /// <summary>A label's glyph quads in the world, on the plane its box spans.</summary>
+    private struct LabelQuads : IGlyphQuads
+    {
+        public Vector3 Origin, PerPixelX, PerPixelY;
+        public Raylib_cs.Color Tint;
+        public uint Texture;
+
+        public void Add(Raylib_cs.Texture2D atlas, Rectangle source, Rectangle dest, Raylib_cs.Color color)
+        {
+            if (atlas.Id != Texture) { Rlgl.SetTexture(atlas.Id); Texture = atlas.Id; }
+            var c = new Raylib_cs.Color(color.R * Tint.R / 255, color.G * Tint.G / 255, color.B * Tint.B / 255, color.A * Tint.A / 255);
+            float u0 = source.X / atlas.Width, u1 = (source.X + source.Width) / atlas.Width;
+            float v0 = source.Y / atlas.Height, v1 = (source.Y + source.Height) / atlas.Height;
+            var topLeft = Origin + PerPixelX * dest.X + PerPixelY * dest.Y;
+            var across = PerPixelX * dest.Width;
+            var down = PerPixelY * dest.Height;
+            V(topLeft + down, c, u0, v1);
+            V(topLeft, c, u0, v0);
+            V(topLeft + across, c, u1, v0);
+            V(topLeft + across + down, c, u1, v1);
         }
     }
 

@@ -283,6 +283,64 @@ internal sealed class FontFace : IDisposable
         }
     }
 
+    /// <summary>
+    /// Lays out one line as <see cref="Draw"/> draws it, handing each glyph's quad to <paramref name="quads"/>
+    /// instead: its atlas, where it lies in the atlas and where in the line's pixels (y down).
+    /// </summary>
+    public void Lay<T>(string text, Vector2 pos, float size, Raylib_cs.Color color, ref T quads) where T : struct, IGlyphQuads
+    {
+        if (Emboldened) LayOnce(text, pos + new Vector2(size * 0.035f, 0f), size, color, ref quads);
+        LayOnce(text, pos, size, color, ref quads);
+    }
+
+    /// <summary>Puts the atlas that draws <paramref name="pixels"/> on the GPU now, so drawing from it later uploads nothing.</summary>
+    public void Upload(float pixels) => Uploaded(pixels);
+
+    /// <summary>The glyph size of the atlas that draws <paramref name="pixels"/>.</summary>
+    public int AtlasPixels(float pixels)
+    {
+        Ready();
+        return atlases[AtlasIndex(pixels)].BaseSize;
+    }
+
+    private void LayOnce<T>(string text, Vector2 pos, float size, Raylib_cs.Color color, ref T quads) where T : struct, IGlyphQuads
+    {
+        Ensure(text);
+        var atlas = Uploaded(size);
+        if (shaper is not null)
+        {
+            var run = shaper.Shape(text);
+            float scale = size / lineUnits;
+            for (int i = 0; i < run.Glyphs.Length; i++)
+                LayGlyph(atlas, SfntFile.GlyphBase + run.Glyphs[i], new Vector2(pos.X + run.X[i] * scale, pos.Y - run.Y[i] * scale), size, color, ref quads);
+            return;
+        }
+        float x = pos.X;
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (c != ' ') LayGlyph(atlas, c, new Vector2(x, pos.Y), size, color, ref quads);
+            x += (Advance(c) + Spacing) * size;
+        }
+    }
+
+    private void LayGlyph<T>(Font atlas, int codepoint, Vector2 pos, float size, Raylib_cs.Color color, ref T quads) where T : struct, IGlyphQuads
+    {
+        int i = Index(atlas, codepoint);
+        if (i < 0 && (i = Index(atlas, '?')) < 0) return;
+        unsafe
+        {
+            var g = atlas.Glyphs[i];
+            var r = atlas.Recs[i];
+            float k = size / atlas.BaseSize;
+            float pad = atlas.GlyphPadding;
+            if (r.Width <= 0 || r.Height <= 0) return;
+            var src = new Rectangle(r.X - pad, r.Y - pad, r.Width + 2 * pad, r.Height + 2 * pad);
+            var dst = new Rectangle(pos.X + (g.OffsetX - pad) * k, pos.Y + (g.OffsetY - pad) * k, (r.Width + 2 * pad) * k, (r.Height + 2 * pad) * k);
+            quads.Add(atlas.Texture, src, dst, color);
+        }
+    }
+
     private unsafe void Unload()
     {
         if (IsBuiltIn) return;

@@ -21,7 +21,7 @@ internal sealed class FrameRecording
             if (Below > 0) RL.DrawRectangle(0, BelowFrom, Width, Below, Bottom);
         }
     }
-    internal readonly record struct Pass(Matrix4x4 Projection, Matrix4x4 View, RenderEnvironment Environment, SkyBackdrop Backdrop, int FirstDraw, int FirstTransparent, Camera Camera, RenderWorld World);
+    internal readonly record struct Pass(Matrix4x4 Projection, Matrix4x4 View, RenderEnvironment Environment, SkyBackdrop Backdrop, int FirstDraw, int FirstTransparent, Camera Camera, RenderWorld World, ViewVolume Volume);
     internal readonly record struct Draw(Raylib_cs.Mesh Gpu, ShaderProgram Program, Engine.Material Material, Matrix4x4 Model);
 
     public readonly List<Sky> Skies = new();
@@ -37,7 +37,7 @@ internal sealed class FrameRecording
     {
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        scene.DrawEffects(pass.Camera, pass.World, beforeTransparent: true);
+        scene.DrawEffects(pass.Camera, pass.World, pass.Volume, beforeTransparent: true);
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -70,7 +70,7 @@ internal sealed class FrameRecording
             }
             if (pass.FirstTransparent >= end) Sprites(scene, pass);
             Rlgl.DisableBackfaceCulling();
-            scene.DrawEffects(pass.Camera, pass.World, beforeTransparent: false);
+            scene.DrawEffects(pass.Camera, pass.World, pass.Volume, beforeTransparent: false);
             Rlgl.EnableDepthMask();
             Rlgl.DisableDepthTest();
             Rlgl.DrawRenderBatchActive();

@@ -4,8 +4,8 @@ using System.Runtime.InteropServices;
 namespace Engine.Raylib;
 
 /// <summary>
-/// The GL calls the drawing library lacks: clearing depth alone, for cameras drawn over others, and handing
-/// the draws so far to the driver in the middle of a frame.
+/// The GL calls the drawing library lacks: clearing depth alone, for cameras drawn over others, handing
+/// the draws so far to the driver in the middle of a frame, and a cap on how coarse a mip level is sampled.
 /// </summary>
 internal static partial class NativeGl
 {
@@ -61,5 +61,55 @@ internal static partial class NativeGl
         try { GlClear(DepthBufferBit); }
         catch (DllNotFoundException) { broken = true; }
         catch (EntryPointNotFoundException) { broken = true; }
+    }
+
+    private const int MinFilter = 0x2801, MagFilter = 0x2800, Linear = 0x2601, LinearMipmapLinear = 0x2703;
+    private const int WrapS = 0x2802, WrapT = 0x2803, Repeat = 0x2901, MaxLod = 0x813B;
+
+    [LibraryImport(Library, EntryPoint = "glGenSamplers")]
+    private static partial void GlGenSamplers(int count, out uint sampler);
+
+    [LibraryImport(Library, EntryPoint = "glBindSampler")]
+    private static partial void GlBindSampler(uint unit, uint sampler);
+
+    [LibraryImport(Library, EntryPoint = "glSamplerParameteri")]
+    private static partial void GlSamplerParameteri(uint sampler, int name, int value);
+
+    [LibraryImport(Library, EntryPoint = "glSamplerParameterf")]
+    private static partial void GlSamplerParameterf(uint sampler, int name, float value);
+
+    private static uint capped;
+    private static bool cappedBroken;
+
+    /// <summary>
+    /// Until <see cref="EndMipCap"/>, the first texture unit samples trilinearly (wrapping) with no mip level
+    /// coarser than <paramref name="level"/>: what is drawn in between may shrink on screen, its texels stay as
+    /// fine as at that level. Draws in between must be flushed before the cap ends.
+    /// </summary>
+    public static void BeginMipCap(float level)
+    {
+        if (broken || cappedBroken) return;
+        try
+        {
+            if (capped == 0)
+            {
+                GlGenSamplers(1, out capped);
+                GlSamplerParameteri(capped, MinFilter, LinearMipmapLinear);
+                GlSamplerParameteri(capped, MagFilter, Linear);
+                GlSamplerParameteri(capped, WrapS, Repeat);
+                GlSamplerParameteri(capped, WrapT, Repeat);
+            }
+            GlSamplerParameterf(capped, MaxLod, level);
+            GlBindSampler(0, capped);
+        }
+        catch (DllNotFoundException) { cappedBroken = true; }
+        catch (EntryPointNotFoundException) { cappedBroken = true; }
+    }
+
+    /// <summary>The first texture unit samples by each texture's own settings again.</summary>
+    public static void EndMipCap()
+    {
+        if (broken || cappedBroken || capped == 0) return;
+        GlBindSampler(0, 0);
     }
 }

@@ -323,7 +323,6 @@ public sealed class RaylibWindow : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        labels.Dispose();
         meshes.Dispose();
         textures.Dispose();
         if (disposeFonts) Fonts.Dispose();

@@ -159,13 +159,13 @@ internal sealed class SceneRenderer
         Rlgl.DrawRenderBatchActive();
 
         transparent.Sort(farthestFirst);
-        Recording?.Passes.Add(new FrameRecording.Pass(projection, view, env, backdrop, firstDraw, Recording.Draws.Count, cam, world));
+        Recording?.Passes.Add(new FrameRecording.Pass(projection, view, env, backdrop, firstDraw, Recording.Draws.Count, cam, world, volume));
         Rlgl.EnableBackfaceCulling();
         for (int i = 0; i < transparent.Count; i++) DrawRenderer(transparent[i].Renderer);
         Rlgl.DisableBackfaceCulling();
 
         effects.DrawLines(world, cam.CullingMask);
-        effects.DrawLabels(world, cam.CullingMask);
+        effects.DrawLabels(world, cam.CullingMask, volume);
         effects.DrawParticles(world, cam.CullingMask);
         effects.EndSprites();
         Rlgl.EnableDepthMask();
@@ -177,7 +177,7 @@ internal sealed class SceneRenderer
     }
 
     /// <summary>The shadows (before the transparent meshes) or the lines, labels and particles (after) of a camera, for a replay.</summary>
-    internal void DrawEffects(Camera cam, RenderWorld world, bool beforeTransparent)
+    internal void DrawEffects(Camera cam, RenderWorld world, in ViewVolume volume, bool beforeTransparent)
     {
         if (beforeTransparent)
         {
@@ -187,7 +187,7 @@ internal sealed class SceneRenderer
             return;
         }
         effects.DrawLines(world, cam.CullingMask);
-        effects.DrawLabels(world, cam.CullingMask);
+        effects.DrawLabels(world, cam.CullingMask, volume);
         effects.DrawParticles(world, cam.CullingMask);
         effects.EndSprites();
     }

@@ -26,4 +26,17 @@ internal static class TextDrawer
         }
         face.Draw(text, pos, size, color);
     }
+
+    /// <summary>Lays out what <see cref="DrawLine"/> draws, outline first, as glyph quads for <paramref name="quads"/>.</summary>
+    public static void LayLine<T>(FontFace face, string text, Vector2 pos, float size, Raylib_cs.Color color,
+        float outline, Raylib_cs.Color outlineColor, ref T quads) where T : struct, IGlyphQuads
+    {
+        pos.Y += size * (RaylibTextMeasurer.LineSpacing - 1f) * 0.5f;
+        if (outline > 0f && outlineColor.A > 0)
+        {
+            for (int d = 0; d < OutlineDirections.Length; d++)
+                face.Lay(text, pos + OutlineDirections[d] * outline, size, outlineColor, ref quads);
+        }
+        face.Lay(text, pos, size, color, ref quads);
+    }
 }

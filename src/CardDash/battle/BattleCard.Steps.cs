@@ -6,21 +6,13 @@ namespace CardDash;
 // step for step and wait for wait, what its comment on BattleCard says.
 public sealed partial class BattleCard
 {
-    private sealed class UpgradeSteps : KeptSteps<UpgradeSteps>
+    private sealed class UpgradeSteps : KeptSteps<UpgradeSteps, BattleCard>
     {
-        private BattleCard card = null!;
         private float fade;
-
-        public static UpgradeSteps Take(BattleCard card)
-        {
-            var s = Take();
-            s.card = card;
-            return s;
-        }
 
         protected override bool Next()
         {
-            var c = card;
+            var c = owner;
             switch (step)
             {
                 case 0:
@@ -52,36 +44,24 @@ public sealed partial class BattleCard
                     return false;
             }
         }
-
-        protected override void Forget() => card = null!;
     }
 
-    private sealed class KillSteps : KeptSteps<KillSteps>
+    private sealed class KillSteps : KeptSteps<KillSteps, BattleCard>
     {
-        private BattleCard card = null!;
         private float fade;
-
-        public static KillSteps Take(BattleCard card)
-        {
-            var s = Take();
-            s.card = card;
-            return s;
-        }
 
         protected override bool Next()
         {
             if (step == 0)
             {
                 fade = Whole;
-                card.SetFade(fade, Color.Clear);
+                owner.SetFade(fade, Color.Clear);
                 step = 1;
                 return fade < KillEnd && Yield(killWait);
             }
             fade += KillStep;
-            card.SetFade(fade);
+            owner.SetFade(fade);
             return fade < KillEnd && Yield(killWait);
         }
-
-        protected override void Forget() => card = null!;
     }
 }

@@ -7,20 +7,11 @@ namespace CardDash;
 // (KeptSteps). Each does, step for step and wait for wait, what its comment on BattleController says.
 public sealed partial class BattleController
 {
-    private sealed class NpcPlaySteps : KeptSteps<NpcPlaySteps>
+    private sealed class NpcPlaySteps : KeptSteps<NpcPlaySteps, BattleController>
     {
-        private BattleController battle = null!;
-
-        public static NpcPlaySteps Take(BattleController battle)
-        {
-            var s = Take();
-            s.battle = battle;
-            return s;
-        }
-
         protected override bool Next()
         {
-            var b = battle;
+            var b = owner;
             switch (step)
             {
                 case 0:
@@ -42,29 +33,19 @@ public sealed partial class BattleController
                     return false;
             }
         }
-
-        protected override void Forget() => battle = null!;
     }
 
-    private sealed class ClashSteps : KeptSteps<ClashSteps>
+    private sealed class ClashSteps : KeptSteps<ClashSteps, BattleController>
     {
         // The moves that take the played cards off, each replayed on the next clash's cards.
         [ThreadStatic] private static Tween? winnerSlide, winnerBack, winnerShrink, beatenShrink;
 
-        private BattleController battle = null!;
         private BattleCard? playerCard, npcCard;
         private bool playerWins;
 
-        public static ClashSteps Take(BattleController battle)
-        {
-            var s = Take();
-            s.battle = battle;
-            return s;
-        }
-
         protected override bool Next()
         {
-            var b = battle;
+            var b = owner;
             switch (step)
             {
                 case 0:
@@ -143,10 +124,6 @@ public sealed partial class BattleController
             ShowScore(playerWins ? b.playerHitCounterText : b.npcHitCounterText, playerWins ? b.playerHitCounter : b.npcHitCounter);
         }
 
-        protected override void Forget()
-        {
-            battle = null!;
-            playerCard = npcCard = null;
-        }
+        protected override void ForgetRest() => playerCard = npcCard = null;
     }
 }

@@ -7,29 +7,45 @@ namespace CardDash;
 // Each does, step for step and wait for wait, what its comment on BattleHand says.
 public sealed partial class BattleHand
 {
-    private sealed class SelectSteps : KeptSteps<SelectSteps>
+    // Picking a card up, laying it back and playing it each hold the card, its transform and a count.
+    private abstract class CardSteps<T> : KeptSteps<T, BattleHand> where T : CardSteps<T>, new()
     {
-        private BattleHand hand = null!;
-        private BattleCard card = null!;
-        private Transform t = null!;
-        private int cardNumber, k;
+        protected BattleCard card = null!;
+        protected Transform t = null!;
+        protected int cardNumber, k;
 
-        public static SelectSteps Take(BattleHand hand, int cardNumber)
+        public static T Take(BattleHand hand, int cardNumber)
         {
-            var s = Take();
-            s.hand = hand;
+            var s = Take(hand);
             s.cardNumber = cardNumber;
             return s;
         }
 
+        /// <summary>Finds the card the run is for; false when the hand no longer holds that many.</summary>
+        protected bool FindCard()
+        {
+            var cards = owner.handCards;
+            if ((uint)cardNumber >= (uint)cards.Count) return false;
+            card = cards[cardNumber];
+            t = card.Transform;
+            return true;
+        }
+
+        protected override void ForgetRest()
+        {
+            card = null!;
+            t = null!;
+        }
+    }
+
+    private sealed class SelectSteps : CardSteps<SelectSteps>
+    {
         protected override bool Next()
         {
-            var h = hand;
+            var h = owner;
             if (step == 0)
             {
-                if ((uint)cardNumber >= (uint)h.handCards.Count) return false;
-                card = h.handCards[cardNumber];
-                t = card.Transform;
+                if (!FindCard()) return false;
                 h.startLocation = t.LocalPosition;
                 card.isGrabbed = true;
                 if (!h.IsPlayer && GameManager.instance is { ai_hide_cards: true }) card.Reveal();
@@ -67,39 +83,17 @@ public sealed partial class BattleHand
             }
             return false;
         }
-
-        protected override void Forget()
-        {
-            hand = null!;
-            card = null!;
-            t = null!;
-        }
     }
 
-    private sealed class UnselectSteps : KeptSteps<UnselectSteps>
+    private sealed class UnselectSteps : CardSteps<UnselectSteps>
     {
-        private BattleHand hand = null!;
-        private BattleCard card = null!;
-        private Transform t = null!;
-        private int cardNumber, k;
-
-        public static UnselectSteps Take(BattleHand hand, int cardNumber)
-        {
-            var s = Take();
-            s.hand = hand;
-            s.cardNumber = cardNumber;
-            return s;
-        }
-
         protected override bool Next()
         {
-            var h = hand;
+            var h = owner;
             switch (step)
             {
                 case 0:
-                    if ((uint)cardNumber >= (uint)h.handCards.Count) return false;
-                    card = h.handCards[cardNumber];
-                    t = card.Transform;
+                    if (!FindCard()) return false;
                     t.TweenLocalMove(h.startLocation, MoveSeconds, ref card.keptMove);
                     card.Tag = SceneTags.Untagged;
                     SetInput(false);
@@ -135,40 +129,25 @@ public sealed partial class BattleHand
                     return false;
             }
         }
-
-        protected override void Forget()
-        {
-            hand = null!;
-            card = null!;
-            t = null!;
-        }
     }
 
-    private sealed class PutSteps : KeptSteps<PutSteps>
+    private sealed class PutSteps : CardSteps<PutSteps>
     {
-        private BattleHand hand = null!;
         private Transform platformPosition = null!;
-        private BattleCard card = null!;
-        private Transform t = null!;
-        private int cardNumber, k;
 
         public static PutSteps Take(BattleHand hand, int cardNumber, Transform platformPosition)
         {
-            var s = Take();
-            s.hand = hand;
-            s.cardNumber = cardNumber;
+            var s = Take(hand, cardNumber);
             s.platformPosition = platformPosition;
             return s;
         }
 
         protected override bool Next()
         {
-            var h = hand;
+            var h = owner;
             if (step == 0)
             {
-                if ((uint)cardNumber >= (uint)h.handCards.Count) return false;
-                card = h.handCards[cardNumber];
-                t = card.Transform;
+                if (!FindCard()) return false;
                 t.SetParent(platformPosition, worldPositionStays: true);
                 t.TweenLocalMove(Vector3.Zero, MoveSeconds, ref card.keptMove);
                 card.Tag = SceneTags.Untagged;
@@ -206,32 +185,22 @@ public sealed partial class BattleHand
             return false;
         }
 
-        protected override void Forget()
+        protected override void ForgetRest()
         {
-            hand = null!;
+            base.ForgetRest();
             platformPosition = null!;
-            card = null!;
-            t = null!;
         }
     }
 
-    private sealed class MergeSteps : KeptSteps<MergeSteps>
+    private sealed class MergeSteps : KeptSteps<MergeSteps, BattleHand>
     {
-        private BattleHand hand = null!;
         private BattleCard held = null!, partner = null!;
         private Vector3 home, partnerHome;
         private int k;
 
-        public static MergeSteps Take(BattleHand hand)
-        {
-            var s = Take();
-            s.hand = hand;
-            return s;
-        }
-
         protected override bool Next()
         {
-            var h = hand;
+            var h = owner;
             switch (step)
             {
                 case 0:
@@ -288,9 +257,8 @@ public sealed partial class BattleHand
             }
         }
 
-        protected override void Forget()
+        protected override void ForgetRest()
         {
-            hand = null!;
             held = null!;
             partner = null!;
         }

@@ -47,6 +47,9 @@ public static class CardLooks
         m.SetFloat(Glow, 0f);
         m.SetFloat(FadeAmount, -0.1f);
         m.SetTexture(OverlayTex, Foil.Value);
+        // The foil slides as the runner steers: its offset is in the table from the start (at rest, where a
+        // missing one reads too), so the running card's copies do not make a table at the first steer.
+        m.SetTextureOffset(OverlayTex, System.Numerics.Vector2.Zero);
         m.SetTexture(GlowTex, null);
         m.SetColor(OverlayColor, Color.White);
         m.SetColor(FadeBurnColor, Color.Green);

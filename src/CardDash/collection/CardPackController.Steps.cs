@@ -10,22 +10,20 @@ public sealed partial class CardPackController
 {
     private enum PackWait { FirstCard, HandOver, PromptAfterCard }
 
-    private sealed class PackSteps : KeptSteps<PackSteps>
+    private sealed class PackSteps : KeptSteps<PackSteps, CardPackController>
     {
-        private CardPackController pack = null!;
         private PackWait kind;
 
         public static PackSteps Take(CardPackController pack, PackWait kind)
         {
-            var s = Take();
-            s.pack = pack;
+            var s = Take(pack);
             s.kind = kind;
             return s;
         }
 
         protected override bool Next()
         {
-            var p = pack;
+            var p = owner;
             if (step == 0)
             {
                 step = 1;
@@ -50,8 +48,6 @@ public sealed partial class CardPackController
             }
             return false;
         }
-
-        protected override void Forget() => pack = null!;
     }
 
     private static readonly WaitSeconds handOverWait = Wait.Seconds(HandOverDelay);

@@ -21,22 +21,43 @@ public sealed partial class CameraHolder
     public void CameraShake(float Duration, float Intensity)
     {
         if (mainCamera is null) return;
-        // A finished shake of the same kind on the same camera is played again (fresh jolts, like a new one);
-        // one still running is left to run, as before, and a new one joins it.
-        for (int i = 0; i < shakes.Count; i++)
+        // A finished shake of the same kind is played again (fresh jolts, like a new one), on this camera or the
+        // next level's; one still running on this camera is left to run, as before, and a new one joins it.
+        var camera = mainCamera.Transform;
+        var kept = KeptShakes();
+        for (int i = 0; i < kept.Count; i++)
         {
-            var s = shakes[i];
-            if (s.Tween.IsActive || s.Camera != mainCamera || s.Duration != Duration || s.Intensity != Intensity) continue;
-            s.Tween.Restart();
+            var s = kept[i];
+            if (s.Duration != Duration || s.Intensity != Intensity || (s.Tween!.IsActive && s.Tween.Target == camera)) continue;
+            camera.TweenShakePosition(Duration, Intensity, vibrato: 10, randomness: 90f, fadeOut: true, ref s.Tween);
+            kept[i] = s;
             return;
         }
-        var tween = mainCamera.Transform.TweenShakePosition(Duration, Intensity, vibrato: 10, randomness: 90f, fadeOut: true);
-        shakes.Add(new KeptShake(tween, mainCamera, Duration, Intensity));
+        Tween? made = null;
+        camera.TweenShakePosition(Duration, Intensity, vibrato: 10, randomness: 90f, fadeOut: true, ref made);
+        kept.Add(new KeptShake { Tween = made, Duration = Duration, Intensity = Intensity });
     }
 
-    private readonly record struct KeptShake(Tween Tween, Camera Camera, float Duration, float Intensity);
+    private struct KeptShake
+    {
+        public Tween? Tween;
+        public float Duration, Intensity;
+    }
 
-    private readonly List<KeptShake> shakes = new(2);
+    // Kept for the whole game (like the running host, one per thread), so each level's camera shakes with them.
+    [ThreadStatic] private static List<KeptShake>? shakes;
+    [ThreadStatic] private static EngineHost? shakesHost;
+
+    private static List<KeptShake> KeptShakes()
+    {
+        var host = EngineHost.Current;
+        if (shakes is null || shakesHost != host)
+        {
+            shakes = new List<KeptShake>(2);
+            shakesHost = host;
+        }
+        return shakes;
+    }
 
     /// <summary>The fight's last hit launches the character: widen the view for the flight down the platforms.</summary>
     public void SetupCameraOnStartFlying()

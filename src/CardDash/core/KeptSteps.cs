@@ -68,3 +68,28 @@ internal abstract class KeptSteps<T> : IEnumerator, IStoppedBody where T : KeptS
     /// <summary>Lets go of the objects the run held, so a spare body keeps no table alive.</summary>
     protected abstract void Forget();
 }
+
+/// <summary>
+/// A kept body run for one owner (the hand, battle, card or pack that starts it): taken with its owner, and
+/// let go of it at its end with whatever else it held.
+/// </summary>
+internal abstract class KeptSteps<T, TOwner> : KeptSteps<T> where T : KeptSteps<T, TOwner>, new() where TOwner : class
+{
+    protected TOwner owner = null!;
+
+    public static T Take(TOwner owner)
+    {
+        var s = Take();
+        s.owner = owner;
+        return s;
+    }
+
+    protected sealed override void Forget()
+    {
+        owner = null!;
+        ForgetRest();
+    }
+
+    /// <summary>Lets go of what the run held besides its owner.</summary>
+    protected virtual void ForgetRest() { }
+}

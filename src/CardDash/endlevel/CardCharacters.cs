@@ -73,7 +73,7 @@ public static class CardCharacters
     /// </summary>
     public static bool CanDress(CardCharacterController figure, CardLevelData level) =>
         figure.dressedAs is { } made && figure.bodyParts is not null && made.owner == level.owner && made.owner is not null
-        && HasPads(made.cardLevel) == HasPads(level.cardLevel);
+        && WearsPads(made) == WearsPads(level);
 
     /// <summary>
     /// Dresses a figure not yet shown as <paramref name="level"/>'s, as if built for it: the body parts take
@@ -92,7 +92,13 @@ public static class CardCharacters
         figure.dressedAs = level;
     }
 
-    private static bool HasPads(int cardLevel) => cardLevel >= 3;
+    /// <summary>Grander levels wear shoulder pads: this level and those above.</summary>
+    public const int PadsFromLevel = 3;
+
+    /// <summary>True when the level's figure wears shoulder pads.</summary>
+    public static bool WearsPads(CardLevelData level) => HasPads(level.cardLevel);
+
+    private static bool HasPads(int cardLevel) => cardLevel >= PadsFromLevel;
 
     // "Character " + the level's name, made once for each level.
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<CardLevelData, string> rootNames = new();

@@ -42,8 +42,13 @@ public sealed partial class EolController
             figures.MakeBossFigure(Transform, levels[boss]);
         }
         figures.MakeFigure(Transform, levels[at]);
-        const int padded = 3;
-        if (at < padded && padded < levels.Count) figures.MakeFigure(Transform, levels[padded]);
+        if (CardCharacters.WearsPads(levels[at])) return;
+        for (int i = at + 1; i < levels.Count; i++)
+        {
+            if (!CardCharacters.WearsPads(levels[i])) continue;
+            figures.MakeFigure(Transform, levels[i]);
+            break;
+        }
     }
 
     /// <summary>The boss card under <paramref name="parent"/>: the one made ahead, else a new one.</summary>

@@ -15,15 +15,9 @@ public sealed partial class CardController
 
     private MeshRenderer? priceTagRenderer;
     private Sequence? priceTagFlash;
-    // Every gate flashes the tag: one flash of each kind is kept and replayed while the tag and colours stay.
-    private PriceFlash gainFlash, lossFlash;
-
-    private struct PriceFlash
-    {
-        public Sequence? Tween;
-        public Material? Material;
-        public Color To, Back;
-    }
+    // Every gate flashes the tag: one flash of each kind is kept for the game and replayed on the tag of the
+    // level's card (like the running host, one per thread).
+    [ThreadStatic] private static Sequence? gainFlash, lossFlash;
 
     /// <summary>The price tag's pill flashes the gain or loss colour and settles back.</summary>
     private void PriceTagFlash(bool gain)
@@ -33,23 +27,11 @@ public sealed partial class CardController
         if (priceTagRenderer is null) return;
         var material = priceTagRenderer.Material;
         priceTagFlash?.Kill();
-        ref var flash = ref gain ? ref gainFlash : ref lossFlash;
         var to = priceTagColors[gain ? 1 : 2];
         var back = priceTagColors[0];
-        if (flash.Tween is not null && flash.Material == material && flash.To == to && flash.Back == back)
-        {
-            flash.Tween.Restart();
-        }
-        else
-        {
-            flash.Tween = Tweens.Sequence()
-                .Append(material.TweenColor(to, PriceFlashHalf))
-                .Append(material.TweenColor(back, PriceFlashHalf));
-            flash.Material = material;
-            flash.To = to;
-            flash.Back = back;
-        }
-        priceTagFlash = flash.Tween;
+        priceTagFlash = gain
+            ? material.TweenColorFlash(to, back, PriceFlashHalf, ref gainFlash)
+            : material.TweenColorFlash(to, back, PriceFlashHalf, ref lossFlash);
     }
 
     /// <summary>A green "+$25" or red "-$12" that rises from the price tag and is gone after 0.8 s.</summary>

@@ -69,11 +69,14 @@ public static class GateLooks
         return gate;
     }
 
+    /// <summary>Particles a gate's burst holds.</summary>
+    public const int BurstSize = 48;
+
     /// <summary>A short burst of sparks in a colour, fired once when it appears.</summary>
     public static ParticleSystem Burst(string name, Color start, Color end)
     {
         var burst = new GameObject(name).AddComponent<ParticleSystem>();
-        burst.MaxParticles = 48;
+        burst.MaxParticles = BurstSize;
         burst.StartColor = start;
         burst.EndColor = end.WithAlpha(0f);
         burst.SpeedMin = 2.5f;

@@ -28,6 +28,8 @@ public static class GateTemplates
         var gate = GateLooks.Build("Gate", GateLooks.HalfRoadWidth, ValueFrame, Color.Hex("#20C997").WithAlpha(0.55f));
         gate.goodParticlesEffect = GoodBurst;
         gate.badParticlesEffect = BadBurst;
+        // The first gate passed shows a burst: its pool is made with the course, not at that gate.
+        gate.Host.Render.PrepareParticlePool(GateLooks.BurstSize);
         return gate.GameObject;
     });
 

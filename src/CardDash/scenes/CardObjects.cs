@@ -178,6 +178,8 @@ public static class CardObjects
         particles.Additive = true;
         // Room for a jump of a dozen levels at once.
         particles.MaxParticles = count * 12;
+        // The card's gates show these from the first level on: the pool is made with the game's first card, not at a gate.
+        particles.PreparePool();
         go.SetActive(false);
         return go;
     }

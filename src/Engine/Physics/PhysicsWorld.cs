@@ -14,7 +14,7 @@ public sealed class PhysicsWorld
     private readonly EngineHost host;
     private readonly MemberList<Rigidbody> bodies = new(64);
     private readonly MemberList<Collider> colliders = new(256);
-    private readonly List<Rigidbody> fastBodies = new(16);
+    private int fastBodies; // bodies marked to be swept this step
     private readonly List<Collider> sweepCandidates = new(16);
     private readonly uint[] layerCollisions = new uint[LayerMask.LayerCount];
     private readonly ContactTracker contacts;
@@ -118,7 +118,7 @@ public sealed class PhysicsWorld
             AttachColliders();
             MoveBodies(dt);
             RefreshShapes();
-            if (fastBodies.Count > 0)
+            if (fastBodies > 0)
             {
                 SweepFastBodies(dt);
                 RefreshShapes();
@@ -157,22 +157,29 @@ public sealed class PhysicsWorld
     // Bodies that would move far in one step are held back and moved in small slices after the shapes are placed.
     private const float FastTravel = 0.05f;
 
+    // The fast ones are marked on the bodies, not listed: any number of them may be flung at once (a broken
+    // wall's bricks), and they are swept in body order all the same.
     private void MoveBodies(float dt)
     {
-        fastBodies.Clear();
+        fastBodies = 0;
         for (int i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
+            b.sweptThisStep = false;
             if (b.IsKinematic) continue;
             var move = BodyMotion.Integrate(b, Gravity, dt);
-            if (move.LengthSquared() > FastTravel * FastTravel && b.colliders.Count > 0) fastBodies.Add(b);
+            if (move.LengthSquared() > FastTravel * FastTravel && b.colliders.Count > 0)
+            {
+                b.sweptThisStep = true;
+                fastBodies++;
+            }
             else if (move != Vector3.Zero) b.Transform.Position += move;
         }
     }
 
     private void SweepFastBodies(float dt)
     {
-        for (int i = 0; i < fastBodies.Count; i++)
-            BodyMotion.Sweep(fastBodies[i], dt, sweepCandidates, this);
+        for (int i = 0; i < bodies.Count; i++)
+            if (bodies[i].sweptThisStep) BodyMotion.Sweep(bodies[i], dt, sweepCandidates, this);
     }
 }

@@ -19,6 +19,8 @@ public sealed class Rigidbody : Component, IPhysicsMember
     internal Vector3 pendingAcceleration;
     internal Vector3 pendingAngularAcceleration;
     internal readonly List<Collider> colliders = new(2);
+    // Moving too far for one step: swept in slices after the shapes are placed.
+    internal bool sweptThisStep;
 
     ref MemberSlot IPhysicsMember.Member => ref member;
 

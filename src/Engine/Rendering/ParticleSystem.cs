@@ -10,8 +10,9 @@ namespace Engine;
 /// the <see cref="Bursts"/>; <see cref="Looping"/> repeats cycles. Simulated by the render world each
 /// frame in game time, in a fixed pool of <see cref="MaxParticles"/>, so it never allocates while playing.
 /// The pool is taken at the first emission: most systems of a level (a confetti pair on every platform of
-/// the finale, say) never play, and a level builds hundreds of them. A destroyed system's pool goes back to
-/// the render world for the next one.
+/// the finale, say) never play, and a level builds hundreds of them. A system hands its pool back to the
+/// render world as soon as it is idle (not playing, no particle alive) or destroyed, so a course's dozens of
+/// pickup sparkles share the few pools of those that are showing at the time.
 /// </summary>
 public sealed class ParticleSystem : Component
 {
@@ -31,9 +32,10 @@ public sealed class ParticleSystem : Component
             int n = Math.Max(1, value);
             if (n == capacity) return;
             capacity = n;
-            if (pool.Length == 0) return;
-            Array.Resize(ref pool, n);
             alive = Math.Min(alive, n);
+            // A rented pool may be longer than asked; only a pool too short for the new size is replaced.
+            if (pool.Length == 0 || pool.Length >= n) return;
+            Array.Resize(ref pool, n);
         }
     }
 
@@ -104,7 +106,14 @@ public sealed class ParticleSystem : Component
     /// <summary>Stops emitting; live particles finish their lives.</summary>
     public void Stop() => playing = false;
 
-    public void Clear() => alive = 0;
+    public void Clear()
+    {
+        alive = 0;
+        GiveBackPool();
+    }
+
+    /// <summary>Makes sure a pool of this system's size waits in the render world (see <see cref="RenderWorld.PrepareParticlePool"/>).</summary>
+    public void PreparePool() => Host.Render.PrepareParticlePool(capacity);
 
     /// <summary>Emits particles now, whether playing or not.</summary>
     public void Emit(int count)
@@ -113,7 +122,8 @@ public sealed class ParticleSystem : Component
         var random = Host.Random;
         var origin = Transform.Position;
         var rotation = Transform.Rotation;
-        for (int i = 0; i < count && alive < pool.Length; i++)
+        // The capacity, not the pool's length, bounds the live particles (and so the random draws of a burst).
+        for (int i = 0; i < count && alive < capacity; i++)
         {
             ref var p = ref pool[alive++];
             var dir = RandomDirection(random, SpreadAngle);
@@ -143,13 +153,23 @@ public sealed class ParticleSystem : Component
         if (PlayOnEnable) Play();
     }
 
-    public override void OnDisable() => Host.Render.Remove(this);
+    public override void OnDisable()
+    {
+        Host.Render.Remove(this);
+        if (alive == 0) GiveBackPool();
+    }
 
     public override void OnDestroy()
     {
+        alive = 0;
+        GiveBackPool();
+    }
+
+    private void GiveBackPool()
+    {
+        if (pool.Length == 0) return;
         Host.Render.ReturnParticlePool(pool);
         pool = [];
-        alive = 0;
     }
 
     internal void Simulate(float dt)
@@ -170,7 +190,11 @@ public sealed class ParticleSystem : Component
             p.Position += p.Velocity * dt;
             p.Color = ColorAt(p.Progress);
         }
-        if (!playing) return;
+        if (!playing)
+        {
+            if (alive == 0) GiveBackPool();
+            return;
+        }
 
         float from = cycleTime;
         cycleTime += dt;
@@ -183,7 +207,7 @@ public sealed class ParticleSystem : Component
         }
         FireBursts(from, MathF.Min(cycleTime, Duration));
         if (cycleTime < Duration) return;
-        if (!Looping) { playing = false; return; }
+        if (!Looping) { playing = false; if (alive == 0) GiveBackPool(); return; }
         // A new cycle: carry the overshoot so a looping burst keeps its rhythm.
         cycleTime -= Duration <= 0f ? cycleTime : Duration;
         FireBursts(-1f, cycleTime);

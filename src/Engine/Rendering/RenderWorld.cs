@@ -60,22 +60,44 @@ public sealed class RenderWorld
     internal void Add(ParticleSystem p) { if (!particles.Contains(p)) particles.Add(p); }
     internal void Remove(ParticleSystem p) => particles.Remove(p);
 
-    // Particle pools of destroyed systems, handed to the next system that starts emitting: effects made for a
-    // moment (a gate's burst, a hit's sparks) then cost nothing once the first few have come and gone.
+    // Particle pools of idle or destroyed systems, handed to the next system that starts emitting: effects made
+    // for a moment (a gate's burst, a pickup's sparkles) then cost nothing once the first few have come and gone.
     private const int SparePoolLimit = 256; // a level unloads a few hundred emitted systems; their pools are a few KiB each
     private readonly List<Particle[]> sparePools = new(SparePoolLimit);
 
+    // The smallest spare that holds the capacity, up to twice its size: a small burst may take a somewhat larger
+    // idle pool, but not one a large effect will ask for soon after.
     internal Particle[] RentParticlePool(int capacity)
     {
+        int best = -1;
         for (int i = sparePools.Count - 1; i >= 0; i--)
         {
-            var pool = sparePools[i];
-            if (pool.Length != capacity) continue;
-            sparePools[i] = sparePools[^1];
-            sparePools.RemoveAt(sparePools.Count - 1);
-            return pool;
+            int length = sparePools[i].Length;
+            if (length < capacity || length > capacity * 2) continue;
+            if (best < 0 || length < sparePools[best].Length) best = i;
+            if (length == capacity) break;
         }
-        return new Particle[capacity];
+        if (best < 0) return new Particle[capacity];
+        var pool = sparePools[best];
+        sparePools[best] = sparePools[^1];
+        sparePools.RemoveAt(sparePools.Count - 1);
+        return pool;
+    }
+
+    /// <summary>
+    /// Makes sure a spare pool that fits a particle system of <paramref name="capacity"/> waits for the next system
+    /// to start emitting, made now if none does. For an effect every level shows, called as the level is built:
+    /// its first emission of the game then takes a pool made at load, and later levels find the one given back.
+    /// </summary>
+    public void PrepareParticlePool(int capacity)
+    {
+        capacity = Math.Max(1, capacity);
+        for (int i = 0; i < sparePools.Count; i++)
+        {
+            int length = sparePools[i].Length;
+            if (length >= capacity && length <= capacity * 2) return;
+        }
+        if (sparePools.Count < SparePoolLimit) sparePools.Add(new Particle[capacity]);
     }
 
     internal void ReturnParticlePool(Particle[] pool)

@@ -51,6 +51,15 @@ public struct ViewVolume
         return Outside(cx, ex, cz, ez, tanX) || Outside(cy, ey, cz, ez, tanY);
     }
 
+    /// <summary>True when a sphere (a flat label's reach around its centre, say) cannot show.</summary>
+    public readonly bool Hides(Vector3 centre, float radius)
+    {
+        var c = centre - position;
+        float cx = Vector3.Dot(c, right), cy = Vector3.Dot(c, up), cz = Vector3.Dot(c, forward);
+        if (cz + radius < near || cz - radius > far) return true;
+        return Outside(cx, radius, cz, radius, tanX) || Outside(cy, radius, cz, radius, tanY);
+    }
+
     private static float Extent(Vector3 ax, Vector3 ay, Vector3 az, Vector3 axis) =>
         MathF.Abs(Vector3.Dot(ax, axis)) + MathF.Abs(Vector3.Dot(ay, axis)) + MathF.Abs(Vector3.Dot(az, axis));
 

@@ -16,6 +16,8 @@ public sealed class Sequence : Tween
 
     public int PartCount => parts.Count;
 
+    internal Tween Part(int i) => parts[i];
+
     public Sequence Append(Tween tween)
     {
         Add(tween, cursor);

@@ -11,7 +11,7 @@ internal sealed class ShakeTween : Tween
     private readonly Func<Vector3>? getter;
     private readonly Action<Vector3>? setter;
     // Or, without delegates, a transform's local position.
-    private readonly Transform? transform;
+    private Transform? transform;
     private readonly Vector3[] offsets;
     private Vector3 start;
 
@@ -30,8 +30,7 @@ internal sealed class ShakeTween : Tween
     private ShakeTween(float duration, Vector3 strength, int vibrato, float randomness, bool fadeOut, GameRandom random) : base(duration)
     {
         ease = Ease.Linear;
-        int segments = Math.Max(2, (int)MathF.Round(Math.Max(vibrato, 1) * Duration));
-        offsets = new Vector3[segments + 1];
+        offsets = new Vector3[Segments(vibrato, Duration) + 1];
         this.strength = strength;
         this.randomness = randomness;
         this.fadeOut = fadeOut;
@@ -43,6 +42,24 @@ internal sealed class ShakeTween : Tween
     private readonly float randomness;
     private readonly bool fadeOut;
     private readonly GameRandom random;
+
+    /// <summary>
+    /// True for a transform shake of these settings left as made, that may be played again on
+    /// <paramref name="t"/>: its own, or another transform's once it has ended, on the same runner.
+    /// </summary>
+    internal bool ReplaysAsNewOn(Transform t, TweenRunner on, float length, Vector3 strength, int vibrato, float randomness, bool fadeOut) =>
+        transform is not null && parent is null && ReferenceEquals(runner, on) && (ReferenceEquals(transform, t) || !IsActive)
+        && HasDefaults(length, Ease.Linear) && offsets.Length == Segments(vibrato, length) + 1
+        && this.strength == strength && this.randomness == randomness && this.fadeOut == fadeOut;
+
+    /// <summary>Shakes another transform from now on (a shake that has ended, kept for the next one of its kind).</summary>
+    internal void Rebind(Transform t)
+    {
+        transform = t;
+        target = t;
+    }
+
+    private static int Segments(int vibrato, float duration) => Math.Max(2, (int)MathF.Round(Math.Max(vibrato, 1) * duration));
 
     private void DrawJolts()
     {

@@ -102,6 +102,25 @@ public static class TransformTweens
         float randomness = 90f, bool fadeOut = true) =>
         t.Host.Tweens.Shake(t, duration, strength, vibrato, randomness, fadeOut).SetTarget(t);
 
+    /// <summary>
+    /// A <see cref="TweenShakePosition(Transform, float, float, int, float, bool)"/> that replays <paramref name="kept"/> when it
+    /// is a shake of these settings left as made, this transform's own or one that has ended on another transform of this host
+    /// (it then shakes this one): it shakes as a new one made now would, its jolts drawn afresh, at the back of the runner.
+    /// A camera shaken at every hit, and the next level's camera, make one shake instead of one a hit.
+    /// </summary>
+    public static Tween TweenShakePosition(this Transform t, float duration, float strength, int vibrato, float randomness,
+        bool fadeOut, ref Tween? kept)
+    {
+        var strength3 = new Vector3(strength);
+        if (kept is ShakeTween shake && shake.ReplaysAsNewOn(t, t.Host.Tweens, duration, strength3, vibrato, randomness, fadeOut))
+        {
+            shake.Rebind(t);
+            shake.Restart();
+            return shake;
+        }
+        return kept = t.TweenShakePosition(duration, strength3, vibrato, randomness, fadeOut);
+    }
+
     /// <summary>Kills the tweens bound to this transform; returns how many.</summary>
     public static int KillTweens(this Transform t, bool complete = false) => t.Host.Tweens.Kill(t, complete);
 }

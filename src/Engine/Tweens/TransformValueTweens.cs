@@ -77,6 +77,15 @@ internal sealed class TransformAxisTween(Transform transform, bool local, int ax
 internal sealed class MaterialColorTween(Material material, string? property, Color end, float duration)
     : ValueTweenBase<Color, ColorMath>(end, duration)
 {
+    internal bool IsMainColor => property is null;
+
+    /// <summary>Colours another material from now on (a tween that has ended, kept for the next one of its kind).</summary>
+    internal void Rebind(Material m)
+    {
+        material = m;
+        target = m;
+    }
+
     private protected override Color Read() => property is null ? material.Color : material.GetColor(property);
 
     private protected override void Write(Color v)

@@ -104,9 +104,10 @@ public abstract class Tween : IWaitable
     internal bool ReplaysAsNewOn(object boundTo, TweenRunner on, float length) =>
         parent is null && ReferenceEquals(runner, on) && (ReferenceEquals(target, boundTo) || !IsActive) && HasDefaults(length);
 
-    private bool HasDefaults(float length) =>
+    /// <summary>Of <paramref name="length"/> seconds with every setting as made (a shake or a sequence is made linear).</summary>
+    internal bool HasDefaults(float length, Ease madeWith = DefaultEase) =>
         Duration == length && delay == 0f && loops == 1
-        && ease == DefaultEase && curve is null && onComplete is null && onUpdate is null && !relative && !unscaled;
+        && ease == madeWith && curve is null && onComplete is null && onUpdate is null && !relative && !unscaled;
 
     /// <summary>Back to before its first frame: not begun, not complete, not killed.</summary>
     private protected virtual void Rewind()

@@ -5,8 +5,8 @@ namespace CardDash.Tests.Rendering;
 
 public class LabelPictureSizeTests
 {
-    // A label picture is drawn a little finer than the frame it shows in, never finer than at full size
-    // (memory) and never so coarse that its text breaks up.
+    // A label's text is laid out a little finer than the frame it shows in, never finer than at full size
+    // and never so coarse that its text breaks up.
     [Theory]
     [InlineData(1920, 1920, 96)]
     [InlineData(2560, 1920, 96)]

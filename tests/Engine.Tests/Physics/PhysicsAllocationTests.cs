@@ -70,4 +70,34 @@ public sealed class PhysicsAllocationTests
         Assert.True(gates.Sum(g => g.Exits) > exitsBefore + 50); // cards kept passing the gates
         Assert.Equal(210 + 1, host.Physics.ColliderCount);
     }
+
+    // A wall's bricks rest with their colliders off and are all flung at once when it breaks: every one of them
+    // moves fast in the steps after, and the world had room for them since they were built.
+    [Fact]
+    public void AWallThatBreaksFlingsAllItsBricksWithoutAllocating()
+    {
+        using var host = new EngineHost(new HostOptions { Seed = 4 });
+        var bricks = new List<Rigidbody>();
+        for (int i = 0; i < 48; i++)
+        {
+            var brick = Build.Box("brick", new Vector3(i % 8 * 1.5f, i / 8 * 1.5f, 10f), new Vector3(0.5f, 0.5f, 0.5f));
+            brick.GetComponent<BoxCollider>()!.Enabled = false;
+            bricks.Add(Build.Body(brick, kinematic: true, gravity: false));
+        }
+        host.RunFrames(10);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var body in bricks)
+        {
+            body.IsKinematic = false;
+            body.UseGravity = true;
+            body.GetComponent<BoxCollider>()!.Enabled = true;
+            body.AddForce(new Vector3(0f, 5f, 30f), ForceMode.VelocityChange);
+        }
+        host.RunFrames(30);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.All(bricks, b => Assert.True(b.Transform.Position.Z > 15f));
+    }
 }

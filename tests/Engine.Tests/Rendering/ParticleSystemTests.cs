@@ -162,4 +162,102 @@ public sealed class ParticleSystemTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(20, third.AliveCount);
     }
+
+    // A course's pickups each have their own sparkles: those that are over give their pool back, so pickups
+    // taken one after another share one, and only sparkles showing at the same time need a pool each. A longer
+    // spare pool serves a smaller system, which still holds no more particles than its own size.
+    [Fact]
+    public void SystemsThatAreOverGiveTheirPoolBackForTheNextOne()
+    {
+        using var host = new EngineHost(new HostOptions { Seed = 6 });
+        ParticleSystem Sparkles(int size)
+        {
+            var ps = new GameObject("sparkles").AddComponent<ParticleSystem>();
+            ps.MaxParticles = size;
+            ps.LifetimeMin = ps.LifetimeMax = 0.3f;
+            ps.Duration = 0.4f;
+            ps.AddBurst(0f, 40);
+            return ps;
+        }
+        var pickups = new ParticleSystem[6];
+        for (int i = 0; i < pickups.Length; i++) pickups[i] = Sparkles(44);
+        pickups[0].Play();
+        host.RunSeconds(0.5f);
+        Assert.Equal(0, pickups[0].AliveCount);
+
+        var shown = new int[4];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i < 4; i++)
+        {
+            pickups[i].Play();
+            shown[i] = pickups[i].AliveCount;
+            host.RunSeconds(0.5f);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal([0, 40, 40, 40], shown);
+
+        pickups[4].Play();
+        pickups[5].Play();
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before > 0);
+        Assert.Equal(40, pickups[5].AliveCount);
+        host.RunSeconds(0.5f);
+
+        var smaller = Sparkles(30);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        smaller.Play();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(30, smaller.AliveCount);
+        smaller.Emit(20);
+        Assert.Equal(30, smaller.AliveCount);
+
+        // Hidden or cleared while idle, a system holds no pool either.
+        host.RunSeconds(0.5f);
+        var cleared = Sparkles(44);
+        var hidden = Sparkles(44);
+        var next = Sparkles(44);
+        var after = Sparkles(44);
+        cleared.Play();
+        hidden.Play();
+        cleared.Clear();
+        hidden.Clear();
+        hidden.GameObject.SetActive(false);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        next.Play();
+        after.Play();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    // A level prepares the pools of effects it is sure to show as it is built (every level again); the first
+    // emission then takes one, and once a pool is among the spares, preparing again makes nothing.
+    [Fact]
+    public void APreparedPoolIsTakenByTheFirstEmissionAndPreparedOnlyOnce()
+    {
+        using var host = new EngineHost(new HostOptions { Seed = 7 });
+        ParticleSystem LevelRise()
+        {
+            var ps = new GameObject("level rise").AddComponent<ParticleSystem>();
+            ps.MaxParticles = 480;
+            ps.LifetimeMin = ps.LifetimeMax = 0.2f;
+            ps.Duration = 0.3f;
+            ps.AddBurst(0f, 40);
+            ps.PreparePool();
+            return ps;
+        }
+        var first = LevelRise();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        first.Play();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        host.RunSeconds(0.5f);
+
+        GameObject.Destroy(first.GameObject);
+        host.Step();
+        var next = new GameObject("level rise").AddComponent<ParticleSystem>();
+        next.MaxParticles = 480;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        next.PreparePool();
+        next.PreparePool();
+        next.Emit(40);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(40, next.AliveCount);
+    }
 }

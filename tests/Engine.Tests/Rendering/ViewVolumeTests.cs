@@ -35,6 +35,23 @@ public sealed class ViewVolumeTests
         Assert.Equal(hidden, volume.Hides(Primitives.Cube, Place(new(x, y, z), new(size))));
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 10f, 1f, false)]      // straight ahead
+    [InlineData(0f, 0f, -5f, 1f, true)]       // behind the eye
+    [InlineData(0f, 0f, -0.5f, 1f, false)]    // its centre behind the eye, its reach across the near plane
+    [InlineData(0f, 0f, 250f, 1f, true)]      // past where the sky is reached
+    [InlineData(0f, 0f, 205f, 10f, false)]    // reaches back across that depth
+    [InlineData(4f, 0f, 10f, 1f, false)]      // centre past the right edge, its reach across it
+    [InlineData(5f, 0f, 10f, 1f, true)]       // wholly past the right edge
+    [InlineData(-5f, 0f, 10f, 1f, true)]      // wholly past the left edge
+    [InlineData(0f, 6.5f, 10f, 1f, false)]    // centre above the top, its reach across it
+    [InlineData(0f, 7.5f, 10f, 1f, true)]     // wholly above the top
+    public void ASphereIsHiddenOnlyWhenWhollyOutside(float x, float y, float z, float radius, bool hidden)
+    {
+        using var host = new EngineHost();
+        Assert.Equal(hidden, Volume(host).Hides(new Vector3(x, y, z), radius));
+    }
+
     [Fact]
     public void TheBoxFollowsTheMeshesScaleAndTurn()
     {

@@ -196,4 +196,87 @@ public sealed class TweenRestartTests
         var there = new GameObject("there").Transform;
         Assert.NotSame(kept, KeptMove(there, kind, 1f, ref kept));
     }
+
+    // Two worlds on one seed: in one the next camera takes the kept shake that ended on the last camera (gone
+    // with its level), in the other it gets a new shake then. Another kind of shake, or another host, is not reused.
+    [Fact]
+    public void AKeptShakeThatHasEndedShakesTheNextCameraAsANewShake()
+    {
+        using var kept = NewHost();
+        var first = new GameObject("camera").Transform;
+        Tween? shake = null;
+        var made = first.TweenShakePosition(0.5f, 0.25f, 10, 90f, true, ref shake);
+        kept.RunFrames(20);
+        GameObject.Destroy(first.GameObject);
+        kept.RunFrames(40);
+        using var fresh = NewHost();
+        var gone = new GameObject("camera").Transform;
+        gone.TweenShakePosition(0.5f, 0.25f);
+        fresh.RunFrames(20);
+        GameObject.Destroy(gone.GameObject);
+        fresh.RunFrames(40);
+
+        kept.MakeCurrent();
+        var next = new GameObject("next camera").Transform;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var again = next.TweenShakePosition(0.5f, 0.25f, 10, 90f, true, ref shake);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        fresh.MakeCurrent();
+        var freshCam = new GameObject("next camera").Transform;
+        freshCam.TweenShakePosition(0.5f, 0.25f);
+        bool moved = false;
+        for (int f = 0; f < 60; f++)
+        {
+            kept.Step();
+            fresh.Step();
+            Assert.Equal(freshCam.LocalPosition, next.LocalPosition);
+            moved |= next.LocalPosition != Vector3.Zero;
+        }
+        Assert.True(moved);
+        Assert.Equal(0, allocated);
+        Assert.Same(made, again);
+        Assert.Equal(fresh.Random.Value, kept.Random.Value);
+
+        kept.MakeCurrent();
+        Assert.NotSame(again, next.TweenShakePosition(0.5f, 0.75f, 10, 90f, true, ref shake));
+        using var elsewhere = NewHost();
+        var there = new GameObject("there").Transform;
+        Assert.NotSame(shake, there.TweenShakePosition(0.5f, 0.75f, 10, 90f, true, ref shake));
+    }
+
+    // A tag's flash kept from the last level's tag plays on the next one towards its colours frame for frame as a
+    // flash made then; while it still runs on the last tag, the next tag gets one of its own.
+    [Fact]
+    public void AKeptColourFlashThatHasEndedPlaysOnTheNextMaterialAsAFreshOne()
+    {
+        using var host = NewHost();
+        var last = new Material();
+        Sequence? kept = null;
+        var made = last.TweenColorFlash(Color.Green, Color.White, 0.2f, ref kept);
+        host.RunFrames(50);
+        var next = new Material { Color = Color.Blue };
+        var fresh = new Material { Color = Color.Blue };
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var again = next.TweenColorFlash(Color.Red, Color.Black, 0.2f, ref kept);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Tweens.Sequence().Append(fresh.TweenColor(Color.Red, 0.2f)).Append(fresh.TweenColor(Color.Black, 0.2f));
+        for (int f = 0; f < 50; f++)
+        {
+            host.Step();
+            Assert.Equal(fresh.Color, next.Color);
+        }
+        Assert.Equal(Color.Black, next.Color);
+        Assert.Equal(Color.White, last.Color);
+        Assert.Equal(0, allocated);
+        Assert.Same(made, again);
+
+        next.TweenColorFlash(Color.Green, Color.White, 0.2f, ref kept);
+        host.RunFrames(5);
+        var third = new Material();
+        Assert.NotSame(again, third.TweenColorFlash(Color.Green, Color.White, 0.2f, ref kept));
+        host.RunFrames(50);
+        Assert.Equal(Color.White, next.Color);
+        Assert.Equal(Color.White, third.Color);
+    }
 }
