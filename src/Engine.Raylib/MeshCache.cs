@@ -76,7 +76,19 @@ internal sealed class MeshCache : IDisposable
             for (int i = 0; i < m.Indices.Length; i++) g.Indices[i] = (ushort)m.Indices[i];
         }
         Raylib_cs.Raylib.UploadMesh(ref g, false);
+        // Drawing reads the GPU buffers, and a changed mesh is uploaded anew from its own arrays: the vertex
+        // copies made here are not needed again. The indices stay, as drawing takes their presence to mean
+        // an indexed draw.
+        ReleaseVertexCopies(ref g);
         return g;
+    }
+
+    private static unsafe void ReleaseVertexCopies(ref Raylib_cs.Mesh g)
+    {
+        Raylib_cs.Raylib.MemFree(g.Vertices); g.Vertices = null;
+        Raylib_cs.Raylib.MemFree(g.Normals); g.Normals = null;
+        Raylib_cs.Raylib.MemFree(g.TexCoords); g.TexCoords = null;
+        Raylib_cs.Raylib.MemFree(g.Colors); g.Colors = null;
     }
 
     public void EndFrame()
