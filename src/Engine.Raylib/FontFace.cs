@@ -268,18 +268,25 @@ internal sealed class FontFace : IDisposable
     private void Glyph(Font atlas, int codepoint, Vector2 pos, float size, Raylib_cs.Color color)
     {
         if (IsBuiltIn) { RL.DrawTextCodepoint(atlas, codepoint, pos, size, color); return; }
+        if (GlyphQuad(atlas, codepoint, pos, size, out var src, out var dst)) RL.DrawTexturePro(atlas.Texture, src, dst, Vector2.Zero, 0f, color);
+    }
+
+    /// <summary>Where a glyph sits in the atlas and where its quad goes, padding included; false for none to draw.</summary>
+    private bool GlyphQuad(Font atlas, int codepoint, Vector2 pos, float size, out Rectangle src, out Rectangle dst)
+    {
+        src = dst = default;
         int i = Index(atlas, codepoint);
-        if (i < 0 && (i = Index(atlas, '?')) < 0) return;
+        if (i < 0 && (i = Index(atlas, '?')) < 0) return false;
         unsafe
         {
             var g = atlas.Glyphs[i];
             var r = atlas.Recs[i];
             float k = size / atlas.BaseSize;
             float pad = atlas.GlyphPadding;
-            if (r.Width <= 0 || r.Height <= 0) return;
-            var src = new Rectangle(r.X - pad, r.Y - pad, r.Width + 2 * pad, r.Height + 2 * pad);
-            var dst = new Rectangle(pos.X + (g.OffsetX - pad) * k, pos.Y + (g.OffsetY - pad) * k, (r.Width + 2 * pad) * k, (r.Height + 2 * pad) * k);
-            RL.DrawTexturePro(atlas.Texture, src, dst, Vector2.Zero, 0f, color);
+            if (r.Width <= 0 || r.Height <= 0) return false;
+            src = new Rectangle(r.X - pad, r.Y - pad, r.Width + 2 * pad, r.Height + 2 * pad);
+            dst = new Rectangle(pos.X + (g.OffsetX - pad) * k, pos.Y + (g.OffsetY - pad) * k, (r.Width + 2 * pad) * k, (r.Height + 2 * pad) * k);
+            return true;
         }
     }
 
@@ -326,19 +333,7 @@ internal sealed class FontFace : IDisposable
 
     private void LayGlyph<T>(Font atlas, int codepoint, Vector2 pos, float size, Raylib_cs.Color color, ref T quads) where T : struct, IGlyphQuads
     {
-        int i = Index(atlas, codepoint);
-        if (i < 0 && (i = Index(atlas, '?')) < 0) return;
-        unsafe
-        {
-            var g = atlas.Glyphs[i];
-            var r = atlas.Recs[i];
-            float k = size / atlas.BaseSize;
-            float pad = atlas.GlyphPadding;
-            if (r.Width <= 0 || r.Height <= 0) return;
-            var src = new Rectangle(r.X - pad, r.Y - pad, r.Width + 2 * pad, r.Height + 2 * pad);
-            var dst = new Rectangle(pos.X + (g.OffsetX - pad) * k, pos.Y + (g.OffsetY - pad) * k, (r.Width + 2 * pad) * k, (r.Height + 2 * pad) * k);
-            quads.Add(atlas.Texture, src, dst, color);
-        }
+        if (GlyphQuad(atlas, codepoint, pos, size, out var src, out var dst)) quads.Add(atlas.Texture, src, dst, color);
     }
 
     private unsafe void Unload()
