@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine;
 
 namespace CardDash;
@@ -60,47 +59,38 @@ public sealed partial class CardController
     /// <summary>
     /// The level change's dissolve: out in steps of 0.1 from −0.1 to 0.9, swap the looks, back from 1 down to
     /// about 0; 22 waits of 0.03 s. Transitions started close together run side by side. Written out as steps
-    /// in a body the card keeps and runs again, since every gate plays one and a fresh routine body each
-    /// time was garbage.
+    /// in a kept body (KeptSteps), since every gate plays one and a fresh routine body each time was garbage.
     /// </summary>
-    private sealed class TransitionSteps : IEnumerator
+    private sealed class TransitionSteps : KeptSteps<TransitionSteps, CardController>
     {
-        private enum Step { Start, FadingOut, FadingIn, Done }
+        private const int Start = 0, FadingOut = 1, FadingIn = 2;
 
-        private CardController card = null!;
         private bool upgrade, fromUpgradeGate;
         private Color burn;
         private float a;
-        private Step step;
 
         public static TransitionSteps Take(CardController card, bool upgrade, bool fromUpgradeGate)
         {
-            var spare = card.spareTransitions;
-            var t = spare.Count > 0 ? spare.Pop() : new TransitionSteps();
-            t.card = card;
+            var t = Take(card);
             t.upgrade = upgrade;
             t.fromUpgradeGate = fromUpgradeGate;
-            t.step = Step.Start;
             return t;
         }
 
-        public object Current => Wait.Seconds(FadeWait);
-
-        public void Reset() => throw new NotSupportedException();
-
-        public bool MoveNext()
+        protected override bool Next()
         {
+            var card = owner;
             switch (step)
             {
-                case Step.Start:
+                case Start:
                     burn = upgrade ? UpgradeBurnColor : DowngradeBurnColor;
                     card.SetFade(FadeVisible, burn);
                     a = FadeVisible;
                     break;
-                case Step.FadingOut:
+                case FadingOut:
                     a += FadeStep;
                     break;
-                case Step.FadingIn:
+                case FadingIn:
                     a -= FadeStep;
                     goto FadeIn;
                 default:
@@ -109,8 +99,8 @@ public sealed partial class CardController
             if (a < 1f)
             {
                 card.SetFade(a);
-                step = Step.FadingOut;
-                return true;
+                step = FadingOut;
+                return Yield(Wait.Seconds(FadeWait));
             }
             card.TransitionMidpoint(upgrade, fromUpgradeGate);
             card.SetFade(1f, burn);
@@ -119,18 +109,14 @@ public sealed partial class CardController
             if (a > FadeVisible)
             {
                 card.SetFade(a);
-                step = Step.FadingIn;
-                return true;
+                step = FadingIn;
+                return Yield(Wait.Seconds(FadeWait));
             }
             card.SetFade(FadeVisible);
             card.SetPowerAndBoard();
-            step = Step.Done;
-            card.spareTransitions.Push(this);
             return false;
         }
     }
-
-    private readonly Stack<TransitionSteps> spareTransitions = new(2);
 
     private void SetPowerAndBoard()
     {
