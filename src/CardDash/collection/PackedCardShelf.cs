@@ -43,8 +43,7 @@ public sealed class PackedCardShelf : Component
         return true;
     }
 
-    private static PackedCardShelf? Current() =>
-        instance is { IsDestroyed: false, IsDestroyPending: false } shelf && shelf.Host == EngineHost.Current ? shelf : null;
+    private static PackedCardShelf? Current() => Instances.Live(instance);
 
     private static PackedCardShelf Build()
     {

@@ -32,8 +32,7 @@ public sealed class PickedCardShelf : Component
         return made;
     }
 
-    private static PickedCardShelf? Current() =>
-        instance is { IsDestroyed: false, IsDestroyPending: false } shelf && shelf.Host == EngineHost.Current ? shelf : null;
+    private static PickedCardShelf? Current() => Instances.Live(instance);
 
     private static PickedCardShelf Build()
     {

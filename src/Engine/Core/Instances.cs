@@ -32,4 +32,11 @@ public static class Instances
         GameObject.DontDestroyOnLoad(self.GameObject);
         return true;
     }
+
+    /// <summary>
+    /// The instance in a slot when it is alive and belongs to the running host; null when there is none, it
+    /// is going, or it was made by another host (several games run one after another in one process).
+    /// </summary>
+    public static T? Live<T>(T? slot) where T : Component =>
+        slot is { IsDestroyed: false, IsDestroyPending: false } c && c.Host == EngineHost.Current ? c : null;
 }
