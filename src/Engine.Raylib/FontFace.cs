@@ -239,11 +239,39 @@ internal sealed class FontFace : IDisposable
     /// <summary>Draws one line with the top of its glyph box at <paramref name="pos"/>, <paramref name="size"/> pixels high.</summary>
     public void Draw(string text, Vector2 pos, float size, Raylib_cs.Color color)
     {
-        if (Emboldened) DrawOnce(text, pos + new Vector2(size * 0.035f, 0f), size, color);
-        DrawOnce(text, pos, size, color);
+        var drawn = new DrawnGlyphs(this);
+        Walk(text, pos, size, color, ref drawn);
     }
 
-    private void DrawOnce(string text, Vector2 pos, float size, Raylib_cs.Color color)
+    // What a line's layout hands each glyph to: drawn on the screen at once, or laid as a quad for elsewhere.
+    private interface IGlyphSink
+    {
+        void Glyph(Font atlas, int codepoint, Vector2 pos, float size, Raylib_cs.Color color);
+    }
+
+    private readonly struct DrawnGlyphs(FontFace face) : IGlyphSink
+    {
+        public void Glyph(Font atlas, int codepoint, Vector2 pos, float size, Raylib_cs.Color color) => face.Glyph(atlas, codepoint, pos, size, color);
+    }
+
+    private struct LaidGlyphs<T>(FontFace face, T quads) : IGlyphSink where T : struct, IGlyphQuads
+    {
+        public T Quads = quads;
+
+        public void Glyph(Font atlas, int codepoint, Vector2 pos, float size, Raylib_cs.Color color)
+        {
+            if (face.GlyphQuad(atlas, codepoint, pos, size, out var src, out var dst)) Quads.Add(atlas.Texture, src, dst, color);
+        }
+    }
+
+    // One line's glyphs in order, twice a hair apart for an emboldened face.
+    private void Walk<TSink>(string text, Vector2 pos, float size, Raylib_cs.Color color, ref TSink sink) where TSink : struct, IGlyphSink
+    {
+        if (Emboldened) WalkOnce(text, pos + new Vector2(size * 0.035f, 0f), size, color, ref sink);
+        WalkOnce(text, pos, size, color, ref sink);
+    }
+
+    private void WalkOnce<TSink>(string text, Vector2 pos, float size, Raylib_cs.Color color, ref TSink sink) where TSink : struct, IGlyphSink
     {
         Ensure(text);
         var atlas = Uploaded(size);
@@ -252,14 +280,14 @@ internal sealed class FontFace : IDisposable
             var run = shaper.Shape(text);
             float scale = size / lineUnits;
             for (int i = 0; i < run.Glyphs.Length; i++)
-                Glyph(atlas, SfntFile.GlyphBase + run.Glyphs[i], new Vector2(pos.X + run.X[i] * scale, pos.Y - run.Y[i] * scale), size, color);
+                sink.Glyph(atlas, SfntFile.GlyphBase + run.Glyphs[i], new Vector2(pos.X + run.X[i] * scale, pos.Y - run.Y[i] * scale), size, color);
             return;
         }
         float x = pos.X;
         for (int i = 0; i < text.Length; i++)
         {
             char c = text[i];
-            if (c != ' ') Glyph(atlas, c, new Vector2(x, pos.Y), size, color);
+            if (c != ' ') sink.Glyph(atlas, c, new Vector2(x, pos.Y), size, color);
             x += (Advance(c) + Spacing) * size;
         }
     }
@@ -296,8 +324,9 @@ internal sealed class FontFace : IDisposable
     /// </summary>
     public void Lay<T>(string text, Vector2 pos, float size, Raylib_cs.Color color, ref T quads) where T : struct, IGlyphQuads
     {
-        if (Emboldened) LayOnce(text, pos + new Vector2(size * 0.035f, 0f), size, color, ref quads);
-        LayOnce(text, pos, size, color, ref quads);
+        var laid = new LaidGlyphs<T>(this, quads);
+        Walk(text, pos, size, color, ref laid);
+        quads = laid.Quads;
     }
 
     /// <summary>Puts the atlas that draws <paramref name="pixels"/> on the GPU now, so drawing from it later uploads nothing.</summary>
@@ -308,32 +337,6 @@ internal sealed class FontFace : IDisposable
     {
         Ready();
         return atlases[AtlasIndex(pixels)].BaseSize;
-    }
-
-    private void LayOnce<T>(string text, Vector2 pos, float size, Raylib_cs.Color color, ref T quads) where T : struct, IGlyphQuads
-    {
-        Ensure(text);
-        var atlas = Uploaded(size);
-        if (shaper is not null)
-        {
-            var run = shaper.Shape(text);
-            float scale = size / lineUnits;
-            for (int i = 0; i < run.Glyphs.Length; i++)
-                LayGlyph(atlas, SfntFile.GlyphBase + run.Glyphs[i], new Vector2(pos.X + run.X[i] * scale, pos.Y - run.Y[i] * scale), size, color, ref quads);
-            return;
-        }
-        float x = pos.X;
-        for (int i = 0; i < text.Length; i++)
-        {
-            char c = text[i];
-            if (c != ' ') LayGlyph(atlas, c, new Vector2(x, pos.Y), size, color, ref quads);
-            x += (Advance(c) + Spacing) * size;
-        }
-    }
-
-    private void LayGlyph<T>(Font atlas, int codepoint, Vector2 pos, float size, Raylib_cs.Color color, ref T quads) where T : struct, IGlyphQuads
-    {
-        if (GlyphQuad(atlas, codepoint, pos, size, out var src, out var dst)) quads.Add(atlas.Texture, src, dst, color);
     }
 
     private unsafe void Unload()
